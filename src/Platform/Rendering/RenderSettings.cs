@@ -1,0 +1,21 @@
+using System.Numerics;
+
+namespace Gatewarden.Platform;
+
+/// <summary>Scene-wide look: the light, the ambient term and the render scale of the pipeline.</summary>
+public sealed class RenderSettings
+{
+    private float _renderScale = 1f;
+
+    /// <summary>Direction the sun shines toward (normalised on read by the renderer).</summary>
+    public Vector3 LightDirection { get; set; } = Vector3.Normalize(new Vector3(-0.4f, -1f, 0.55f));
+    public Color LightColor { get; set; } = new(1f, 0.97f, 0.9f);
+    public Color AmbientColor { get; set; } = new(0.52f, 0.56f, 0.66f);
+
+    /// <summary>Fraction of the window resolution the 3D scene is drawn at, 0.25..1.</summary>
+    public float RenderScale
+    {
+        get => _renderScale;
+        set => _renderScale = Math.Clamp(value, 0.25f, 1f);
+    }
+}

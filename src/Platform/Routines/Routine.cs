@@ -1,0 +1,20 @@
+using System.Collections;
+
+namespace Gatewarden.Platform;
+
+/// <summary>A running timed sequence. It belongs to a component and ends with that component's object.</summary>
+public sealed class Routine
+{
+    internal Routine() { }
+
+    internal Component? Owner { get; set; }
+    internal IEnumerator? Body { get; set; }
+    internal RoutineWaitKind WaitKind { get; set; }
+    internal float WaitRemaining { get; set; }
+    internal Func<bool>? WaitCondition { get; set; }
+    internal Routine? WaitRoutine { get; set; }
+    internal int Generation { get; set; }
+
+    /// <summary>False once the sequence has finished or was stopped.</summary>
+    public bool IsRunning => Body is not null;
+}

@@ -1,0 +1,140 @@
+using System.Collections;
+
+namespace Gatewarden.Platform;
+
+/// <summary>Runs the timed sequences of a scene once per frame, after the frame updates.</summary>
+public sealed class RoutineRunner
+{
+    private readonly Scene _scene;
+    // Frame deltas are floats; a wait that is short by rounding noise still ends in its frame.
+    private const float WaitEpsilon = 1e-5f;
+
+    private readonly List<Routine> _running = new();
+
+    internal RoutineRunner(Scene scene) => _scene = scene;
+
+    public int RunningCount => _running.Count;
+
+    internal Routine Start(Component owner, IEnumerator body)
+    {
+        ArgumentNullException.ThrowIfNull(body);
+        if (!owner.GameObject.ActiveInHierarchy)
+            throw new InvalidOperationException($"Cannot start a sequence on inactive object '{owner.Name}'.");
+        var routine = new Routine();
+        routine.Owner = owner;
+        routine.Body = body;
+        routine.WaitKind = RoutineWaitKind.NextFrame;
+        _running.Add(routine);
+        // The first step runs at once, like the rest of the engine's sequences.
+        Step(routine);
+        return routine;
+    }
+
+    internal void Stop(Routine? routine)
+    {
+        if (routine?.Body is null) return;
+        Finish(routine);
+    }
+
+    internal void StopAllOwnedBy(Component owner)
+    {
+        for (int i = 0; i < _running.Count; i++)
+            if (_running[i].Owner == owner && _running[i].Body is not null) Finish(_running[i]);
+    }
+
+    internal void StopAllOwnedBy(GameObject owner)
+    {
+        for (int i = 0; i < _running.Count; i++)
+        {
+            var r = _running[i];
+            if (r.Body is not null && r.Owner?.GameObject == owner) Finish(r);
+        }
+    }
+
+    internal void Advance()
+    {
+        var time = _scene.Time;
+        // Sequences started during this pass already ran their first step; they wait for the next frame.
+        int count = _running.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var r = _running[i];
+            if (r.Body is null) continue;
+            bool ready;
+            switch (r.WaitKind)
+            {
+                case RoutineWaitKind.ScaledSeconds:
+                    r.WaitRemaining -= time.DeltaTime;
+                    ready = r.WaitRemaining <= WaitEpsilon;
+                    break;
+                case RoutineWaitKind.UnscaledSeconds:
+                    r.WaitRemaining -= time.UnscaledDeltaTime;
+                    ready = r.WaitRemaining <= WaitEpsilon;
+                    break;
+                case RoutineWaitKind.Condition:
+                    ready = r.WaitCondition!();
+                    break;
+                case RoutineWaitKind.Routine:
+                    ready = r.WaitRoutine is null || !r.WaitRoutine.IsRunning;
+                    break;
+                default:
+                    ready = true;
+                    break;
+            }
+            if (ready) Step(r);
+        }
+        Compact();
+    }
+
+    private void Step(Routine r)
+    {
+        int generation = r.Generation;
+        bool more = r.Body!.MoveNext();
+        // The body may have stopped its own sequence (or its object) while running.
+        if (r.Generation != generation || r.Body is null) return;
+        if (!more)
+        {
+            Finish(r);
+            return;
+        }
+        switch (r.Body.Current)
+        {
+            case null:
+                r.WaitKind = RoutineWaitKind.NextFrame;
+                break;
+            case Wait w:
+                r.WaitKind = w.Kind;
+                r.WaitRemaining = w.Seconds;
+                r.WaitCondition = w.Condition;
+                r.WaitRoutine = w.Routine;
+                break;
+            case Routine other:
+                r.WaitKind = RoutineWaitKind.Routine;
+                r.WaitRoutine = other;
+                break;
+            default:
+                throw new InvalidOperationException($"A sequence of '{r.Owner?.Name}' yielded an unsupported value: {r.Body.Current}.");
+        }
+        // A zero-length wait still lasts until the next frame.
+    }
+
+    private static void Finish(Routine r)
+    {
+        r.Body = null;
+        r.WaitCondition = null;
+        r.WaitRoutine = null;
+        r.Owner = null;
+        r.Generation++;
+    }
+
+    private void Compact()
+    {
+        int write = 0;
+        for (int read = 0; read < _running.Count; read++)
+        {
+            var r = _running[read];
+            if (r.Body is not null) _running[write++] = r;
+        }
+        _running.RemoveRange(write, _running.Count - write);
+    }
+}

@@ -1,0 +1,10 @@
+namespace Gatewarden.Platform;
+
+internal enum RoutineWaitKind
+{
+    NextFrame,
+    ScaledSeconds,
+    UnscaledSeconds,
+    Condition,
+    Routine,
+}

@@ -1,0 +1,6 @@
+namespace Gatewarden.Platform;
+
+public interface ILogSink
+{
+    void Write(LogLevel level, string text);
+}

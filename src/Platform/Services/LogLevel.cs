@@ -1,0 +1,8 @@
+namespace Gatewarden.Platform;
+
+public enum LogLevel
+{
+    Message,
+    Warning,
+    Error,
+}

@@ -1,0 +1,66 @@
+using System.Collections;
+using Gatewarden.Platform;
+
+namespace Gatewarden.Platform.Tests;
+
+public sealed class RoutineTests
+{
+    private sealed class Host : Component
+    {
+        public readonly List<string> Log = new();
+
+        public IEnumerator WaitScaled(float seconds)
+        {
+            Log.Add("begin");
+            yield return Wait.ForSeconds(seconds);
+            Log.Add($"scaled@{Time.Time:0.00}");
+        }
+
+        public IEnumerator WaitUnscaled(float seconds)
+        {
+            yield return Wait.ForUnscaledSeconds(seconds);
+            Log.Add("unscaled");
+        }
+    }
+
+    [Fact]
+    public void The_first_step_runs_at_once_and_waits_resume_in_the_frame_they_run_out()
+    {
+        var scene = new Scene();
+        var host = new GameObject(scene, "h").AddComponent<Host>();
+        host.StartRoutine(host.WaitScaled(0.1f));
+        Assert.Equal(new[] { "begin" }, host.Log);
+        var headless = new HeadlessHost(scene, 0.025f);
+        headless.RunFrames(3);
+        Assert.Single(host.Log);
+        headless.RunFrames(1);
+        Assert.Equal("scaled@0.10", host.Log[1]);
+    }
+
+    [Fact]
+    public void Scaled_waits_freeze_with_the_time_scale_and_unscaled_waits_do_not()
+    {
+        var scene = new Scene();
+        var host = new GameObject(scene, "h").AddComponent<Host>();
+        host.StartRoutine(host.WaitScaled(0.05f));
+        host.StartRoutine(host.WaitUnscaled(0.05f));
+        scene.Time.TimeScale = 0f;
+        new HeadlessHost(scene, 0.02f).RunFrames(5);
+        Assert.Equal(new[] { "begin", "unscaled" }, host.Log);
+    }
+
+    [Fact]
+    public void Delayed_calls_fire_once_and_can_be_cancelled_by_name()
+    {
+        var scene = new Scene();
+        var host = new GameObject(scene, "h").AddComponent<Host>();
+        int a = 0, b = 0;
+        host.Invoke("a", 0.05f, () => a++);
+        host.Invoke("b", 0.05f, () => b++);
+        host.CancelInvoke("b");
+        Assert.True(host.IsInvoking("a"));
+        new HeadlessHost(scene, 0.02f).RunFrames(10);
+        Assert.Equal((1, 0), (a, b));
+        Assert.False(host.IsInvoking("a"));
+    }
+}
