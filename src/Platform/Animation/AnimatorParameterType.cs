@@ -1,0 +1,9 @@
+namespace Gatewarden.Platform;
+
+public enum AnimatorParameterType
+{
+    Float,
+    Int,
+    Bool,
+    Trigger,
+}
