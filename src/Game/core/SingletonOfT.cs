@@ -9,6 +9,7 @@ namespace Gatewarden.Game.Core;
 public abstract class Singleton<T> : Singleton where T : Singleton<T>, new()
 {
     private const string Prefix = "Singleton";
+    private static readonly string TypeName = typeof(T).FullName ?? typeof(T).Name;
     private static readonly Lock Lock = new();
     private static readonly List<T> Found = new();
     private static T? _instance;
@@ -18,10 +19,9 @@ public abstract class Singleton<T> : Singleton where T : Singleton<T>, new()
     {
         get
         {
-            string typeName = typeof(T).FullName ?? typeof(T).Name;
             if (Quitting)
             {
-                Log.Warning($"[{Prefix}<{typeName}>] Instance will not be returned because the application is quitting.");
+                Log.Warning($"[{Prefix}<{TypeName}>] Instance will not be returned because the application is quitting.");
                 return null;
             }
 
@@ -41,14 +41,14 @@ public abstract class Singleton<T> : Singleton where T : Singleton<T>, new()
                 }
                 else if (Found.Count > 1)
                 {
-                    Log.Warning($"[{Prefix}<{typeName}>] There should never be more than one {Prefix} of type {typeName} in the scene, but {Found.Count} were found. The first instance found will be used, and all others will be destroyed.");
+                    Log.Warning($"[{Prefix}<{TypeName}>] There should never be more than one {Prefix} of type {TypeName} in the scene, but {Found.Count} were found. The first instance found will be used, and all others will be destroyed.");
                     for (int i = 1; i < Found.Count; i++) scene.Destroy(Found[i]);
                     _instance = Found[0];
                 }
                 else
                 {
-                    Log.Message($"[{Prefix}<{typeName}>] An instance is needed in the scene and no existing instances were found, so a new instance will be created.");
-                    _instance = new GameObject(scene, $"({Prefix}){typeName}").AddComponent<T>();
+                    Log.Message($"[{Prefix}<{TypeName}>] An instance is needed in the scene and no existing instances were found, so a new instance will be created.");
+                    _instance = new GameObject(scene, $"({Prefix}){TypeName}").AddComponent<T>();
                 }
                 Found.Clear();
                 return _instance;

@@ -55,8 +55,8 @@ public sealed class PlayerData
         // Stored before reading so anything reaching Instance meanwhile gets this same object.
         var data = new PlayerData();
         _instance = data;
-        data.SaveFile = (_dataFolderOverride ?? AppStorage.PersistentDataPath) + FileName;
-        if (File.Exists(data.SaveFile)) data.Read();
+        data.SaveFile = ResolveSaveFile();
+        if (data.SaveFile.Length > 0 && File.Exists(data.SaveFile)) data.Read();
         else NewSave();
         return data;
     }
@@ -81,9 +81,31 @@ public sealed class PlayerData
 
     public PlayerData GetNewSave() => new();
 
+    // Without a usable folder the game still plays on the in-memory record; each save then logs an error.
+    private static string ResolveSaveFile()
+    {
+        try
+        {
+            string folder = _dataFolderOverride ?? AppStorage.PersistentDataPath;
+            Directory.CreateDirectory(folder);
+            return folder + FileName;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"The data folder cannot be used, progress will not be kept: {e.Message}");
+            return string.Empty;
+        }
+    }
+
     /// <summary>Loads the file into this record; an unreadable file is kept aside as save.bin.bad and replaced by a new record.</summary>
     public void Read()
     {
+        if (SaveFile.Length == 0)
+        {
+            Log.Error("The player record has no save file to read.");
+            return;
+        }
+
         byte[]? bytes = null;
         string problem;
         try
@@ -106,7 +128,8 @@ public sealed class PlayerData
         Log.Warning(KeepAside(bytes, badCopy)
             ? $"The save file {SaveFile} could not be read ({problem}); it was copied to {badCopy} and replaced by a new record."
             : $"The save file {SaveFile} could not be read ({problem}) nor copied aside; it was replaced by a new record.");
-        NewSave();
+        ApplyPlayerData(GetNewSave());
+        Save();
     }
 
     /// <summary>
@@ -279,12 +302,13 @@ public sealed class PlayerData
         return memory.ToArray();
     }
 
-    private static bool KeepAside(byte[]? bytes, string path)
+    // Keeps what was read; when nothing could be read, the file itself is copied as a last try.
+    private bool KeepAside(byte[]? bytes, string path)
     {
         try
         {
-            if (bytes is null) return false;
-            File.WriteAllBytes(path, bytes);
+            if (bytes is not null) File.WriteAllBytes(path, bytes);
+            else File.Copy(SaveFile, path, overwrite: true);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
