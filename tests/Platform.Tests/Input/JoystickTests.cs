@@ -57,6 +57,7 @@ public sealed class JoystickTests
         Assert.False(stick.IsDragging);
         Assert.Equal(Vector2.Zero, stick.Direction);
         Assert.True(ui.Input.PressStartedOverUi);
+        Assert.False(ui.Input.PointerOverUi); // the pointer has left the button
     }
 
     public static TheoryData<Vector2, Vector2, Vector2> Devices => new()
