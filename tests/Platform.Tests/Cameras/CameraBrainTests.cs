@@ -143,4 +143,17 @@ public sealed class CameraBrainTests
         rig.Host.RunFrames(2);
         Assert.Equal(new Vector3(0f, 5f, 0f), rig.Camera.Transform.Position);
     }
+
+    [Fact]
+    public void Without_a_virtual_camera_the_camera_stays_where_code_puts_it()
+    {
+        var rig = new Rig();
+        rig.Host.Step();
+        rig.Camera.Transform.Position = new Vector3(4f, 4f, 4f);
+        rig.Brain.AddShake(0.3f, 0.2f);
+        rig.Host.RunFrames(4);
+
+        Assert.Equal(new Vector3(4f, 4f, 4f), rig.Camera.Transform.Position);
+        Assert.Null(rig.Brain.ActiveCamera);
+    }
 }
