@@ -9,7 +9,7 @@ namespace Gatewarden.Platform;
 public sealed class SoundCue
 {
     public SoundCue(string name, Waveform waveform, float startFrequency, float endFrequency, float duration,
-        float attack = 0.005f, float decay = 0.05f, float volume = 1f, float noiseMix = 0f)
+        float attack = 0.005f, float decay = 0.02f, float volume = 1f, float noiseMix = 0f)
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(name);
         Name = name;
