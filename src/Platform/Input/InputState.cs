@@ -139,7 +139,7 @@ public sealed class InputState
         else _eventSystem.PointerMove(PointerPosition);
         if (PointerReleasedThisFrame) _eventSystem.PointerUp(PointerPosition);
         if (!PointerHeld && !PointerPressedThisFrame) PressStartedOverUi = false;
-        PointerOverUi = _eventSystem.IsOverBlockingUi(PointerPosition);
+        PointerOverUi = _eventSystem.IsPointerOverUi;
     }
 
     private void WritePointer(Vector2 position, bool held)
