@@ -39,8 +39,10 @@ public static class RenderBenchmark
             var times = new List<double>(options.BenchFrames);
             var clock = new Stopwatch();
             int drawCalls = 0;
+            long allocatedBefore = 0;
             for (int frame = 0; frame < WarmupFrames + options.BenchFrames && !Raylib.WindowShouldClose(); frame++)
             {
+                if (frame == WarmupFrames) allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
                 clock.Restart();
                 scene.Tick(1f / 60f);
                 Raylib.BeginDrawing();
@@ -54,11 +56,12 @@ public static class RenderBenchmark
                 drawCalls = renderer.DrawCalls;
                 if (frame >= WarmupFrames) times.Add(clock.Elapsed.TotalMilliseconds);
             }
+            long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
             var stats = FrameStatistics.From(times);
             Log.Message(string.Format(CultureInfo.InvariantCulture,
-                "bench-render: {0} objects, {1} draw calls, {2} frames at {3}x{4}: average {5:F2} ms ({6:F1} fps), p95 {7:F2} ms, worst {8:F2} ms",
+                "bench-render: {0} objects, {1} draw calls, {2} frames at {3}x{4}: average {5:F2} ms ({6:F1} fps), p95 {7:F2} ms, worst {8:F2} ms, {9} bytes allocated",
                 ObjectCount, drawCalls, stats.Frames, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(),
-                stats.AverageMs, stats.AverageMs > 0 ? 1000.0 / stats.AverageMs : 0, stats.P95Ms, stats.WorstMs));
+                stats.AverageMs, stats.AverageMs > 0 ? 1000.0 / stats.AverageMs : 0, stats.P95Ms, stats.WorstMs, allocated));
             return stats.Frames == options.BenchFrames ? 0 : 1;
         }
         finally
