@@ -33,7 +33,7 @@ public sealed unsafe class UiRenderer : IDisposable
 
     public void Render(Scene scene, int width, int height)
     {
-        _ = width;
+        if (width <= 0 || height <= 0) return;
         _height = height;
         _canvases.Clear();
         scene.FindObjectsOfType(_canvases);
