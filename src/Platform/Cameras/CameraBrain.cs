@@ -100,6 +100,13 @@ public sealed class CameraBrain : Component
             _baseRotation = rotation;
             _baseFieldOfView = fov;
         }
+        else
+        {
+            // With no virtual camera the camera stays wherever code puts it.
+            _basePosition = Transform.Position - ShakeOffset;
+            _baseRotation = Transform.Rotation;
+            _baseFieldOfView = camera.FieldOfView;
+        }
 
         ShakeOffset = AdvanceShake(dt);
         Transform.Position = _basePosition + ShakeOffset;

@@ -20,6 +20,8 @@ public sealed class InputState
     private bool _pointerSimulated;
     private bool _stickSimulated;
     private UiEventSystem? _eventSystem;
+    private uint _pendingKeysPressed;
+    private uint _keysPressed;
 
     /// <summary>Pointer position in screen pixels, origin bottom-left.</summary>
     public Vector2 PointerPosition { get; private set; }
@@ -51,6 +53,12 @@ public sealed class InputState
 
     /// <summary>The stick if it is deflected, otherwise the move keys.</summary>
     public Vector2 MoveVector => GamepadStick != Vector2.Zero ? GamepadStick : KeyboardMove;
+
+    /// <summary>The key went down since the previous frame.</summary>
+    public bool WasKeyPressed(GameKey key) => (_keysPressed & (1u << (int)key)) != 0;
+
+    /// <summary>Host write: the key went down (repeated writes within a frame count once).</summary>
+    public void SetKeyPressed(GameKey key) => _pendingKeysPressed |= 1u << (int)key;
 
     public void SetScreenSize(int width, int height)
     {
@@ -114,6 +122,8 @@ public sealed class InputState
         PointerReleasedThisFrame = _pendingReleased;
         _pendingPressed = false;
         _pendingReleased = false;
+        _keysPressed = _pendingKeysPressed;
+        _pendingKeysPressed = 0;
 
         KeyboardMove = _stickSimulated ? Vector2.Zero : MathX.ClampLength(_pendingKeys, 1f);
         var stick = MathX.ClampLength(_pendingStick, 1f);
@@ -129,7 +139,7 @@ public sealed class InputState
         else _eventSystem.PointerMove(PointerPosition);
         if (PointerReleasedThisFrame) _eventSystem.PointerUp(PointerPosition);
         if (!PointerHeld && !PointerPressedThisFrame) PressStartedOverUi = false;
-        PointerOverUi = _eventSystem.IsOverBlockingUi(PointerPosition);
+        PointerOverUi = _eventSystem.IsPointerOverUi;
     }
 
     private void WritePointer(Vector2 position, bool held)

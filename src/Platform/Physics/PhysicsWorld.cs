@@ -1,22 +1,307 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+
 namespace Gatewarden.Platform;
 
-/// <summary>The scene's colliders, rigid bodies and queries.</summary>
+/// <summary>
+/// The scene's colliders, rigid bodies, trigger contacts and queries. Each step moves the bodies,
+/// brings the broad phase up to date with the colliders whose transforms changed, finds the pairs
+/// that overlap at a trigger and then dispatches their enter, stay and exit callbacks.
+/// Queries report colliders in registration order (the order their components were added to the
+/// scene); when the caller's buffer is shorter, the first ones in that order are kept.
+/// </summary>
 public sealed class PhysicsWorld
 {
-    private readonly Scene _scene;
+    public const float DefaultCellSize = 4f;
+
     private readonly List<Collider> _colliders = new();
+    private readonly BroadPhaseGrid _grid;
+    private readonly List<Rigidbody> _bodies = new();
+    private readonly Dictionary<long, TriggerPair> _pairs = new();
+    private readonly List<TriggerEvent> _events = new();
+    private readonly List<Collider> _candidates = new();
+    private readonly List<Collider> _hits = new();
+    private Collider[] _active = new Collider[64];
+    private Transform[] _activeTransforms = new Transform[64];
+    private int[] _activeVersions = new int[64];
+    private int _activeCount;
+    private int _nextId;
+    private int _stamp;
+    private int _step;
 
-    internal PhysicsWorld(Scene scene) => _scene = scene;
+    internal PhysicsWorld(Scene scene, float cellSize = DefaultCellSize)
+    {
+        Scene = scene;
+        _grid = new BroadPhaseGrid(cellSize);
+    }
 
+    public Scene Scene { get; }
+
+    /// <summary>Acceleration applied to non-kinematic bodies that use gravity.</summary>
+    public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
+
+    /// <summary>Colliders attached to live scene objects, taking part or not.</summary>
     public int ColliderCount => _colliders.Count;
 
-    internal void Add(Collider collider) => _colliders.Add(collider);
+    /// <summary>Colliders that take part now (enabled, on an active object).</summary>
+    public int ActiveColliderCount => _activeCount;
 
-    internal void Remove(Collider collider) => _colliders.Remove(collider);
+    /// <summary>Trigger pairs that overlapped at the last step.</summary>
+    public int TriggerPairCount => _pairs.Count;
+
+    /// <summary>
+    /// Colliders whose shape overlaps the oriented box, in registration order, up to the buffer length.
+    /// </summary>
+    public int OverlapBox(Vector3 center, Vector3 halfExtents, Quaternion rotation, Collider[] results, LayerMask mask, bool includeTriggers = true)
+    {
+        ArgumentNullException.ThrowIfNull(results);
+        return Overlap(WorldShape.Box(center, Quaternion.Normalize(rotation), halfExtents), results, mask, includeTriggers);
+    }
+
+    /// <summary>Colliders whose shape overlaps the sphere, in registration order, up to the buffer length.</summary>
+    public int OverlapSphere(Vector3 center, float radius, Collider[] results, LayerMask mask, bool includeTriggers = true)
+    {
+        ArgumentNullException.ThrowIfNull(results);
+        return Overlap(WorldShape.Sphere(center, radius), results, mask, includeTriggers);
+    }
+
+    /// <summary>The first collider the segment from <paramref name="start"/> to <paramref name="end"/> enters.</summary>
+    public bool Linecast(Vector3 start, Vector3 end, out RaycastHit hit, LayerMask mask, bool includeTriggers = false)
+    {
+        var d = end - start;
+        float length = d.Length();
+        if (length < 1e-7f)
+        {
+            hit = default;
+            return false;
+        }
+        return Raycast(start, d / length, length, out hit, mask, includeTriggers);
+    }
+
+    /// <summary>
+    /// The nearest collider the ray enters within <paramref name="maxDistance"/> (equal distances go
+    /// to the earlier registered collider). Shapes that contain the origin are not hit.
+    /// </summary>
+    public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, out RaycastHit hit, LayerMask mask, bool includeTriggers = false)
+    {
+        hit = default;
+        float dirLength = direction.Length();
+        if (!(dirLength > 1e-7f) || !(maxDistance > 0f) || !float.IsFinite(origin.X + origin.Y + origin.Z)) return false;
+        var dir = direction / dirLength;
+        float reach = MathF.Min(maxDistance, 1e6f);
+        Sync();
+        _candidates.Clear();
+        _grid.QuerySegment(origin, origin + dir * reach, _candidates, ++_stamp);
+        float best = float.PositiveInfinity;
+        Collider? bestCollider = null;
+        var bestNormal = Vector3.Zero;
+        for (int i = 0; i < _candidates.Count; i++)
+        {
+            var c = _candidates[i];
+            if (!Accepts(c, mask, includeTriggers)) continue;
+            if (!ShapeRaycast.Cast(c.Shape, origin, dir, reach, out float t, out var n)) continue;
+            if (t < best || (t == best && bestCollider is not null && c.Id < bestCollider.Id))
+            {
+                best = t;
+                bestCollider = c;
+                bestNormal = n;
+            }
+        }
+        if (bestCollider is null) return false;
+        hit = new RaycastHit(origin + dir * best, bestNormal, best, bestCollider);
+        return true;
+    }
+
+    internal void Add(Collider collider)
+    {
+        collider.World = this;
+        collider.Id = _nextId++;
+        _colliders.Add(collider);
+    }
+
+    internal void Remove(Collider collider)
+    {
+        Deactivate(collider);
+        _colliders.Remove(collider);
+        collider.World = null;
+    }
+
+    internal void Activate(Collider c)
+    {
+        if (c.ActiveSlot >= 0) return;
+        if (_activeCount == _active.Length)
+        {
+            Array.Resize(ref _active, _activeCount * 2);
+            Array.Resize(ref _activeTransforms, _activeCount * 2);
+            Array.Resize(ref _activeVersions, _activeCount * 2);
+        }
+        c.ActiveSlot = _activeCount;
+        _active[_activeCount] = c;
+        _activeTransforms[_activeCount] = c.Transform;
+        _activeVersions[_activeCount] = c.Transform.Version;
+        _activeCount++;
+        c.Shape = c.ComputeShape();
+        _grid.Insert(c);
+    }
+
+    internal void Deactivate(Collider c)
+    {
+        int slot = c.ActiveSlot;
+        if (slot < 0) return;
+        _grid.Remove(c);
+        int last = --_activeCount;
+        if (slot != last)
+        {
+            var moved = _active[last];
+            _active[slot] = moved;
+            _activeTransforms[slot] = _activeTransforms[last];
+            _activeVersions[slot] = _activeVersions[last];
+            moved.ActiveSlot = slot;
+        }
+        _active[last] = null!;
+        _activeTransforms[last] = null!;
+        c.ActiveSlot = -1;
+    }
+
+    internal void ShapeChanged(Collider c)
+    {
+        if (c.ActiveSlot >= 0) _activeVersions[c.ActiveSlot] = int.MinValue;
+    }
+
+    internal void AddBody(Rigidbody body) => _bodies.Add(body);
+
+    internal void RemoveBody(Rigidbody body) => _bodies.Remove(body);
+
+    /// <summary>Rebuilds the shape and cells of every taking-part collider whose transform moved since it was last seen.</summary>
+    internal void Sync()
+    {
+        var transforms = _activeTransforms;
+        var versions = _activeVersions;
+        for (int i = 0; i < _activeCount; i++)
+        {
+            int v = transforms[i].Version;
+            if (v == versions[i]) continue;
+            versions[i] = v;
+            var c = _active[i];
+            c.Shape = c.ComputeShape();
+            _grid.Update(c);
+        }
+    }
+
+    /// <summary>Solid colliders near <paramref name="bounds"/> that belong to other objects and lie on the mask's layers.</summary>
+    internal void CollectSolids(in Aabb bounds, GameObject exclude, LayerMask mask, List<Collider> results)
+    {
+        _candidates.Clear();
+        _grid.Query(bounds, _candidates, ++_stamp);
+        for (int i = 0; i < _candidates.Count; i++)
+        {
+            var c = _candidates[i];
+            if (c.IsTrigger || c.GameObject == exclude || !mask.Contains(c.GameObject.Layer)) continue;
+            results.Add(c);
+        }
+    }
 
     internal void Step(float dt)
     {
-        _ = _scene;
-        _ = dt;
+        Sync();
+        for (int i = 0; i < _bodies.Count; i++) _bodies[i].Simulate(dt);
+        Sync();
+        FindTriggerPairs();
+        DispatchTriggerEvents();
+    }
+
+    private int Overlap(in WorldShape shape, Collider[] results, LayerMask mask, bool includeTriggers)
+    {
+        if (results.Length == 0) return 0;
+        Sync();
+        _candidates.Clear();
+        _hits.Clear();
+        _grid.Query(shape.Bounds, _candidates, ++_stamp);
+        for (int i = 0; i < _candidates.Count; i++)
+        {
+            var c = _candidates[i];
+            if (Accepts(c, mask, includeTriggers) && ShapeTests.Overlaps(c.Shape, shape)) _hits.Add(c);
+        }
+        if (_hits.Count > 1) _hits.Sort(ColliderOrder.Instance);
+        int count = Math.Min(_hits.Count, results.Length);
+        for (int i = 0; i < count; i++) results[i] = _hits[i];
+        return count;
+    }
+
+    private static bool Accepts(Collider c, LayerMask mask, bool includeTriggers) =>
+        (includeTriggers || !c.IsTrigger) && mask.Contains(c.GameObject.Layer);
+
+    private void FindTriggerPairs()
+    {
+        int step = ++_step;
+        _events.Clear();
+        for (int i = 0; i < _activeCount; i++)
+        {
+            var trigger = _active[i];
+            if (!trigger.IsTrigger) continue;
+            var owner = trigger.GameObject;
+            _candidates.Clear();
+            _grid.Query(trigger.Shape.Bounds, _candidates, ++_stamp);
+            for (int k = 0; k < _candidates.Count; k++)
+            {
+                var other = _candidates[k];
+                // A pair of triggers is found from both sides; keep it once.
+                if (other == trigger || (other.IsTrigger && other.Id < trigger.Id) || other.GameObject == owner) continue;
+                if (!ShapeTests.Overlaps(trigger.Shape, other.Shape)) continue;
+                ref var pair = ref CollectionsMarshal.GetValueRefOrAddDefault(_pairs, PairKey(trigger, other), out bool existed);
+                pair.LastSeenStep = step;
+                if (existed)
+                {
+                    _events.Add(new TriggerEvent(TriggerEventKind.Stay, pair.A, pair.B));
+                    continue;
+                }
+                pair.A = trigger;
+                pair.B = other;
+                _events.Add(new TriggerEvent(TriggerEventKind.Enter, trigger, other));
+            }
+        }
+        foreach (var (key, pair) in _pairs)
+        {
+            if (pair.LastSeenStep == step) continue;
+            _events.Add(new TriggerEvent(TriggerEventKind.Exit, pair.A, pair.B));
+            _pairs.Remove(key);
+        }
+    }
+
+    private void DispatchTriggerEvents()
+    {
+        // Callbacks may move, enable, deactivate or destroy anything; the event list is already fixed.
+        for (int i = 0; i < _events.Count; i++)
+        {
+            var e = _events[i];
+            Send(e.Kind, e.A, e.B);
+            Send(e.Kind, e.B, e.A);
+        }
+        _events.Clear();
+    }
+
+    private static void Send(TriggerEventKind kind, Collider receiver, Collider other)
+    {
+        var obj = receiver.GameObject;
+        if (obj.IsDestroyed) return;
+        var components = obj.Components;
+        int count = components.Count;
+        for (int i = 0; i < count && i < components.Count; i++)
+        {
+            var c = components[i];
+            if (!c.IsActiveAndEnabled) continue;
+            switch (kind)
+            {
+                case TriggerEventKind.Enter: c.OnTriggerEnter(other); break;
+                case TriggerEventKind.Stay: c.OnTriggerStay(other); break;
+                default: c.OnTriggerExit(other); break;
+            }
+        }
+    }
+
+    private static long PairKey(Collider a, Collider b)
+    {
+        int lo = Math.Min(a.Id, b.Id), hi = Math.Max(a.Id, b.Id);
+        return ((long)lo << 32) | (uint)hi;
     }
 }

@@ -9,6 +9,9 @@ namespace Gatewarden.Platform;
 /// </summary>
 public sealed class AnimatedUiView : UiView
 {
+    // Float steps of duration/frame leave crumbs; closer than this to an end counts as there.
+    private const float Settled = 1e-4f;
+
     private CanvasGroup? _group;
     private Vector3 _baseScale = Vector3.One;
     private float _progress = 1f;
@@ -24,11 +27,7 @@ public sealed class AnimatedUiView : UiView
 
     public bool IsAnimating => _direction != 0;
 
-    protected internal override void Awake()
-    {
-        _baseScale = Transform.LocalScale;
-        if (Animation != UiViewAnimation.Pop) _group = GetComponent<CanvasGroup>() ?? GameObject.AddComponent<CanvasGroup>();
-    }
+    protected internal override void Awake() => _baseScale = Transform.LocalScale;
 
     protected override void PlayShow(bool immediate)
     {
@@ -60,11 +59,16 @@ public sealed class AnimatedUiView : UiView
         if (_direction > 0)
         {
             _progress = MathF.Min(1f, _progress + dt / ShowDuration);
-            if (_progress >= 1f) _direction = 0;
+            if (_progress >= 1f - Settled)
+            {
+                _progress = 1f;
+                _direction = 0;
+            }
             Apply();
             return;
         }
         _progress = MathF.Max(0f, _progress - dt / HideDuration);
+        if (_progress <= Settled) _progress = 0f;
         Apply();
         if (_progress > 0f) return;
         _direction = 0;
@@ -80,7 +84,11 @@ public sealed class AnimatedUiView : UiView
 
     private void Apply()
     {
-        if (Animation != UiViewAnimation.Pop && _group is not null) _group.Alpha = BlendCurves.InOut(_progress);
+        if (Animation != UiViewAnimation.Pop)
+        {
+            _group ??= GetComponent<CanvasGroup>() ?? GameObject.AddComponent<CanvasGroup>();
+            _group.Alpha = BlendCurves.InOut(_progress);
+        }
         if (Animation == UiViewAnimation.Fade) return;
         // Coming in overshoots; going out pulls back before vanishing.
         float scale = _direction >= 0 ? BlendCurves.BackOut(_progress) : 1f - BlendCurves.BackIn(1f - _progress);

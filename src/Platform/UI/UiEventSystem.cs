@@ -14,6 +14,9 @@ public sealed class UiEventSystem : Component
 {
     private readonly List<Canvas> _sorted = new();
 
+    /// <summary>Whether the pointer was over blocking UI at the last press, move or release routed.</summary>
+    public bool IsPointerOverUi { get; private set; }
+
     public UiButton? HoveredButton { get; private set; }
     public UiButton? PressedButton { get; private set; }
     public UiSlider? DraggedSlider { get; private set; }
@@ -39,6 +42,7 @@ public sealed class UiEventSystem : Component
     public bool PointerDown(Vector2 screenPoint)
     {
         var hit = Raycast(screenPoint);
+        IsPointerOverUi = hit is not null;
         SetHovered(ButtonOf(hit));
         ReleasePress();
         switch (ControlOf(hit))
@@ -59,7 +63,9 @@ public sealed class UiEventSystem : Component
 
     public void PointerMove(Vector2 screenPoint)
     {
-        SetHovered(ButtonOf(Raycast(screenPoint)));
+        var hit = Raycast(screenPoint);
+        IsPointerOverUi = hit is not null;
+        SetHovered(ButtonOf(hit));
         var slider = DraggedSlider;
         if (slider is null) return;
         if (slider.IsDestroyed || !slider.IsInteractable)
@@ -76,6 +82,7 @@ public sealed class UiEventSystem : Component
     {
         var pressed = PressedButton;
         var hit = Raycast(screenPoint);
+        IsPointerOverUi = hit is not null;
         ReleasePress();
         SetHovered(ButtonOf(hit));
         if (pressed is null || pressed.IsDestroyed || ButtonOf(hit) != pressed) return;
@@ -89,6 +96,7 @@ public sealed class UiEventSystem : Component
         Scene.Input.DetachEventSystem(this);
         ReleasePress();
         SetHovered(null);
+        IsPointerOverUi = false;
     }
 
     private void ReleasePress()

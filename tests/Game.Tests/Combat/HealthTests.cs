@@ -6,10 +6,6 @@ namespace Gatewarden.Game.Tests.Combat;
 
 public sealed class HealthTests
 {
-    private sealed class Box : Collider
-    {
-    }
-
     private readonly HeadlessHost _host = new(new Scene(), 0.02f);
     private readonly GameObject _obj;
     private readonly Health _health;
@@ -151,7 +147,7 @@ public sealed class HealthTests
         child.Transform.SetParent(obj.Transform);
         var model = new GameObject(scene, "model");
         model.Transform.SetParent(obj.Transform);
-        var collider = obj.AddComponent<Box>();
+        var collider = obj.AddComponent<BoxCollider>();
         var animator = obj.AddComponent<Animator>()
             .Declare("Damage", AnimatorParameterType.Trigger)
             .Declare("Death", AnimatorParameterType.Trigger)

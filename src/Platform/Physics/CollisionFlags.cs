@@ -1,0 +1,11 @@
+namespace Gatewarden.Platform;
+
+/// <summary>Which parts of a motion collider touched something during a move.</summary>
+[Flags]
+public enum CollisionFlags
+{
+    None = 0,
+    Sides = 1,
+    Above = 2,
+    Below = 4,
+}

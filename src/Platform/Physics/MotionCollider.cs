@@ -1,0 +1,191 @@
+using System.Numerics;
+
+namespace Gatewarden.Platform;
+
+/// <summary>
+/// The character-motion collider: an upright capsule that <see cref="Move"/> carries against the
+/// solid colliders of other objects. A move lifts the capsule by the step offset, goes sideways
+/// (walls push back horizontally, so the motion slides along them and cannot climb a ledge taller
+/// than the lift), then drops back down; ground no steeper than the slope limit holds it up
+/// vertically, steeper faces push it away like walls. Each touched collider is reported once per
+/// move through <see cref="Component.OnMotionColliderHit"/> to every live component of the object.
+/// </summary>
+public sealed class MotionCollider : Collider
+{
+    private const float Separation = 0.001f;
+    private const int ResolveIterations = 4;
+
+    private readonly List<Collider> _nearby = new();
+    private readonly List<MotionHit> _hits = new();
+    private float _radius = 0.35f;
+    private float _height = 1.8f;
+    private bool _dispatching;
+
+    public MotionCollider() => Center = new Vector3(0f, 0.9f, 0f);
+
+    public float Radius
+    {
+        get => _radius;
+        set
+        {
+            _radius = value;
+            ShapeChanged();
+        }
+    }
+
+    /// <summary>Total height including both caps.</summary>
+    public float Height
+    {
+        get => _height;
+        set
+        {
+            _height = value;
+            ShapeChanged();
+        }
+    }
+
+    /// <summary>Tallest ledge a move climbs onto.</summary>
+    public float StepOffset { get; set; } = 0.3f;
+
+    /// <summary>Steepest ground, in degrees from flat, that holds the capsule up; steeper faces act as walls.</summary>
+    public float SlopeLimit { get; set; } = 45f;
+
+    /// <summary>Distance within which a surface counts as touching.</summary>
+    public float SkinWidth { get; set; } = 0.02f;
+
+    /// <summary>Layers of the colliders the capsule collides with.</summary>
+    public LayerMask CollisionMask { get; set; } = LayerMask.Everything;
+
+    /// <summary>The last move ended with ground below.</summary>
+    public bool IsGrounded { get; private set; }
+
+    /// <summary>Contacts of the last move.</summary>
+    public CollisionFlags Flags { get; private set; }
+
+    /// <summary>Displacement of the last move per second of frame time.</summary>
+    public Vector3 Velocity { get; private set; }
+
+    /// <summary>
+    /// Moves by <paramref name="motion"/> (world units) as far as solid colliders allow and reports the
+    /// contacts. Does nothing while the collider is disabled or its object inactive.
+    /// </summary>
+    public CollisionFlags Move(Vector3 motion)
+    {
+        var world = World;
+        if (!IsActiveAndEnabled || world is null || !float.IsFinite(motion.X + motion.Y + motion.Z)) return CollisionFlags.None;
+        world.Sync();
+        var t = Transform;
+        var start = t.Position;
+        var shape = ComputeShape();
+        if (!_dispatching) _hits.Clear();
+        int firstHit = _hits.Count;
+
+        var horizontal = new Vector3(motion.X, 0f, motion.Z);
+        float horizontalLength = horizontal.Length();
+        float lift = horizontalLength > 1e-6f && motion.Y <= 0f ? MathF.Max(StepOffset, 0f) : 0f;
+        float reach = lift + horizontalLength + MathF.Abs(motion.Y) + SkinWidth + shape.Radius;
+        _nearby.Clear();
+        world.CollectSolids(shape.Bounds.Expanded(reach), GameObject, CollisionMask, _nearby);
+
+        var move = new MoveState(shape, motion, firstHit);
+        float rise = lift + MathF.Max(motion.Y, 0f);
+        if (rise > 0f) Pass(ref move, new Vector3(0f, rise, 0f), MotionPass.Up);
+        if (horizontalLength > 1e-6f) Pass(ref move, horizontal, MotionPass.Side);
+        float drop = move.Offset.Y - motion.Y;
+        if (drop > 0f) Pass(ref move, new Vector3(0f, -drop, 0f), MotionPass.Down);
+        Resolve(ref move, MotionPass.Down);
+
+        t.Position = start + move.Offset;
+        Flags = move.Flags;
+        IsGrounded = (move.Flags & CollisionFlags.Below) != 0;
+        float dt = Time.DeltaTime;
+        Velocity = dt > 0f ? move.Offset / dt : Vector3.Zero;
+        if (!_dispatching) DispatchHits();
+        return move.Flags;
+    }
+
+    internal override WorldShape ComputeShape() => CapsuleCollider.CapsuleShape(Transform, Center, _radius, _height);
+
+    private void Pass(ref MoveState move, Vector3 delta, MotionPass pass)
+    {
+        float step = MathF.Max(move.Start.Radius * 0.5f, 0.01f);
+        int steps = Math.Clamp((int)MathF.Ceiling(delta.Length() / step), 1, 256);
+        var part = delta / steps;
+        for (int i = 0; i < steps; i++)
+        {
+            move.Offset += part;
+            if (Resolve(ref move, pass)) return;
+        }
+    }
+
+    /// <summary>Pushes the capsule out of what it overlaps; true when the pass should stop (ground reached going down, ceiling going up).</summary>
+    private bool Resolve(ref MoveState move, MotionPass pass)
+    {
+        float walkable = MathF.Cos(Math.Clamp(SlopeLimit, 0f, 90f) * MathX.Deg2Rad) - 1e-4f;
+        bool stop = false;
+        for (int iteration = 0; iteration < ResolveIterations; iteration++)
+        {
+            bool pushed = false;
+            for (int i = 0; i < _nearby.Count; i++)
+            {
+                var shape = move.Start.Translated(move.Offset);
+                var other = _nearby[i];
+                if (!ShapeTests.Collide(shape, other.Shape, SkinWidth, out var contact)) continue;
+                var n = contact.Normal;
+                Record(ref move, shape, other, contact);
+                bool ground = n.Y >= walkable;
+                if (pass == MotionPass.Down && ground) stop = true;
+                if (pass == MotionPass.Up && n.Y < -0.5f) stop = true;
+                if (contact.Depth <= -Separation) continue;
+                float push = contact.Depth + Separation;
+                var flat = new Vector3(n.X, 0f, n.Z);
+                float flatLength = flat.Length();
+                if (pass == MotionPass.Down && ground) move.Offset += new Vector3(0f, push / n.Y, 0f);
+                else if (pass == MotionPass.Side && flatLength > 0.1f) move.Offset += flat * (push / (flatLength * flatLength));
+                else move.Offset += n * push;
+                pushed = true;
+            }
+            if (!pushed) break;
+        }
+        return stop;
+    }
+
+    private void Record(ref MoveState move, in WorldShape shape, Collider other, in Contact contact)
+    {
+        var n = contact.Normal;
+        var flags = CollisionFlags.Sides;
+        if (n.Y > 0.05f && contact.Point.Y <= shape.SegA.Y + 1e-4f) flags = CollisionFlags.Below;
+        else if (n.Y < -0.05f && contact.Point.Y >= shape.SegB.Y - 1e-4f) flags = CollisionFlags.Above;
+        move.Flags |= flags;
+        var hit = new MotionHit(n, contact.Point + n * contact.Depth, move.Direction, move.Length, other);
+        for (int i = move.FirstHit; i < _hits.Count; i++)
+        {
+            if (_hits[i].Collider != other) continue;
+            _hits[i] = hit;
+            return;
+        }
+        _hits.Add(hit);
+    }
+
+    private void DispatchHits()
+    {
+        _dispatching = true;
+        try
+        {
+            // Callbacks may move again; their hits join the end of the list and go out in this loop.
+            for (int h = 0; h < _hits.Count; h++)
+            {
+                var hit = _hits[h];
+                var components = GameObject.Components;
+                int count = components.Count;
+                for (int i = 0; i < count && i < components.Count; i++)
+                    if (components[i].IsActiveAndEnabled) components[i].OnMotionColliderHit(in hit);
+            }
+        }
+        finally
+        {
+            _dispatching = false;
+            _hits.Clear();
+        }
+    }
+}

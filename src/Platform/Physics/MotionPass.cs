@@ -1,0 +1,9 @@
+namespace Gatewarden.Platform;
+
+/// <summary>The three legs of a character move: lift by the step offset, the horizontal part, then the drop back down.</summary>
+internal enum MotionPass
+{
+    Up,
+    Side,
+    Down,
+}

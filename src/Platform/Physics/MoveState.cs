@@ -1,0 +1,24 @@
+using System.Numerics;
+
+namespace Gatewarden.Platform;
+
+/// <summary>Working state of one <see cref="MotionCollider.Move"/>.</summary>
+internal struct MoveState
+{
+    public MoveState(in WorldShape start, Vector3 motion, int firstHit)
+    {
+        Start = start;
+        Length = motion.Length();
+        Direction = Length > 1e-7f ? motion / Length : Vector3.Zero;
+        FirstHit = firstHit;
+        Offset = Vector3.Zero;
+        Flags = CollisionFlags.None;
+    }
+
+    public WorldShape Start;
+    public Vector3 Offset;
+    public CollisionFlags Flags;
+    public readonly Vector3 Direction;
+    public readonly float Length;
+    public readonly int FirstHit;
+}

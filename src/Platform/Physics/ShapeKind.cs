@@ -1,0 +1,8 @@
+namespace Gatewarden.Platform;
+
+internal enum ShapeKind
+{
+    Box,
+    Sphere,
+    Capsule,
+}

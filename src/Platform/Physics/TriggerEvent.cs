@@ -1,0 +1,4 @@
+namespace Gatewarden.Platform;
+
+/// <summary>One trigger callback waiting for dispatch after the step's overlap pass.</summary>
+internal readonly record struct TriggerEvent(TriggerEventKind Kind, Collider A, Collider B);

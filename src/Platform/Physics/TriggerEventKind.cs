@@ -1,0 +1,8 @@
+namespace Gatewarden.Platform;
+
+internal enum TriggerEventKind
+{
+    Enter,
+    Stay,
+    Exit,
+}
