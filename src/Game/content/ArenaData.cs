@@ -18,7 +18,7 @@ public sealed class ArenaData
     /// <summary>Tilted slabs the hero can walk up.</summary>
     public IReadOnlyList<ArenaBlock> Ramps { get; init; } = [];
 
-    /// <summary>Low blocks the hero steps onto.</summary>
+    /// <summary>Raised blocks: low ones the hero steps onto, higher decks reached by a ramp.</summary>
     public IReadOnlyList<ArenaBlock> Steps { get; init; } = [];
 
     /// <summary>Rocks, crates and pillars that block movement and line of sight.</summary>
