@@ -9,6 +9,9 @@ namespace Gatewarden.Platform;
 /// </summary>
 public sealed class AnimatedUiView : UiView
 {
+    // Float steps of duration/frame leave crumbs; closer than this to an end counts as there.
+    private const float Settled = 1e-4f;
+
     private CanvasGroup? _group;
     private Vector3 _baseScale = Vector3.One;
     private float _progress = 1f;
@@ -23,8 +26,6 @@ public sealed class AnimatedUiView : UiView
     public float Progress => _progress;
 
     public bool IsAnimating => _direction != 0;
-
-    private const float Settled = 1e-4f;
 
     protected internal override void Awake() => _baseScale = Transform.LocalScale;
 
