@@ -13,8 +13,8 @@ namespace Gatewarden.Game.Combat;
 /// </summary>
 public class DamageOnTouch : Component
 {
-    /// <summary>Layer bits of the objects this dealer touches at all.</summary>
-    public int TargetLayerMask;
+    /// <summary>Layers of the objects this dealer touches at all.</summary>
+    public LayerMask TargetLayerMask;
     /// <summary>When self-damage kills the dealer, put it back where the contact happened.</summary>
     public bool PerfectImpact;
     public int DamageCaused = 10;
@@ -102,7 +102,7 @@ public class DamageOnTouch : Component
     {
         if (!IsActiveAndEnabled) return;
         if (_ignoredObjects is not null && _ignoredObjects.Contains(collider)) return;
-        if ((TargetLayerMask & (1 << collider.Layer)) == 0) return;
+        if (!TargetLayerMask.Contains(collider.Layer)) return;
         // The very first instant of a scene carries overlaps from placement, not from play.
         if (Time.Time == 0f) return;
 
