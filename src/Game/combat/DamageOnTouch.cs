@@ -137,14 +137,20 @@ public class DamageOnTouch : Component
     /// <summary>Hurts its own <see cref="Health"/> (now, or a frame later with <see cref="DamageTakenAfterFrame"/>).</summary>
     public virtual void SelfDamage(int damage)
     {
-        if (!GameObject.ActiveInHierarchy) return;
-        StartRoutine(SelfDamageSequence(damage));
+        // The immediate case needs no sequence: a sequence's first step would run right here anyway.
+        if (!DamageTakenAfterFrame) ApplySelfDamage(damage);
+        else if (GameObject.ActiveInHierarchy) StartRoutine(SelfDamageAfterFrame(damage));
     }
 
-    private IEnumerator SelfDamageSequence(int damage)
+    private IEnumerator SelfDamageAfterFrame(int damage)
     {
-        if (DamageTakenAfterFrame) yield return null;
-        if (_health is null) yield break;
+        yield return null;
+        ApplySelfDamage(damage);
+    }
+
+    private void ApplySelfDamage(int damage)
+    {
+        if (_health is null) return;
         _damageDirection = MathX.Up;
         _health.Damage(damage, GameObject, 0f, DamageTakenInvincibilityDuration, MathX.Up, GameObject, PlayerId);
         if (_health.CurrentHealth <= 0 && PerfectImpact) Transform.Position = _collisionPoint;
