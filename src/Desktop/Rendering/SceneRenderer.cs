@@ -28,6 +28,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly BatchTable _batches = new();
     private readonly DrawBatch _shadowBatch = new();
     private readonly Matrix4x4[] _single = new Matrix4x4[1];
+    private ParticleState[] _particles = new ParticleState[ParticleWorld.DefaultCapacity];
     private readonly Raylib_cs.Mesh _shadowQuad;
     private RenderTexture2D _target;
     private bool _hasTarget;
@@ -86,7 +87,8 @@ public sealed class SceneRenderer : IDisposable
     private void DrawWorld(Scene scene, PCamera camera, int width, int height)
     {
         var t = camera.Transform;
-        View = ViewMath.View(t.Position, t.Rotation);
+        // The shake moves only the picture; the camera's own pose (and every conversion from it) stays put.
+        View = ViewMath.View(t.Position + scene.ScreenShake.Offset, t.Rotation);
         Projection = ViewMath.Projection(camera.FieldOfView, (float)width / height, camera.NearClip, camera.FarClip);
 
         var settings = scene.Rendering;
@@ -129,6 +131,7 @@ public sealed class SceneRenderer : IDisposable
             _single[0] = Matrix4x4.Transpose(r.Transform.LocalToWorld);
             DrawKeyed(BatchTable.KeyOf(r), _single, 1);
         }
+        DrawParticles(scene, t.Rotation);
         Rlgl.EnableDepthMask();
 
         Rlgl.SetCullFace(CullFaceBack);
@@ -165,6 +168,39 @@ public sealed class SceneRenderer : IDisposable
         _shader.SetSurface(new Vector4(0.05f, 0.07f, 0.12f, ShadowAlpha), Vector3.Zero, LitShader.ModeShadow);
         DrawInstanced(_shadowQuad, _shadowBatch.Transforms, _shadowBatch.Count);
     }
+
+    /// <summary>Particles as camera-facing squares through raylib's vertex batch: one draw for all, each with its own colour.</summary>
+    private void DrawParticles(Scene scene, Quaternion cameraRotation)
+    {
+        var world = scene.Particles;
+        if (world.Capacity > _particles.Length) _particles = new ParticleState[world.Capacity];
+        int count = world.Snapshot(_particles);
+        if (count == 0) return;
+        var right = MathX.Rotate(cameraRotation, MathX.Right);
+        var up = MathX.Rotate(cameraRotation, MathX.Up);
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.CheckRenderBatchLimit(count * 4);
+        Rlgl.Begin(DrawMode.Quads);
+        for (int i = 0; i < count; i++)
+        {
+            ref readonly var p = ref _particles[i];
+            if (p.Size <= 0f || p.Color.A <= 0f) continue;
+            var c = ToRaylib(p.Color);
+            Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+            var r = right * (p.Size * 0.5f);
+            var u = up * (p.Size * 0.5f);
+            Vertex(p.Position - r - u);
+            Vertex(p.Position + r - u);
+            Vertex(p.Position + r + u);
+            Vertex(p.Position - r + u);
+        }
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        DrawCalls++;
+    }
+
+    private static void Vertex(Vector3 v) => Rlgl.Vertex3f(v.X, v.Y, v.Z);
 
     private unsafe void DrawInstanced(Raylib_cs.Mesh mesh, Matrix4x4[] transforms, int count)
     {
