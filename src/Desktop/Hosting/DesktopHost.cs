@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Gatewarden.Desktop.Audio;
 using Gatewarden.Desktop.Input;
 using Gatewarden.Desktop.Rendering;
+using Gatewarden.Desktop.Ui;
 using Gatewarden.Game;
 using Gatewarden.Platform;
 using Raylib_cs;
@@ -16,12 +17,14 @@ public static class DesktopHost
         DesktopWindow.Open(resizable: true);
         var audio = new DesktopAudio();
         SceneRenderer? renderer = null;
+        UiRenderer? ui = null;
         Scene? scene = null;
         try
         {
             scene = new Scene();
             GameRoot.Create(scene);
             renderer = new SceneRenderer();
+            ui = new UiRenderer();
             var input = new DesktopInput();
             int appliedFps = int.MinValue;
             var clock = Stopwatch.StartNew();
@@ -39,7 +42,9 @@ public static class DesktopHost
 
                 bool last = options.SmokeSeconds is double limit && clock.Elapsed.TotalSeconds >= limit;
                 Raylib.BeginDrawing();
-                renderer.Render(scene, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+                int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
+                renderer.Render(scene, width, height);
+                ui.Render(scene, width, height);
                 if (last && options.ScreenshotPath is not null) screenshotSaved = DesktopWindow.SaveFrame(options.ScreenshotPath);
                 Raylib.EndDrawing();
                 if (last) break;
@@ -56,6 +61,7 @@ public static class DesktopHost
         }
         finally
         {
+            ui?.Dispose();
             renderer?.Dispose();
             audio.Dispose();
             DesktopWindow.Close();

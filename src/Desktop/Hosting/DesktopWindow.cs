@@ -12,6 +12,8 @@ public static class DesktopWindow
 
     public static void Open(bool resizable)
     {
+        if (OperatingSystem.IsLinux() && X11Probe.Problem() is string problem)
+            throw new InvalidOperationException($"The window cannot open: {problem}.");
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.Msaa4xHint;
         if (resizable) flags |= ConfigFlags.ResizableWindow;

@@ -51,6 +51,8 @@ public sealed class SceneRenderer : IDisposable
     {
         MainCamera = FindMainCamera(scene);
         DrawCalls = 0;
+        // A minimised window reports no area; there is nothing to draw into.
+        if (width <= 0 || height <= 0) return;
         if (MainCamera is null)
         {
             Raylib.ClearBackground(new Raylib_cs.Color(20, 24, 32, 255));

@@ -13,8 +13,8 @@ namespace Gatewarden.Game.Combat;
 /// </summary>
 public class DamageOnTouch : Component
 {
-    /// <summary>Layer bits of the objects this dealer touches at all.</summary>
-    public int TargetLayerMask;
+    /// <summary>Layers of the objects this dealer touches at all.</summary>
+    public LayerMask TargetLayerMask;
     /// <summary>When self-damage kills the dealer, put it back where the contact happened.</summary>
     public bool PerfectImpact;
     public int DamageCaused = 10;
@@ -102,7 +102,7 @@ public class DamageOnTouch : Component
     {
         if (!IsActiveAndEnabled) return;
         if (_ignoredObjects is not null && _ignoredObjects.Contains(collider)) return;
-        if ((TargetLayerMask & (1 << collider.Layer)) == 0) return;
+        if (!TargetLayerMask.Contains(collider.Layer)) return;
         // The very first instant of a scene carries overlaps from placement, not from play.
         if (Time.Time == 0f) return;
 
@@ -137,14 +137,20 @@ public class DamageOnTouch : Component
     /// <summary>Hurts its own <see cref="Health"/> (now, or a frame later with <see cref="DamageTakenAfterFrame"/>).</summary>
     public virtual void SelfDamage(int damage)
     {
-        if (!GameObject.ActiveInHierarchy) return;
-        StartRoutine(SelfDamageSequence(damage));
+        // The immediate case needs no sequence: a sequence's first step would run right here anyway.
+        if (!DamageTakenAfterFrame) ApplySelfDamage(damage);
+        else if (GameObject.ActiveInHierarchy) StartRoutine(SelfDamageAfterFrame(damage));
     }
 
-    private IEnumerator SelfDamageSequence(int damage)
+    private IEnumerator SelfDamageAfterFrame(int damage)
     {
-        if (DamageTakenAfterFrame) yield return null;
-        if (_health is null) yield break;
+        yield return null;
+        ApplySelfDamage(damage);
+    }
+
+    private void ApplySelfDamage(int damage)
+    {
+        if (_health is null) return;
         _damageDirection = MathX.Up;
         _health.Damage(damage, GameObject, 0f, DamageTakenInvincibilityDuration, MathX.Up, GameObject, PlayerId);
         if (_health.CurrentHealth <= 0 && PerfectImpact) Transform.Position = _collisionPoint;

@@ -87,7 +87,8 @@ public sealed class MotionCollider : Collider
         _nearby.Clear();
         world.CollectSolids(shape.Bounds.Expanded(reach), GameObject, CollisionMask, _nearby);
 
-        var move = new MoveState(shape, motion, firstHit);
+        float feet = shape.SegA.Y - shape.Radius;
+        var move = new MoveState(shape, motion, firstHit, feet + lift + MathF.Max(motion.Y, 0f) + 1e-3f);
         float rise = lift + MathF.Max(motion.Y, 0f);
         if (rise > 0f) Pass(ref move, new Vector3(0f, rise, 0f), MotionPass.Up);
         if (horizontalLength > 1e-6f) Pass(ref move, horizontal, MotionPass.Side);
@@ -133,21 +134,54 @@ public sealed class MotionCollider : Collider
                 if (!ShapeTests.Collide(shape, other.Shape, SkinWidth, out var contact)) continue;
                 var n = contact.Normal;
                 Record(ref move, shape, other, contact);
-                bool ground = n.Y >= walkable;
-                if (pass == MotionPass.Down && ground) stop = true;
+                // Going down, only surfaces within reach of the feet hold the capsule up; a higher edge is a wall.
+                bool reachable = pass != MotionPass.Down || contact.Point.Y <= move.StepTop;
+                bool ground = n.Y >= walkable && reachable;
+                bool ledge = !ground && reachable && pass == MotionPass.Down && n.Y > 0f && OnWalkableTop(other, contact, walkable);
+                if (pass == MotionPass.Down && (ground || ledge)) stop = true;
                 if (pass == MotionPass.Up && n.Y < -0.5f) stop = true;
                 if (contact.Depth <= -Separation) continue;
                 float push = contact.Depth + Separation;
                 var flat = new Vector3(n.X, 0f, n.Z);
                 float flatLength = flat.Length();
-                if (pass == MotionPass.Down && ground) move.Offset += new Vector3(0f, push / n.Y, 0f);
-                else if (pass == MotionPass.Side && flatLength > 0.1f) move.Offset += flat * (push / (flatLength * flatLength));
+                if (ledge) move.Offset += new Vector3(0f, LiftOffEdge(shape, contact), 0f);
+                else if (pass == MotionPass.Down && ground) move.Offset += new Vector3(0f, push / n.Y, 0f);
+                else if ((pass == MotionPass.Side || !reachable) && flatLength > 0.1f) move.Offset += flat * (push / (flatLength * flatLength));
                 else move.Offset += n * push;
                 pushed = true;
             }
             if (!pushed) break;
         }
         return stop;
+    }
+
+    /// <summary>
+    /// True when the contact lies on the upward face of a box and that face is walkable: the capsule
+    /// is coming down on the edge of a step, which holds it up however steep the rounded contact is.
+    /// </summary>
+    private static bool OnWalkableTop(Collider other, in Contact contact, float walkable)
+    {
+        var box = other.Shape;
+        if (!box.IsBox) return false;
+        int top = 0;
+        for (int i = 1; i < 3; i++)
+            if (MathF.Abs(box.Axis(i).Y) > MathF.Abs(box.Axis(top).Y)) top = i;
+        float sign = box.Axis(top).Y >= 0f ? 1f : -1f;
+        if (box.Axis(top).Y * sign < walkable) return false;
+        var local = box.ToLocal(contact.Point + contact.Normal * contact.Depth);
+        float along = top == 0 ? local.X : top == 1 ? local.Y : local.Z;
+        return MathF.Abs(along - sign * box.HalfExtent(top)) < 1e-3f;
+    }
+
+    /// <summary>How far to raise the capsule so its cap clears the edge point it rests on.</summary>
+    private static float LiftOffEdge(in WorldShape shape, in Contact contact)
+    {
+        var edge = contact.Point + contact.Normal * contact.Depth;
+        var center = contact.Point + contact.Normal * shape.Radius;
+        var d = center - edge;
+        float flat2 = d.X * d.X + d.Z * d.Z;
+        float r = shape.Radius + Separation;
+        return MathF.Sqrt(MathF.Max(r * r - flat2, 0f)) - d.Y;
     }
 
     private void Record(ref MoveState move, in WorldShape shape, Collider other, in Contact contact)

@@ -5,12 +5,13 @@ namespace Gatewarden.Platform;
 /// <summary>Working state of one <see cref="MotionCollider.Move"/>.</summary>
 internal struct MoveState
 {
-    public MoveState(in WorldShape start, Vector3 motion, int firstHit)
+    public MoveState(in WorldShape start, Vector3 motion, int firstHit, float stepTop)
     {
         Start = start;
         Length = motion.Length();
         Direction = Length > 1e-7f ? motion / Length : Vector3.Zero;
         FirstHit = firstHit;
+        StepTop = stepTop;
         Offset = Vector3.Zero;
         Flags = CollisionFlags.None;
     }
@@ -21,4 +22,7 @@ internal struct MoveState
     public readonly Vector3 Direction;
     public readonly float Length;
     public readonly int FirstHit;
+
+    /// <summary>Highest point a surface may have and still hold the capsule up at the end of the move.</summary>
+    public readonly float StepTop;
 }

@@ -188,15 +188,19 @@ public sealed class PhysicsWorld
         }
     }
 
-    /// <summary>Solid colliders near <paramref name="bounds"/> that belong to other objects and lie on the mask's layers.</summary>
+    /// <summary>
+    /// Solid colliders near <paramref name="bounds"/> on the mask's layers, leaving out those of
+    /// <paramref name="exclude"/> and its descendants (a body does not collide with its own parts).
+    /// </summary>
     internal void CollectSolids(in Aabb bounds, GameObject exclude, LayerMask mask, List<Collider> results)
     {
         _candidates.Clear();
         _grid.Query(bounds, _candidates, ++_stamp);
+        var own = exclude.Transform;
         for (int i = 0; i < _candidates.Count; i++)
         {
             var c = _candidates[i];
-            if (c.IsTrigger || c.GameObject == exclude || !mask.Contains(c.GameObject.Layer)) continue;
+            if (c.IsTrigger || !mask.Contains(c.GameObject.Layer) || c.Transform.IsChildOf(own)) continue;
             results.Add(c);
         }
     }

@@ -15,7 +15,7 @@ public abstract class ObjectPooler : Component
     /// <summary>Make a new instance when none is free, instead of handing out none.</summary>
     public bool CanExpand { get; set; } = true;
 
-    /// <summary>Seconds an instance's <see cref="PoolableObject"/> stays out before it deactivates itself; 0 keeps the template's own.</summary>
+    /// <summary>Seconds an instance's <see cref="PoolableObject"/> stays out before it deactivates itself, handed to every instance made; 0 for none.</summary>
     public float ObjectLifetime { get; set; }
 
     /// <summary>Every instance this pool has made so far.</summary>

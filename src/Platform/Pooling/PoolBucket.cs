@@ -66,7 +66,7 @@ internal sealed class PoolBucket
     private PoolSlot Create(Transform parent, float lifetime)
     {
         var instance = Template.Instantiate(parent.GameObject.Scene, parent);
-        if (lifetime > 0f && instance.GetComponent<PoolableObject>() is { } poolable) poolable.LifeTime = lifetime;
+        if (instance.GetComponent<PoolableObject>() is { } poolable) poolable.LifeTime = lifetime;
         instance.SetActive(false);
         return new PoolSlot(instance, instance.AddComponent<PoolMember>());
     }

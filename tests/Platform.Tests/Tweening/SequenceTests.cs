@@ -89,6 +89,25 @@ public sealed class SequenceTests
     }
 
     [Fact]
+    public void A_member_whose_object_was_destroyed_is_dropped_and_the_sequence_goes_on()
+    {
+        var doomed = new GameObject(_scene, "doomed").Transform;
+        var kept = new GameObject(_scene, "kept").Transform;
+        bool done = false;
+        Tweens.Sequence()
+            .Append(Tweens.Scale(doomed, 2f, 0.5f))
+            .Join(Tweens.Scale(kept, 2f, 0.5f))
+            .OnComplete(() => done = true);
+        _host.RunFrames(1);
+        _scene.DestroyImmediate(doomed.GameObject);
+        var scaleAtDeath = doomed.LocalScale;
+        _host.RunFrames(4);
+        Assert.Equal(scaleAtDeath, doomed.LocalScale);
+        Assert.Equal(new Vector3(2f), kept.LocalScale);
+        Assert.True(done);
+    }
+
+    [Fact]
     public void Only_live_finite_tweens_outside_other_sequences_can_join()
     {
         float v = 0f;
