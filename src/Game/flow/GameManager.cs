@@ -20,6 +20,8 @@ public sealed class GameManager : Singleton<GameManager>
     private const int WinProgress = 100;
     private const int DefeatProgress = 50;
 
+    private Feedbacks? _gameplayMusicFeedback;
+    private Feedbacks? _mainMenuMusicFeedback;
     private LevelsList _levels = new();
     private Func<LevelData, Level>? _instantiateLevel;
     private bool _levelStarted;
@@ -39,21 +41,28 @@ public sealed class GameManager : Singleton<GameManager>
     public Level? CurrentLevel => _currentLevel;
     public bool LevelStarted => _levelStarted;
 
-    /// <summary>The level list and the builder that turns one of its entries into a level in the scene.</summary>
-    public void Configure(LevelsList levels, Func<LevelData, Level> instantiateLevel)
+    /// <summary>The level list, the builder that turns one of its entries into a level in the scene, and the optional music bundles.</summary>
+    public void Configure(LevelsList levels, Func<LevelData, Level> instantiateLevel,
+        Feedbacks? gameplayMusicFeedback = null, Feedbacks? mainMenuMusicFeedback = null)
     {
         _levels = levels;
         _instantiateLevel = instantiateLevel;
+        _gameplayMusicFeedback = gameplayMusicFeedback;
+        _mainMenuMusicFeedback = mainMenuMusicFeedback;
+        if (gameplayMusicFeedback is { IsInitialized: false }) gameplayMusicFeedback.Initialize(GameObject);
+        if (mainMenuMusicFeedback is { IsInitialized: false }) mainMenuMusicFeedback.Initialize(GameObject);
     }
 
     public void StartGame()
     {
+        PlayMenuMusic();
         UIManager.Instance!.Show(UIViewSlot.CheatsUi, false);
         ReturnToMainMenu(false);
     }
 
     public void ReturnToMainMenu(bool fromGameplay)
     {
+        if (fromGameplay) PlayMenuMusic();
         _levelStarted = false;
         InitializeLevel();
 
@@ -109,6 +118,7 @@ public sealed class GameManager : Singleton<GameManager>
 
         _currentLevel = _instantiateLevel(template);
         gameplay.InitializeLevel(_currentLevel);
+        gameplay.InitializePlayer();
     }
 
     /// <summary>Begins play in the level behind the menu; refused while the settings or the shop is open.</summary>
@@ -128,6 +138,8 @@ public sealed class GameManager : Singleton<GameManager>
         ui.Show(UIViewSlot.EveryTimeOnboarding, false);
 
         GameplayManager.Instance!.StartLevel();
+        _mainMenuMusicFeedback?.Stop();
+        _gameplayMusicFeedback?.Play(Transform.Position);
 
         var data = PlayerData.Instance;
         LevelReports?.LevelStarted(data.LevelNumber, data.LevelCount, _currentLevel?.LevelName ?? string.Empty, data.LevelLoop);
@@ -278,6 +290,12 @@ public sealed class GameManager : Singleton<GameManager>
         }
         rotation.Add(pickFrom.GetRandomElement());
         return rotation;
+    }
+
+    private void PlayMenuMusic()
+    {
+        _gameplayMusicFeedback?.Stop();
+        _mainMenuMusicFeedback?.Play(Transform.Position);
     }
 
     private void FadeAndReturn()

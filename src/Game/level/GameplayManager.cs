@@ -16,9 +16,12 @@ namespace Gatewarden.Game.Levels;
 public sealed class GameplayManager : Singleton<GameplayManager>
 {
     private int _moneyPerEnemy = 1;
+    private Feedbacks? _moneyFeedback;
     private int _currentMoney;
     private Level? _currentLevel;
     private GameplaySettings _gameplaySettings = new();
+    private Feedbacks? _winFeedback;
+    private Character? _currentPlayer;
     private bool _levelStarted;
     private readonly List<EnemyBase> _enemiesBuffer = new();
 
@@ -27,6 +30,7 @@ public sealed class GameplayManager : Singleton<GameplayManager>
     public GameplaySettings GameplaySettings => _gameplaySettings;
     public int MoneyPerEnemy => _moneyPerEnemy;
     public bool LevelStarted => _levelStarted;
+    public Character? CurrentPlayer => _currentPlayer;
 
     /// <summary>Enemies killed by a player (killer id 0 or more) in this level.</summary>
     public int EnemiesKilled { get; set; }
@@ -34,11 +38,15 @@ public sealed class GameplayManager : Singleton<GameplayManager>
     /// <summary>Enemies alive in this level: raised per spawn, lowered per death.</summary>
     public int CurrentEnemiesCount { get; set; }
 
-    /// <summary>The authored settings and the money paid per enemy death.</summary>
-    public void Configure(GameplaySettings gameplaySettings, int moneyPerEnemy)
+    /// <summary>The authored settings, the money paid per enemy death and the optional money and win effects.</summary>
+    public void Configure(GameplaySettings gameplaySettings, int moneyPerEnemy, Feedbacks? moneyFeedback = null, Feedbacks? winFeedback = null)
     {
         _gameplaySettings = gameplaySettings;
         _moneyPerEnemy = moneyPerEnemy;
+        _moneyFeedback = moneyFeedback;
+        _winFeedback = winFeedback;
+        if (moneyFeedback is { IsInitialized: false }) moneyFeedback.Initialize(GameObject);
+        if (winFeedback is { IsInitialized: false }) winFeedback.Initialize(GameObject);
     }
 
     public void InitializeLevel(Level currentLevel)
@@ -51,8 +59,31 @@ public sealed class GameplayManager : Singleton<GameplayManager>
         if (cameras?.DefeatCamera is { } defeatCamera) cameras.SetCameraTarget(defeatCamera, currentLevel.DefeatCameraTarget);
     }
 
+    /// <summary>Poses the scene's player at the level start, as the main menu shows it; a scene without a player is left as it is.</summary>
+    public void InitializePlayer()
+    {
+        _currentPlayer = Scene.FindObjectOfType<Character>();
+        if (_currentPlayer is null) return;
+        var cameras = CameraManager.Instance;
+        if (cameras?.GameplayCamera is { } gameplayCamera) cameras.SetCameraTarget(gameplayCamera, _currentPlayer.CameraTarget?.Transform);
+        _currentPlayer.Reset();
+        _currentPlayer.Teleport(_currentLevel?.LevelStart?.Position ?? Vector3.Zero);
+        _currentPlayer.Transform.Rotation = MathX.Euler(_gameplaySettings.PlayerRotationInMainMenu);
+    }
+
     public void StartLevel()
     {
+        if (_currentPlayer is not null)
+        {
+            var controller = _currentPlayer.Controller;
+            if (controller is not null)
+            {
+                controller.StartRoutine(controller.ActivateAfterFrame(true));
+                controller.GravityActive = true;
+            }
+            _currentPlayer.Transform.Rotation = Quaternion.Identity;
+            _currentPlayer.OnLevelStart();
+        }
         _currentLevel?.StartLevel();
         EnemiesKilled = 0;
         var cameras = CameraManager.Instance;
@@ -73,7 +104,9 @@ public sealed class GameplayManager : Singleton<GameplayManager>
     /// <summary>Every death pays money; only a death by a player (id 0 or more) counts as a kill.</summary>
     public void OnEnemyDeath(Vector3 position, int playerIdWhoKilled)
     {
+        _moneyFeedback?.Play(position);
         if (playerIdWhoKilled >= 0) EnemiesKilled += 1;
+        if (playerIdWhoKilled == PlayerIds.Player) Scene.Haptics.Play(HapticType.MediumImpact);
         Scene.Events.Raise(InGameEvents.EnemyDeathEvent);
         CurrentEnemiesCount -= 1;
         _currentMoney += _moneyPerEnemy;
@@ -116,8 +149,13 @@ public sealed class GameplayManager : Singleton<GameplayManager>
     public void OnLevelWin()
     {
         if (!_levelStarted) return;
+        _winFeedback?.Play(GetCurrentPlayerPosition());
         var cameras = CameraManager.Instance;
-        if (cameras?.WinCamera is { } winCamera) cameras.ChangeCamera(winCamera);
+        if (cameras?.WinCamera is { } winCamera)
+        {
+            if (_currentPlayer is not null) cameras.SetCameraTarget(winCamera, _currentPlayer.CameraTarget?.Transform);
+            cameras.ChangeCamera(winCamera);
+        }
         var ui = UIManager.Instance!;
         ui.Hide(UIViewSlot.InGameMoneyUi, false);
         ui.Hide(UIViewSlot.UpgradeTowerOfferUi, false);
@@ -140,10 +178,15 @@ public sealed class GameplayManager : Singleton<GameplayManager>
 
     public void OnReturnToMainMenu(bool onWin)
     {
+        _currentPlayer?.Controller?.Activate(false);
         var game = GameManager.Instance!;
         if (onWin) game.OnWin();
         else game.OnDefeat();
     }
+
+    /// <summary>The player's world position, or the origin without a player.</summary>
+    public Vector3 GetCurrentPlayerPosition() =>
+        _currentPlayer is { IsDestroyed: false } player ? player.Transform.Position : Vector3.Zero;
 
 #if DEBUG
     /// <summary>Debug builds: K kills every live enemy as a player hit would, so a win can be played by hand.</summary>

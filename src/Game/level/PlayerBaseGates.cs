@@ -18,12 +18,17 @@ public sealed class PlayerBaseGates : Component
     private const float PushSpreadDegrees = 30f;
     private const float PushRise = 0.5f;
     private const float MaxTorque = 20f;
+    private const float BreakHapticIntensity = 0.6f;
+    private const float BreakHapticSharpness = 0.5f;
+    private const float BreakHapticSeconds = 0.5f;
 
     private float _destroyGatesForce = 500f;
     private Transform? _gatesParent;
     private float _gatesStartTime = 1.5f;
     private readonly List<Rigidbody> _gatesMeshesToDestroy = new();
     private ChildTrigger? _gatesTrigger;
+    private Feedbacks? _onEnemyEnter;
+    private Feedbacks? _onGatesBreakFeedback;
     private int _currentEnemiesCount;
     private int _durability;
     private bool _subscribed;
@@ -39,7 +44,7 @@ public sealed class PlayerBaseGates : Component
     /// (kinematic until then). Builders call it before the level is initialised.
     /// </summary>
     public void Configure(Transform? gatesParent, ChildTrigger? gatesTrigger, IEnumerable<Rigidbody> gatesMeshesToDestroy,
-        float destroyGatesForce = 500f, float gatesStartTime = 1.5f)
+        float destroyGatesForce = 500f, float gatesStartTime = 1.5f, Feedbacks? onEnemyEnter = null, Feedbacks? onGatesBreakFeedback = null)
     {
         bool live = IsActiveAndEnabled;
         if (live) Unsubscribe();
@@ -49,6 +54,10 @@ public sealed class PlayerBaseGates : Component
         _gatesMeshesToDestroy.AddRange(gatesMeshesToDestroy);
         _destroyGatesForce = destroyGatesForce;
         _gatesStartTime = gatesStartTime;
+        _onEnemyEnter = onEnemyEnter;
+        _onGatesBreakFeedback = onGatesBreakFeedback;
+        if (onEnemyEnter is { IsInitialized: false }) onEnemyEnter.Initialize(GameObject);
+        if (onGatesBreakFeedback is { IsInitialized: false }) onGatesBreakFeedback.Initialize(GameObject);
         if (live) Subscribe();
     }
 
@@ -73,12 +82,15 @@ public sealed class PlayerBaseGates : Component
         var obj = other.GameObject;
         if (!obj.CompareTag(EnemyBase.EnemyTag)) return;
         obj.GetComponentInParent<Health>()?.Damage(GatesDamage, GameObject, 0f, 0f, MathX.Forward, GameObject, PlayerIds.Nobody);
+        _onEnemyEnter?.Play(Transform.Position);
         _currentEnemiesCount += 1;
-        if (_currentEnemiesCount >= GameplayManager.Instance!.GameplaySettings.GatesDurability) StartRoutine(Break());
+        if (_currentEnemiesCount < GameplayManager.Instance!.GameplaySettings.GatesDurability) Scene.Haptics.Play(HapticType.Success);
+        else StartRoutine(Break());
     }
 
     private IEnumerator Break()
     {
+        _onGatesBreakFeedback?.Play(Transform.Position);
         _gatesTrigger?.GameObject.SetActive(false);
         yield return Wait.ForSeconds(BreakDelay);
         var random = Scene.Random;
@@ -94,6 +106,7 @@ public sealed class PlayerBaseGates : Component
             body.AddForce(d * _destroyGatesForce);
             body.AddTorque(new Vector3(random.Range(-MaxTorque, MaxTorque), random.Range(-MaxTorque, MaxTorque), random.Range(-MaxTorque, MaxTorque)));
         }
+        Scene.Haptics.PlayContinuous(BreakHapticIntensity, BreakHapticSharpness, BreakHapticSeconds);
     }
 
     private void Subscribe()

@@ -2,6 +2,7 @@ using System.Numerics;
 using Gatewarden.Game.Core;
 using Gatewarden.Game.Levels;
 using Gatewarden.Game.Tests.Loop;
+using Gatewarden.Platform;
 
 namespace Gatewarden.Game.Tests.Levels;
 
@@ -22,24 +23,29 @@ public sealed class GameplayManagerTests
     }
 
     [Theory]
-    [InlineData(-1, 0)]
-    [InlineData(0, 1)]
-    [InlineData(1, 1)]
-    [InlineData(2, 1)]
-    public void Every_death_pays_money_and_only_a_killer_id_of_zero_or_more_counts_a_kill(int killerId, int kills)
+    [InlineData(-1, 0, 0)]
+    [InlineData(0, 1, 1)]
+    [InlineData(1, 1, 0)]
+    [InlineData(2, 1, 0)]
+    public void Every_death_pays_money_and_only_a_killer_id_of_zero_or_more_counts_a_kill(int killerId, int kills, int haptics)
     {
         using var world = new LoopWorld();
+        var money = new RecordingFeedback("money", new List<string>());
+        world.Gameplay.Configure(world.Settings, 2, money.Bundle());
         var raised = new List<string>();
         world.Scene.Events.Register(InGameEvents.EnemyDeathEvent, () => raised.Add(InGameEvents.EnemyDeathEvent));
         world.Scene.Events.Register(InGameEvents.OnMoneyUpdated, () => raised.Add(InGameEvents.OnMoneyUpdated));
         world.Gameplay.CurrentEnemiesCount = 1;
 
-        world.Gameplay.OnEnemyDeath(Vector3.Zero, killerId);
+        world.Gameplay.OnEnemyDeath(new Vector3(1f, 0f, 5f), killerId);
 
         Assert.Equal(kills, world.Gameplay.EnemiesKilled);
         Assert.Equal(2, world.Gameplay.CurrentMoney);
         Assert.Equal(0, world.Gameplay.CurrentEnemiesCount);
         Assert.Equal(new[] { InGameEvents.EnemyDeathEvent, InGameEvents.OnMoneyUpdated }, raised);
+        Assert.Equal(new[] { new Vector3(1f, 0f, 5f) }, money.PlayedAt);
+        var sink = (RecordingHapticsSink)world.Scene.Haptics.Sink;
+        Assert.Equal(haptics, sink.Events.Count(e => e.Type == HapticType.MediumImpact));
     }
 
     [Fact]

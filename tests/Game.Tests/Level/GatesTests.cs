@@ -30,6 +30,12 @@ public sealed class GatesTests
     {
         using var world = new LoopWorld();
         var gates = world.Gates;
+        var journal = new List<string>();
+        var entered = new RecordingFeedback("enter", journal);
+        var broken = new RecordingFeedback("break", journal);
+        gates.Configure(gates.Transform.GetChild(0), gates.GatesTrigger, gates.GatesMeshesToDestroy.ToList(), 500f, 0.5f,
+            entered.Bundle(), broken.Bundle());
+        var haptics = (RecordingHapticsSink)world.Scene.Haptics.Sink;
         Assert.Equal(20, gates.Durability);
         Assert.Equal(20, world.Level.CurrentGatesDurability);
 
@@ -40,6 +46,7 @@ public sealed class GatesTests
         Assert.Equal(19, gates.CurrentEnemiesCount);
         Assert.True(gates.GatesTrigger!.GameObject.ActiveSelf);
         Assert.All(gates.GatesMeshesToDestroy, b => Assert.True(b.IsKinematic));
+        Assert.Equal(19, haptics.Events.Count(e => e.Type == HapticType.Success));
 
         PushThrough(world, 1);
         Assert.Equal(20, gates.CurrentEnemiesCount);
@@ -49,13 +56,19 @@ public sealed class GatesTests
         PushThrough(world, 2);
         Assert.Equal(20, gates.CurrentEnemiesCount);
 
-        world.Host.RunSeconds(0.3f);
+        world.Host.RunSeconds(0.1f);
+        Assert.All(gates.GatesMeshesToDestroy, b => Assert.True(b.IsKinematic));
+        Assert.True(world.RunUntil(() => !gates.GatesMeshesToDestroy[0].IsKinematic, 0.2f));
+        world.Host.Step();
         foreach (var piece in gates.GatesMeshesToDestroy)
         {
             Assert.False(piece.IsKinematic);
             // Pushed back out of the base (against the piece's forward) and upward.
             Assert.True(piece.Velocity.Z < 0f && piece.Velocity.Y > 0f, $"velocity {piece.Velocity}");
         }
+        Assert.Equal(19, haptics.Events.Count(e => e.Type == HapticType.Success));
+        Assert.Equal(new HapticEvent(null, 0.6f, 0.5f, 0.5f), haptics.Events[^1]);
+        Assert.Equal(Enumerable.Repeat("play enter", 20).Append("play break"), journal);
     }
 
     [Fact]

@@ -2,6 +2,7 @@ using System.Numerics;
 using Gatewarden.Game.Characters;
 using Gatewarden.Game.Combat;
 using Gatewarden.Game.Content;
+using Gatewarden.Game.Content.Hero;
 using Gatewarden.Game.Core;
 using Gatewarden.Game.Enemies;
 using Gatewarden.Game.Flow;
@@ -28,7 +29,7 @@ public sealed class LoopWorld : IDisposable
     private readonly Dictionary<UIViewSlot, UIViewWrapper> _views = new();
 
     public LoopWorld(GameplaySettings? settings = null, IReadOnlyList<LevelData>? levels = null, int poolSize = 3,
-        int enemyHealth = 10, float enemySpeed = 4f, bool start = true)
+        int enemyHealth = 10, float enemySpeed = 4f, bool start = true, bool withHero = true)
     {
         Scene = new Scene(seed: 7);
         Host = new HeadlessHost(Scene, FrameSeconds);
@@ -39,6 +40,11 @@ public sealed class LoopWorld : IDisposable
         cameraObject.Transform.Position = new Vector3(0f, 9f, -11f);
         cameraObject.Transform.Rotation = MathX.Euler(38f, 0f, 0f);
         MainCamera = cameraObject.AddComponent<Camera>();
+
+        var ground = new GameObject(Scene, "Ground") { Layer = GameLayers.Arena };
+        ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
+        ground.AddComponent<BoxCollider>().Size = new Vector3(60f, 1f, 60f);
+        if (withHero) Hero = HeroBuilder.Build(Scene, new HeroSettings()).Character;
 
         Time = Manager<TimeManager>();
         Ui = Manager<UIManager>();
@@ -79,6 +85,7 @@ public sealed class LoopWorld : IDisposable
     public GameplaySettings Settings { get; }
     public LevelsList LevelList { get; }
     public Camera MainCamera { get; }
+    public Character? Hero { get; }
     public TimeManager Time { get; }
     public UIManager Ui { get; }
     public CameraManager Cameras { get; }
@@ -199,7 +206,8 @@ public sealed class LoopWorld : IDisposable
         return obj;
     }
 
-    private Level BuildLevel(LevelData data)
+    /// <summary>The small level builder the world hands to the game manager.</summary>
+    public Level BuildLevel(LevelData data)
     {
         var root = new GameObject(Scene, data.LevelName);
         root.SetActive(false);
