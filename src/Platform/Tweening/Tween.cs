@@ -118,18 +118,18 @@ public readonly struct Tween : IEquatable<Tween>
         ChangeEnd(new Vector4(end, 0f, 0f, 0f), snapStartValue, TweenKind.Float, TweenKind.ColorAlpha, TweenKind.MaterialAlpha, TweenKind.Int);
 
     public Tween ChangeEndValue(Vector2 end, bool snapStartValue = false) =>
-        ChangeEnd(new Vector4(end, 0f, 0f), snapStartValue, TweenKind.Vector2, TweenKind.Vector2, TweenKind.Vector2, TweenKind.Vector2);
+        ChangeEnd(new Vector4(end, 0f, 0f), snapStartValue, TweenKind.Vector2);
 
-    /// <summary>New end for positions, scales, Euler rotations and Vector3 values.</summary>
+    /// <summary>New end for positions, scales, Euler rotations and Vector3 values; a single-axis move uses only its axis of it.</summary>
     public Tween ChangeEndValue(Vector3 end, bool snapStartValue = false) =>
         ChangeEnd(new Vector4(end, 0f), snapStartValue, TweenKind.Vector3, TweenKind.Position, TweenKind.LocalPosition, TweenKind.LocalScale,
             TweenKind.EulerRotation, TweenKind.LocalEulerRotation);
 
     public Tween ChangeEndValue(Quaternion end, bool snapStartValue = false) =>
-        ChangeEnd(TweenCore.ToVector(end), snapStartValue, TweenKind.Quaternion, TweenKind.Rotation, TweenKind.LocalRotation, TweenKind.Quaternion);
+        ChangeEnd(TweenCore.ToVector(end), snapStartValue, TweenKind.Quaternion, TweenKind.Rotation, TweenKind.LocalRotation);
 
     public Tween ChangeEndValue(Color end, bool snapStartValue = false) =>
-        ChangeEnd(TweenCore.ToVector(end), snapStartValue, TweenKind.Color, TweenKind.MaterialColor, TweenKind.Color, TweenKind.Color);
+        ChangeEnd(TweenCore.ToVector(end), snapStartValue, TweenKind.Color, TweenKind.MaterialColor);
 
     /// <summary>Stops the tween; with <paramref name="complete"/> it first jumps to its end and runs its completion.</summary>
     public void Kill(bool complete = false)
