@@ -9,14 +9,14 @@ namespace Gatewarden.Bench.Combat;
 
 /// <summary>
 /// 200 pooled projectiles kept in flight by ten guns over a field of 300 enemies, one 0.02 s frame
-/// (one physics step) per call. With <see cref="Hits"/> off the guns fire past the field, so it measures flight and
-/// the broad phase alone; with it on they fire into it, so projectiles hit, die and are
-/// handed out again every frame.
+/// (one physics step) per call. With <see cref="Hits"/> off the guns fire past the field, so it measures
+/// flight and the broad phase alone; with it on they fire into it, so projectiles hit, play their effects,
+/// die and are handed out again every frame.
 /// </summary>
 [MemoryDiagnoser]
 public class ProjectileFlightBenchmarks
 {
-        private const int InFlight = 200;
+    private const int InFlight = 200;
 
     private readonly List<ProjectileWeapon> _guns = new();
     private readonly List<GameObject> _projectiles = new();
