@@ -96,6 +96,7 @@ public static class GameUiBuilder
         win.KillsCountText = CountRow(panel, "Kills", -20f, UiShape.Circle, UiPalette.Danger);
         win.RewardText = CountRow(panel, "Reward", -100f, UiShape.Coin, UiPalette.Gold);
         win.ContinueButton = UiFactory.Button(panel, "ContinueButton", UiFactory.Bottom, new Vector2(0f, 76f), new Vector2(380f, 108f), "CONTINUE", UiPalette.Go);
+        win.ClaimFeedback = ClaimFeedback();
         return win;
     }
 
@@ -121,6 +122,11 @@ public static class GameUiBuilder
         cover.RaycastTarget = true;
         return view;
     }
+
+    /// <summary>A bright rising chime with a light tap, for taking the reward.</summary>
+    private static Feedbacks ClaimFeedback() => new(
+        new SoundFeedback { Cue = new SoundCue("Claim", Waveform.Triangle, 660f, 1320f, 0.28f, decay: 0.12f, volume: 0.8f) },
+        new HapticFeedback { Type = HapticType.LightImpact });
 
     /// <summary>A dimmed backdrop that takes every press, with a centred panel on it.</summary>
     private static UiImage EndPanel(UiElement root, Vector2 size)

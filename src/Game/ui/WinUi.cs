@@ -76,10 +76,6 @@ public sealed class WinUi : UIViewWrapper
         }
     }
 
-    public int CurrentStarsCount => _currentStarsCount;
-    public int Reward => _reward;
-    public int Kills => _kills;
-
     /// <summary>Shows the screen (once) and plays the reveal afresh on every call.</summary>
     public override void ShowView(bool force)
     {

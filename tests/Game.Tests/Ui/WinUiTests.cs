@@ -1,6 +1,7 @@
 using System.Numerics;
 using Gatewarden.Game.Core;
 using Gatewarden.Game.Save;
+using Gatewarden.Platform;
 
 namespace Gatewarden.Game.Tests.Ui;
 
@@ -105,9 +106,11 @@ public sealed class WinUiTests
     }
 
     [Fact]
-    public void Continue_fades_back_to_the_main_menu_with_the_next_level()
+    public void Continue_plays_the_claim_and_fades_back_to_the_main_menu_with_the_next_level()
     {
         using var f = new ScreensFixture();
+        var haptics = new RecordingHapticsSink();
+        f.Scene.Haptics.Sink = haptics;
         f.PrepareWin(1, kills: 0);
         f.Game.OnLevelCompleted(true);
         f.Win.ShowView(true);
@@ -115,6 +118,7 @@ public sealed class WinUiTests
 
         var button = f.Win.ContinueButton!;
         f.Tap(button);
+        Assert.Equal(HapticType.LightImpact, Assert.Single(haptics.Events).Type);
         Assert.True(f.Fade.IsShown);
         Assert.False(button.GameObject.ActiveSelf);
         f.Run(0.3f);
