@@ -28,8 +28,6 @@ public sealed unsafe class DesktopAudioBackend : IAudioBackend, IDisposable
 
     public DesktopAudioBackend(bool deviceReady) => _device = deviceReady;
 
-    public int CachedCueCount => _cues.Count;
-
     public void PlayCue(SoundCue cue, float volume, float pitch)
     {
         if (!_device || volume <= 0f) return;

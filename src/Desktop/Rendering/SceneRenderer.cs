@@ -38,36 +38,30 @@ public sealed class SceneRenderer : IDisposable
         _shadowQuad = Raylib.GenMeshPlane(1f, 1f, 1, 1);
     }
 
-    /// <summary>View and projection of the last frame drawn, for world-space UI.</summary>
-    public Matrix4x4 View { get; private set; } = Matrix4x4.Identity;
-    public Matrix4x4 Projection { get; private set; } = Matrix4x4.Identity;
-
-    /// <summary>The camera the last frame was drawn through, or none.</summary>
-    public PCamera? MainCamera { get; private set; }
-
+    /// <summary>GPU draw calls of the last frame (instanced batches count once).</summary>
     public int DrawCalls { get; private set; }
 
     /// <summary>Draws the scene into the current frame (call between BeginDrawing and EndDrawing).</summary>
     public void Render(Scene scene, int width, int height)
     {
-        MainCamera = FindMainCamera(scene);
+        var camera = FindMainCamera(scene);
         DrawCalls = 0;
         // A minimised window reports no area; there is nothing to draw into.
         if (width <= 0 || height <= 0) return;
-        if (MainCamera is null)
+        if (camera is null)
         {
             Raylib.ClearBackground(new Raylib_cs.Color(20, 24, 32, 255));
             return;
         }
-        MainCamera.PixelWidth = width;
-        MainCamera.PixelHeight = height;
-        var background = ToRaylib(MainCamera.BackgroundColor);
+        camera.PixelWidth = width;
+        camera.PixelHeight = height;
+        var background = ToRaylib(camera.BackgroundColor);
 
         float scale = scene.Rendering.RenderScale;
         if (scale >= 0.999f)
         {
             Raylib.ClearBackground(background);
-            DrawWorld(scene, MainCamera, width, height);
+            DrawWorld(scene, camera, width, height);
             return;
         }
 
@@ -76,7 +70,7 @@ public sealed class SceneRenderer : IDisposable
         EnsureTarget(tw, th);
         Raylib.BeginTextureMode(_target);
         Raylib.ClearBackground(background);
-        DrawWorld(scene, MainCamera, tw, th);
+        DrawWorld(scene, camera, tw, th);
         Raylib.EndTextureMode();
         Raylib.ClearBackground(background);
         // Render textures are stored bottom-up; a negative source height flips them upright.
@@ -88,16 +82,16 @@ public sealed class SceneRenderer : IDisposable
     {
         var t = camera.Transform;
         // The shake moves only the picture; the camera's own pose (and every conversion from it) stays put.
-        View = ViewMath.View(t.Position + scene.ScreenShake.Offset, t.Rotation);
-        Projection = ViewMath.Projection(camera.FieldOfView, (float)width / height, camera.NearClip, camera.FarClip);
+        var view = ViewMath.View(t.Position + scene.ScreenShake.Offset, t.Rotation);
+        var projection = ViewMath.Projection(camera.FieldOfView, (float)width / height, camera.NearClip, camera.FarClip);
 
         var settings = scene.Rendering;
         _shader.SetLight(settings.LightDirection, Rgb(settings.LightColor), Rgb(settings.AmbientColor));
 
         // BeginMode3D pushes the matrices and turns on depth; the camera's own matrices replace its look-at.
         Raylib.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective));
-        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(Projection));
-        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(View));
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection));
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
         Rlgl.SetCullFace(CullFaceFront);
 
         _renderers.Clear();
@@ -111,7 +105,7 @@ public sealed class SceneRenderer : IDisposable
             if (r.Material.Color.A < 0.999f)
             {
                 var p = r.Transform.Position;
-                _transparent.Add(new DepthEntry(-Vector3.Transform(p, View).Z, r));
+                _transparent.Add(new DepthEntry(-Vector3.Transform(p, view).Z, r));
                 continue;
             }
             _batches.For(BatchTable.KeyOf(r)).Add(Matrix4x4.Transpose(r.Transform.LocalToWorld));
