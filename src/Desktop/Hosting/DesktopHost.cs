@@ -22,6 +22,7 @@ public static class DesktopHost
         try
         {
             scene = new Scene();
+            audio.Attach(scene);
             GameRoot.Create(scene);
             renderer = new SceneRenderer();
             ui = new UiRenderer();
@@ -39,6 +40,7 @@ public static class DesktopHost
                 }
                 input.Sample(scene);
                 scene.Tick(Raylib.GetFrameTime());
+                audio.Update();
 
                 bool last = options.SmokeSeconds is double limit && clock.Elapsed.TotalSeconds >= limit;
                 Raylib.BeginDrawing();

@@ -10,8 +10,6 @@ public sealed unsafe class MeshCache : IDisposable
 {
     private readonly Dictionary<PlatformMesh, GpuMesh> _meshes = new(ReferenceEqualityComparer.Instance);
 
-    public int Count => _meshes.Count;
-
     public GpuMesh Get(PlatformMesh mesh)
     {
         if (_meshes.TryGetValue(mesh, out var gpu)) return gpu;

@@ -11,9 +11,9 @@ namespace Gatewarden.Desktop.Rendering;
 /// </summary>
 public static class PrimitiveGeometry
 {
-    public const int Sides = 16;
+    public const int Sides = 12;
     private const float Radius = 0.5f;
-    private const int HalfRings = 5;
+    private const int HalfRings = 4;
 
     public static MeshData Cylinder()
     {

@@ -28,6 +28,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly BatchTable _batches = new();
     private readonly DrawBatch _shadowBatch = new();
     private readonly Matrix4x4[] _single = new Matrix4x4[1];
+    private ParticleState[] _particles = new ParticleState[ParticleWorld.DefaultCapacity];
     private readonly Raylib_cs.Mesh _shadowQuad;
     private RenderTexture2D _target;
     private bool _hasTarget;
@@ -37,36 +38,30 @@ public sealed class SceneRenderer : IDisposable
         _shadowQuad = Raylib.GenMeshPlane(1f, 1f, 1, 1);
     }
 
-    /// <summary>View and projection of the last frame drawn, for world-space UI.</summary>
-    public Matrix4x4 View { get; private set; } = Matrix4x4.Identity;
-    public Matrix4x4 Projection { get; private set; } = Matrix4x4.Identity;
-
-    /// <summary>The camera the last frame was drawn through, or none.</summary>
-    public PCamera? MainCamera { get; private set; }
-
+    /// <summary>GPU draw calls of the last frame (instanced batches count once).</summary>
     public int DrawCalls { get; private set; }
 
     /// <summary>Draws the scene into the current frame (call between BeginDrawing and EndDrawing).</summary>
     public void Render(Scene scene, int width, int height)
     {
-        MainCamera = FindMainCamera(scene);
+        var camera = FindMainCamera(scene);
         DrawCalls = 0;
         // A minimised window reports no area; there is nothing to draw into.
         if (width <= 0 || height <= 0) return;
-        if (MainCamera is null)
+        if (camera is null)
         {
             Raylib.ClearBackground(new Raylib_cs.Color(20, 24, 32, 255));
             return;
         }
-        MainCamera.PixelWidth = width;
-        MainCamera.PixelHeight = height;
-        var background = ToRaylib(MainCamera.BackgroundColor);
+        camera.PixelWidth = width;
+        camera.PixelHeight = height;
+        var background = ToRaylib(camera.BackgroundColor);
 
         float scale = scene.Rendering.RenderScale;
         if (scale >= 0.999f)
         {
             Raylib.ClearBackground(background);
-            DrawWorld(scene, MainCamera, width, height);
+            DrawWorld(scene, camera, width, height);
             return;
         }
 
@@ -75,7 +70,7 @@ public sealed class SceneRenderer : IDisposable
         EnsureTarget(tw, th);
         Raylib.BeginTextureMode(_target);
         Raylib.ClearBackground(background);
-        DrawWorld(scene, MainCamera, tw, th);
+        DrawWorld(scene, camera, tw, th);
         Raylib.EndTextureMode();
         Raylib.ClearBackground(background);
         // Render textures are stored bottom-up; a negative source height flips them upright.
@@ -86,16 +81,17 @@ public sealed class SceneRenderer : IDisposable
     private void DrawWorld(Scene scene, PCamera camera, int width, int height)
     {
         var t = camera.Transform;
-        View = ViewMath.View(t.Position, t.Rotation);
-        Projection = ViewMath.Projection(camera.FieldOfView, (float)width / height, camera.NearClip, camera.FarClip);
+        // The shake moves only the picture; the camera's own pose (and every conversion from it) stays put.
+        var view = ViewMath.View(t.Position + scene.ScreenShake.Offset, t.Rotation);
+        var projection = ViewMath.Projection(camera.FieldOfView, (float)width / height, camera.NearClip, camera.FarClip);
 
         var settings = scene.Rendering;
         _shader.SetLight(settings.LightDirection, Rgb(settings.LightColor), Rgb(settings.AmbientColor));
 
         // BeginMode3D pushes the matrices and turns on depth; the camera's own matrices replace its look-at.
         Raylib.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective));
-        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(Projection));
-        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(View));
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection));
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
         Rlgl.SetCullFace(CullFaceFront);
 
         _renderers.Clear();
@@ -109,7 +105,7 @@ public sealed class SceneRenderer : IDisposable
             if (r.Material.Color.A < 0.999f)
             {
                 var p = r.Transform.Position;
-                _transparent.Add(new DepthEntry(-Vector3.Transform(p, View).Z, r));
+                _transparent.Add(new DepthEntry(-Vector3.Transform(p, view).Z, r));
                 continue;
             }
             _batches.For(BatchTable.KeyOf(r)).Add(Matrix4x4.Transpose(r.Transform.LocalToWorld));
@@ -129,6 +125,7 @@ public sealed class SceneRenderer : IDisposable
             _single[0] = Matrix4x4.Transpose(r.Transform.LocalToWorld);
             DrawKeyed(BatchTable.KeyOf(r), _single, 1);
         }
+        DrawParticles(scene, t.Rotation);
         Rlgl.EnableDepthMask();
 
         Rlgl.SetCullFace(CullFaceBack);
@@ -165,6 +162,39 @@ public sealed class SceneRenderer : IDisposable
         _shader.SetSurface(new Vector4(0.05f, 0.07f, 0.12f, ShadowAlpha), Vector3.Zero, LitShader.ModeShadow);
         DrawInstanced(_shadowQuad, _shadowBatch.Transforms, _shadowBatch.Count);
     }
+
+    /// <summary>Particles as camera-facing squares through raylib's vertex batch: one draw for all, each with its own colour.</summary>
+    private void DrawParticles(Scene scene, Quaternion cameraRotation)
+    {
+        var world = scene.Particles;
+        if (world.Capacity > _particles.Length) _particles = new ParticleState[world.Capacity];
+        int count = world.Snapshot(_particles);
+        if (count == 0) return;
+        var right = MathX.Rotate(cameraRotation, MathX.Right);
+        var up = MathX.Rotate(cameraRotation, MathX.Up);
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.CheckRenderBatchLimit(count * 4);
+        Rlgl.Begin(DrawMode.Quads);
+        for (int i = 0; i < count; i++)
+        {
+            ref readonly var p = ref _particles[i];
+            if (p.Size <= 0f || p.Color.A <= 0f) continue;
+            var c = ToRaylib(p.Color);
+            Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+            var r = right * (p.Size * 0.5f);
+            var u = up * (p.Size * 0.5f);
+            Vertex(p.Position - r - u);
+            Vertex(p.Position + r - u);
+            Vertex(p.Position + r + u);
+            Vertex(p.Position - r + u);
+        }
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        DrawCalls++;
+    }
+
+    private static void Vertex(Vector3 v) => Rlgl.Vertex3f(v.X, v.Y, v.Z);
 
     private unsafe void DrawInstanced(Raylib_cs.Mesh mesh, Matrix4x4[] transforms, int count)
     {

@@ -29,8 +29,6 @@ public sealed unsafe class UiRenderer : IDisposable
     private float _height;
     private int _frames;
 
-    public bool UsesTrueType => _fonts.UsesTrueType;
-
     public void Render(Scene scene, int width, int height)
     {
         if (width <= 0 || height <= 0) return;

@@ -25,6 +25,10 @@ public class DamageOnTouch : Component
     public float DamageTakenInvincibilityDuration = 0.5f;
     /// <summary>Self-damage waits one frame, so the hit is seen before the dealer goes.</summary>
     public bool DamageTakenAfterFrame;
+    public Feedbacks? HitDamageableFeedback;
+    public Feedbacks? HitNonDamageableFeedback;
+    /// <summary>Played when the touched target is left invulnerable and alive: after a survived or a blocked hit.</summary>
+    public Feedbacks? ShieldFeedback;
 
     private Health? _health;
     private Vector3 _lastDamagePosition;
@@ -50,6 +54,8 @@ public class DamageOnTouch : Component
         InitializeIgnoreList();
         _health = GetComponent<Health>();
         _lastDamagePosition = Transform.Position;
+        HitDamageableFeedback?.Initialize(GameObject);
+        HitNonDamageableFeedback?.Initialize(GameObject);
     }
 
     protected override void OnEnable() => _lastDamagePosition = Transform.Position;
@@ -123,7 +129,9 @@ public class DamageOnTouch : Component
 
     protected virtual void OnCollideWithDamageable(Health health)
     {
+        HitDamageableFeedback?.Play(Transform.Position, 1f);
         health.Damage(DamageCaused, GameObject, InvincibilityDuration, InvincibilityDuration, _damageDirection, GameObject, PlayerId);
+        if (health.Invulnerable && health.CurrentHealth >= 1) ShieldFeedback?.Play(Transform.Position, 1f);
         int selfDamage = DamageTakenEveryTime + DamageTakenDamageable;
         if (selfDamage >= 1) SelfDamage(selfDamage);
     }
@@ -132,6 +140,7 @@ public class DamageOnTouch : Component
     {
         int selfDamage = DamageTakenEveryTime + DamageTakenNonDamageable;
         if (selfDamage >= 1) SelfDamage(selfDamage);
+        HitNonDamageableFeedback?.Play(Transform.Position, 1f);
     }
 
     /// <summary>Hurts its own <see cref="Health"/> (now, or a frame later with <see cref="DamageTakenAfterFrame"/>).</summary>

@@ -22,12 +22,15 @@ public class Health : Component
     public bool Invulnerable;
     public int InitialHealth = 10;
     public int MaximumHealth = 10;
+    /// <summary>Played at the object on every accepted hit, turned along the hit.</summary>
+    public Feedbacks? DamageFeedback;
     public bool DestroyOnDeath = true;
     public float DelayBeforeDestruction;
     public bool DisableModelOnDeath = true;
     public bool DisableCollisionsOnDeath = true;
     public bool ChangeLayerOnDeath;
     public int LayerOnDeath;
+    public Feedbacks? DeathFeedback;
     public Vector3 LastDamageDirection;
     public Vector3 LastShootPoint;
     public int LastDamage;
@@ -89,6 +92,12 @@ public class Health : Component
 
         _animator?.SetTrigger(DamageTrigger);
 
+        if (DamageFeedback is not null)
+        {
+            DamageFeedback.LookAlong(damageDirection);
+            DamageFeedback.Play(Transform.Position, 1f);
+        }
+
         if (CurrentHealth <= 0)
         {
             CurrentHealth = 0;
@@ -101,6 +110,8 @@ public class Health : Component
     {
         CurrentHealth = 0;
         DamageDisabled();
+
+        DeathFeedback?.Play(Transform.Position, 1f);
 
         if (_animator is not null)
         {
@@ -167,6 +178,8 @@ public class Health : Component
         _collider3D = GetComponent<Collider>() ?? Model?.GetComponent<Collider>();
         _animator = GetComponent<Animator>();
         _initialLayer = GameObject.Layer;
+        DamageFeedback?.Initialize(GameObject);
+        DeathFeedback?.Initialize(GameObject);
         _initialized = true;
         CurrentHealth = InitialHealth;
         DamageEnabled();

@@ -19,6 +19,8 @@ public class ProjectileWeapon : Component
     public Vector3 Spread;
     /// <summary>Random angles within the limits; otherwise an even fan from -limit to +limit.</summary>
     public bool RandomSpread = true;
+    public Feedbacks? OnShootingFeedback;
+    public bool PlayShootingFeedback;
     /// <summary>Holding pose the character's animator uses for this weapon.</summary>
     public int AnimatorId;
     /// <summary>The pool the projectiles come from: the one on this object, or one set before the weapon wakes.</summary>
@@ -41,7 +43,11 @@ public class ProjectileWeapon : Component
     /// <summary>The spread angles of the last projectile, in degrees.</summary>
     public Vector3 LastSpreadAngles => _randomSpreadDirection;
 
-    protected override void Awake() => Initialization();
+    protected override void Awake()
+    {
+        OnShootingFeedback?.Initialize(GameObject);
+        Initialization();
+    }
 
     public virtual void Initialization()
     {
@@ -165,7 +171,11 @@ public class ProjectileWeapon : Component
 
     private Vector3 MuzzlePosition => (WeaponUseTransform ?? Transform).Position;
 
-    private void EndShot() => _shotTimer = _delayBetweenShots;
+    private void EndShot()
+    {
+        _shotTimer = _delayBetweenShots;
+        if (PlayShootingFeedback) OnShootingFeedback?.Play(MuzzlePosition, 1f);
+    }
 
     private static float PlayerTimeScale() => Core.TimeManager.Instance?.PlayerTimeScale ?? 1f;
 }

@@ -14,6 +14,7 @@ public class Rocket : ProjectileBase
     private EaseCurve? _horizontalMovementCurve;
     private EaseCurve? _verticalMovementCurve;
     private Template? _aoeDamagePrefab;
+    private Feedbacks? _aoeExplosionFeedback;
     private Vector3 _targetPosition;
     private float _radius;
     private Action? _onCollide;
@@ -30,9 +31,17 @@ public class Rocket : ProjectileBase
     /// <summary>The blast: a template with a <see cref="DamageOnTouch"/> and normally a sphere trigger.</summary>
     public Template? AoeDamagePrefab { get => _aoeDamagePrefab; set => _aoeDamagePrefab = value; }
 
+    public Feedbacks? AoeExplosionFeedback { get => _aoeExplosionFeedback; set => _aoeExplosionFeedback = value; }
+
     public Vector3 TargetPosition => _targetPosition;
 
     public float Radius => _radius;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        _aoeExplosionFeedback?.Initialize(GameObject);
+    }
 
     protected override void Movement()
     {
@@ -84,6 +93,7 @@ public class Rocket : ProjectileBase
     /// <summary>Explodes: the blast object appears here, sized to the radius, and the rocket dies.</summary>
     protected virtual void OnCollide()
     {
+        _aoeExplosionFeedback?.Play(Transform.Position, 1f);
         if (_aoeDamagePrefab is not null)
         {
             var blast = _aoeDamagePrefab.Instantiate(Scene);

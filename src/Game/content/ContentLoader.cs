@@ -32,13 +32,15 @@ public static class ContentLoader
         var warnings = new List<string>();
         try
         {
-            var content = LoadAll(folder, warnings);
-            foreach (var warning in warnings) Log.Warning(warning);
-            return ContentLoadResult.Success(content, warnings);
+            return ContentLoadResult.Success(LoadAll(folder, warnings), warnings);
         }
         catch (ContentException error)
         {
             return ContentLoadResult.Failure(error, warnings);
+        }
+        finally
+        {
+            foreach (var warning in warnings) Log.Warning(warning);
         }
     }
 

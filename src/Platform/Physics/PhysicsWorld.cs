@@ -14,7 +14,6 @@ public sealed class PhysicsWorld
 {
     public const float DefaultCellSize = 4f;
 
-    private readonly List<Collider> _colliders = new();
     private readonly BroadPhaseGrid _grid;
     private readonly List<Rigidbody> _bodies = new();
     private readonly Dictionary<long, TriggerPair> _pairs = new();
@@ -41,7 +40,7 @@ public sealed class PhysicsWorld
     public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
 
     /// <summary>Colliders attached to live scene objects, taking part or not.</summary>
-    public int ColliderCount => _colliders.Count;
+    public int ColliderCount { get; private set; }
 
     /// <summary>Colliders that take part now (enabled, on an active object).</summary>
     public int ActiveColliderCount => _activeCount;
@@ -116,13 +115,14 @@ public sealed class PhysicsWorld
     {
         collider.World = this;
         collider.Id = _nextId++;
-        _colliders.Add(collider);
+        ColliderCount++;
     }
 
     internal void Remove(Collider collider)
     {
+        if (collider.World != this) return;
         Deactivate(collider);
-        _colliders.Remove(collider);
+        ColliderCount--;
         collider.World = null;
     }
 
@@ -226,10 +226,26 @@ public sealed class PhysicsWorld
             var c = _candidates[i];
             if (Accepts(c, mask, includeTriggers) && ShapeTests.Overlaps(c.Shape, shape)) _hits.Add(c);
         }
-        if (_hits.Count > 1) _hits.Sort(ColliderOrder.Instance);
+        SortById(_hits);
         int count = Math.Min(_hits.Count, results.Length);
         for (int i = 0; i < count; i++) results[i] = _hits[i];
         return count;
+    }
+
+    /// <summary>Insertion sort: hit lists are short and often nearly ordered, and it allocates nothing.</summary>
+    private static void SortById(List<Collider> list)
+    {
+        for (int i = 1; i < list.Count; i++)
+        {
+            var item = list[i];
+            int j = i - 1;
+            while (j >= 0 && list[j].Id > item.Id)
+            {
+                list[j + 1] = list[j];
+                j--;
+            }
+            list[j + 1] = item;
+        }
     }
 
     private static bool Accepts(Collider c, LayerMask mask, bool includeTriggers) =>
@@ -251,7 +267,7 @@ public sealed class PhysicsWorld
                 var other = _candidates[k];
                 // A pair of triggers is found from both sides; keep it once.
                 if (other == trigger || (other.IsTrigger && other.Id < trigger.Id) || other.GameObject == owner) continue;
-                if (!ShapeTests.Overlaps(trigger.Shape, other.Shape)) continue;
+                if (!ShapeTests.Overlaps(trigger.Shape, other.Shape) || SameBody(trigger, other)) continue;
                 ref var pair = ref CollectionsMarshal.GetValueRefOrAddDefault(_pairs, PairKey(trigger, other), out bool existed);
                 pair.LastSeenStep = step;
                 if (existed)
@@ -302,6 +318,9 @@ public sealed class PhysicsWorld
             }
         }
     }
+
+    /// <summary>An object's triggers do not report the colliders of its own descendants or ancestors.</summary>
+    private static bool SameBody(Collider a, Collider b) => a.Transform.IsChildOf(b.Transform) || b.Transform.IsChildOf(a.Transform);
 
     private static long PairKey(Collider a, Collider b)
     {

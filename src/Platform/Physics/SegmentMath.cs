@@ -97,7 +97,7 @@ internal static class SegmentMath
             float x1 = hi - inv * (hi - lo), x2 = lo + inv * (hi - lo);
             float f1 = LocalDistanceSquared(Vector3.Lerp(la, lb, x1), h);
             float f2 = LocalDistanceSquared(Vector3.Lerp(la, lb, x2), h);
-            for (int i = 0; i < 40; i++)
+            for (int i = 0; i < 28; i++)
             {
                 if (f1 <= f2)
                 {

@@ -197,4 +197,25 @@ public sealed class HealthTests
         Assert.Equal(0, revived);
         Assert.Equal(0, health.CurrentHealth);
     }
+
+    [Fact]
+    public void The_damage_effect_bursts_along_the_hit_and_the_death_effect_plays_once()
+    {
+        var hitBurst = new ParticleBurstFeedback { Count = 5 };
+        var deathBurst = new ParticleBurstFeedback { Count = 7 };
+        var obj = new GameObject(_host.Scene, "fx");
+        obj.SetActive(false);
+        var health = obj.AddComponent<Health>();
+        health.DamageFeedback = new Feedbacks(hitBurst);
+        health.DeathFeedback = new Feedbacks(deathBurst);
+        obj.SetActive(true);
+
+        health.Damage(4, null, 0f, 0f, MathX.Right, null, 0);
+        Assert.Equal(MathX.Right, hitBurst.Direction);
+        Assert.Equal(5, _host.Scene.Particles.LiveCount);
+
+        health.Damage(6, null, 0f, 0f, MathX.Right, null, 0);
+        health.Damage(6, null, 0f, 0f, MathX.Right, null, 0);
+        Assert.Equal(17, _host.Scene.Particles.LiveCount);
+    }
 }

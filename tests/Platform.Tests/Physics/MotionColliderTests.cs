@@ -58,7 +58,7 @@ public sealed class MotionColliderTests
         for (int frame = 0; frame < 125; frame++)
         {
             _s.Tick();
-            Assert.True(walker.Grounded, $"airborne at frame {frame}, {walker.Transform.Position}");
+            Assert.True(walker.Grounded && walker.Motion.IsGrounded, $"airborne at frame {frame}, {walker.Transform.Position}");
         }
         var p = walker.Transform.Position;
         Assert.InRange(p.Z, 7f, 7.6f);

@@ -137,13 +137,23 @@ public sealed class TriggerTests
         child.Transform.LocalPosition = new Vector3(0f, 1f, 1.5f);
         child.AddComponent<SphereCollider>().Radius = 0.1f;
 
+        var sensor = new GameObject(_s.Scene, "sensor");
+        sensor.Transform.SetParent(hero.Transform);
+        var sensorBox = sensor.AddComponent<BoxCollider>();
+        sensorBox.IsTrigger = true;
+        sensorBox.Size = new Vector3(0.3f, 0.3f, 0.3f);
+        sensorBox.Center = new Vector3(0f, 1f, 0f);
+        var sensorLog = sensor.AddComponent<TriggerLog>();
+
         _s.Tick();
         Assert.Empty(zone.Calls);
+        Assert.Empty(sensorLog.Calls); // inside the hero's own capsule, which does not count
         motion.Move(new Vector3(0f, 0f, 1.2f));
         _s.Tick();
         Assert.Equal(new[] { "Enter hand" }, zone.Calls);
         motion.Move(new Vector3(0f, 0f, 0.6f));
         _s.Tick();
         Assert.Equal(new[] { "Enter hand", "Enter hero", "Stay hand" }, zone.Calls.Order());
+        Assert.Empty(sensorLog.Calls);
     }
 }
