@@ -1,10 +1,52 @@
+using Gatewarden.Desktop.Hosting;
+using Gatewarden.Platform;
+
 namespace Gatewarden.Desktop;
 
 public static class Program
 {
+    public const string LogFileName = "gatewarden.log";
+
     public static int Main(string[] args)
     {
-        _ = args;
-        return 0;
+        var console = new ConsoleLogSink();
+        Log.AddSink(console);
+        var options = DesktopOptions.Parse(args, out string? error);
+        if (options is null)
+        {
+            Log.Error(error!);
+            return 2;
+        }
+
+        FileLogSink? file = null;
+        try
+        {
+            file = new FileLogSink(Path.Combine(AppStorage.PersistentDataPath, LogFileName));
+            Log.AddSink(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"No log file: {e.Message}");
+        }
+
+        try
+        {
+            Log.Message($"Gatewarden starting; data in {AppStorage.PersistentDataPath}");
+            return options.BenchRender ? RenderBenchmark.Run(options) : DesktopHost.Run(options);
+        }
+        catch (Exception e)
+        {
+            Log.Error($"Unhandled error: {e}");
+            return 1;
+        }
+        finally
+        {
+            if (file is not null)
+            {
+                Log.RemoveSink(file);
+                file.Dispose();
+            }
+            Log.RemoveSink(console);
+        }
     }
 }

@@ -27,11 +27,19 @@ public sealed class Camera : Component
     /// <summary>The scene's main camera, or none.</summary>
     public static Camera? FindMain(Scene scene)
     {
-        var cameras = new List<Camera>();
-        scene.FindObjectsOfType(cameras);
-        foreach (var c in cameras)
-            if (c.IsMain) return c;
-        return cameras.Count > 0 ? cameras[0] : null;
+        // Walks the objects directly: widgets call this whenever their camera goes away, and it must not allocate.
+        Camera? first = null;
+        var objects = scene.Objects;
+        for (int i = 0; i < objects.Count; i++)
+        {
+            var obj = objects[i];
+            if (!obj.ActiveInHierarchy) continue;
+            var camera = obj.GetComponent<Camera>();
+            if (camera is null || !camera.Enabled) continue;
+            if (camera.IsMain) return camera;
+            first ??= camera;
+        }
+        return first;
     }
 
     /// <summary>Viewport position of a world point: x and y in 0..1 on screen, z the depth in front of the camera.</summary>
@@ -60,6 +68,37 @@ public sealed class Camera : Component
         var local = new Vector3((viewport.X - 0.5f) * 2f * tanHalf * Aspect, (viewport.Y - 0.5f) * 2f * tanHalf, 1f);
         var dir = Vector3.Normalize(MathX.Rotate(Transform.Rotation, local));
         return new Ray(Transform.Position, dir);
+    }
+
+    /// <summary>The world point at a viewport position, <paramref name="viewport"/>.Z units in front of the camera.</summary>
+    public Vector3 ViewportToWorldPoint(Vector3 viewport)
+    {
+        float tanHalf = MathF.Tan(FieldOfView * 0.5f * MathX.Deg2Rad);
+        float depth = viewport.Z;
+        var local = new Vector3((viewport.X - 0.5f) * 2f * tanHalf * Aspect * depth, (viewport.Y - 0.5f) * 2f * tanHalf * depth, depth);
+        return Transform.Position + MathX.Rotate(Transform.Rotation, local);
+    }
+
+    public Vector3 ScreenToWorldPoint(Vector3 screen) => ViewportToWorldPoint(ScreenToViewportPoint(screen));
+
+    /// <summary>
+    /// Whether a world point is on screen: its viewport x and y in [0, 1] and its direction from the
+    /// camera within the forward half-space by at least <paramref name="minForwardDot"/> (points behind
+    /// the camera also project into the square).
+    /// </summary>
+    public bool IsPointInView(Vector3 world, float minForwardDot = 0.05f)
+    {
+        var viewport = WorldToViewportPoint(world);
+        if (viewport.X < 0f || viewport.X > 1f || viewport.Y < 0f || viewport.Y > 1f) return false;
+        var toPoint = MathX.NormalizedOrZero(world - Transform.Position);
+        return Vector3.Dot(toPoint, Transform.Forward) >= minForwardDot;
+    }
+
+    /// <summary>Whether a world point projects outside the viewport square (with no behind-the-camera test).</summary>
+    public bool IsPointOutOfView(Vector3 world)
+    {
+        var viewport = WorldToViewportPoint(world);
+        return viewport.X < 0f || viewport.X > 1f || viewport.Y < 0f || viewport.Y > 1f;
     }
 
     public Ray ScreenPointToRay(Vector2 screen)

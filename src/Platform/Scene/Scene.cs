@@ -29,6 +29,10 @@ public sealed class Scene
         Physics = new PhysicsWorld(this);
         Tweens = new TweenRunner(this);
         Rendering = new RenderSettings();
+        Particles = new ParticleWorld(this);
+        ScreenShake = new ScreenShake(this);
+        Haptics = new Haptics();
+        Audio = new SoundManager();
         Current = this;
     }
 
@@ -44,6 +48,10 @@ public sealed class Scene
     public PhysicsWorld Physics { get; }
     public TweenRunner Tweens { get; }
     public RenderSettings Rendering { get; }
+    public ParticleWorld Particles { get; }
+    public ScreenShake ScreenShake { get; }
+    public Haptics Haptics { get; }
+    public SoundManager Audio { get; }
 
     /// <summary>True once <see cref="Quit"/> has run.</summary>
     public bool IsQuitting { get; private set; }

@@ -1,0 +1,72 @@
+using System.Diagnostics;
+using Gatewarden.Desktop.Audio;
+using Gatewarden.Desktop.Input;
+using Gatewarden.Desktop.Rendering;
+using Gatewarden.Desktop.Ui;
+using Gatewarden.Game;
+using Gatewarden.Platform;
+using Raylib_cs;
+
+namespace Gatewarden.Desktop.Hosting;
+
+/// <summary>The game's window loop: sample the devices, tick the scene, draw it, until the window closes.</summary>
+public static class DesktopHost
+{
+    public static int Run(DesktopOptions options)
+    {
+        DesktopWindow.Open(resizable: true);
+        var audio = new DesktopAudio();
+        SceneRenderer? renderer = null;
+        UiRenderer? ui = null;
+        Scene? scene = null;
+        try
+        {
+            scene = new Scene();
+            audio.Attach(scene);
+            GameRoot.Create(scene);
+            renderer = new SceneRenderer();
+            ui = new UiRenderer();
+            var input = new DesktopInput();
+            int appliedFps = int.MinValue;
+            var clock = Stopwatch.StartNew();
+            bool screenshotSaved = false;
+
+            while (!Raylib.WindowShouldClose())
+            {
+                if (scene.Time.TargetFrameRate != appliedFps)
+                {
+                    appliedFps = scene.Time.TargetFrameRate;
+                    Raylib.SetTargetFPS(Math.Max(0, appliedFps));
+                }
+                input.Sample(scene);
+                scene.Tick(Raylib.GetFrameTime());
+                audio.Update();
+
+                bool last = options.SmokeSeconds is double limit && clock.Elapsed.TotalSeconds >= limit;
+                Raylib.BeginDrawing();
+                int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
+                renderer.Render(scene, width, height);
+                ui.Render(scene, width, height);
+                if (last && options.ScreenshotPath is not null) screenshotSaved = DesktopWindow.SaveFrame(options.ScreenshotPath);
+                Raylib.EndDrawing();
+                if (last) break;
+            }
+
+            scene.Quit();
+            Log.Message($"Gatewarden closed after {scene.Time.FrameCount} frames");
+            if (options.ScreenshotPath is not null && !screenshotSaved)
+            {
+                Log.Error("The screenshot was not saved.");
+                return 1;
+            }
+            return 0;
+        }
+        finally
+        {
+            ui?.Dispose();
+            renderer?.Dispose();
+            audio.Dispose();
+            DesktopWindow.Close();
+        }
+    }
+}

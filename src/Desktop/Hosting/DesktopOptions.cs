@@ -1,0 +1,79 @@
+using System.Globalization;
+
+namespace Gatewarden.Desktop.Hosting;
+
+/// <summary>Command-line switches for automation: quit after a while, save a picture, measure drawing.</summary>
+public sealed record DesktopOptions
+{
+    public const int DefaultBenchFrames = 300;
+
+    /// <summary>Quit by itself after this many seconds of real time; none runs until the window closes.</summary>
+    public double? SmokeSeconds { get; init; }
+
+    /// <summary>Save the last frame to this PNG before quitting.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>Run the rendering benchmark instead of the game.</summary>
+    public bool BenchRender { get; init; }
+
+    public int BenchFrames { get; init; } = DefaultBenchFrames;
+
+    /// <summary>Reads the switches; on a bad command line returns null and says why.</summary>
+    public static DesktopOptions? Parse(IReadOnlyList<string> args, out string? error)
+    {
+        var options = new DesktopOptions();
+        error = null;
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            switch (arg)
+            {
+                case "--smoke-seconds":
+                    if (!TryValue(args, ref i, out string text) ||
+                        !double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out double seconds) ||
+                        !(seconds > 0) || double.IsInfinity(seconds))
+                    {
+                        error = "--smoke-seconds needs a positive number of seconds.";
+                        return null;
+                    }
+                    options = options with { SmokeSeconds = seconds };
+                    break;
+                case "--screenshot":
+                    if (!TryValue(args, ref i, out string path) || string.IsNullOrWhiteSpace(path))
+                    {
+                        error = "--screenshot needs a file path.";
+                        return null;
+                    }
+                    options = options with { ScreenshotPath = Path.GetFullPath(path) };
+                    break;
+                case "--bench-render":
+                    options = options with { BenchRender = true };
+                    break;
+                case "--bench-frames":
+                    if (!TryValue(args, ref i, out string count) ||
+                        !int.TryParse(count, NumberStyles.Integer, CultureInfo.InvariantCulture, out int frames) || frames < 1)
+                    {
+                        error = "--bench-frames needs a whole number of frames, 1 or more.";
+                        return null;
+                    }
+                    options = options with { BenchFrames = frames };
+                    break;
+                default:
+                    error = $"Unknown option '{arg}'. Options: --smoke-seconds N, --screenshot PATH, --bench-render, --bench-frames N.";
+                    return null;
+            }
+        }
+        return options;
+    }
+
+    private static bool TryValue(IReadOnlyList<string> args, ref int i, out string value)
+    {
+        if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+        {
+            value = "";
+            return false;
+        }
+        value = args[++i];
+        return true;
+    }
+}

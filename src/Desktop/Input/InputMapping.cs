@@ -1,0 +1,24 @@
+using System.Numerics;
+using Gatewarden.Platform;
+
+namespace Gatewarden.Desktop.Input;
+
+/// <summary>The device-free rules that turn raw key and stick readings into the Platform's input.</summary>
+public static class InputMapping
+{
+    /// <summary>Move keys to a direction, y forward: opposite keys cancel and a diagonal has length 1.</summary>
+    public static Vector2 MoveKeys(bool up, bool down, bool left, bool right)
+    {
+        var v = new Vector2((right ? 1f : 0f) - (left ? 1f : 0f), (up ? 1f : 0f) - (down ? 1f : 0f));
+        return MathX.NormalizedOrZero(v);
+    }
+
+    /// <summary>
+    /// A stick's raw axes (y grows downward on gamepads) to a direction with y up, at most length 1.
+    /// The dead zone is the Platform's (<see cref="InputState.StickDeadZone"/>), applied when it latches the frame.
+    /// </summary>
+    public static Vector2 Stick(float rawX, float rawY) =>
+        MathX.ClampLength(new Vector2(Sanitise(rawX), -Sanitise(rawY)), 1f);
+
+    private static float Sanitise(float axis) => float.IsFinite(axis) ? Math.Clamp(axis, -1f, 1f) : 0f;
+}

@@ -1,0 +1,100 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Gatewarden.Desktop.Ui;
+
+/// <summary>Draws the procedural icons of UI images inside a square fitted to their rectangle.</summary>
+public static class IconPainter
+{
+    private const int CircleSegments = 40;
+
+    private static readonly Vector2[] StarPoints = new Vector2[10];
+
+    public static void Star(Rectangle r, Color color)
+    {
+        var (c, radius) = Fit(r);
+        for (int i = 0; i < 10; i++)
+        {
+            float angle = -MathF.PI / 2f + i * MathF.PI / 5f;
+            float len = i % 2 == 0 ? radius : radius * 0.45f;
+            StarPoints[i] = c + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * len;
+        }
+        for (int i = 0; i < 10; i++) Triangle(c, StarPoints[i], StarPoints[(i + 1) % 10], color);
+    }
+
+    public static void Coin(Rectangle r, Color color)
+    {
+        var (c, radius) = Fit(r);
+        Raylib.DrawCircleV(c, radius, Shade(color, 0.72f));
+        Raylib.DrawCircleV(c, radius * 0.82f, color);
+        Raylib.DrawRing(c, radius * 0.5f, radius * 0.62f, 0f, 360f, CircleSegments, Shade(color, 0.8f));
+    }
+
+    public static void Heart(Rectangle r, Color color)
+    {
+        var (c, radius) = Fit(r);
+        float lobe = radius * 0.5f;
+        var left = c + new Vector2(-lobe * 0.95f, -lobe * 0.55f);
+        var right = c + new Vector2(lobe * 0.95f, -lobe * 0.55f);
+        Raylib.DrawCircleV(left, lobe, color);
+        Raylib.DrawCircleV(right, lobe, color);
+        var tip = c + new Vector2(0f, radius * 0.95f);
+        var l = left + new Vector2(-lobe * 0.93f, lobe * 0.35f);
+        var rr = right + new Vector2(lobe * 0.93f, lobe * 0.35f);
+        Triangle(l, tip, rr, color);
+        Triangle(l, rr, c + new Vector2(0f, -lobe * 0.3f), color);
+    }
+
+    public static void Lock(Rectangle r, Color color)
+    {
+        var (c, radius) = Fit(r);
+        var body = new Rectangle(c.X - radius * 0.75f, c.Y - radius * 0.1f, radius * 1.5f, radius * 1.05f);
+        Raylib.DrawRing(new Vector2(c.X, c.Y - radius * 0.1f), radius * 0.38f, radius * 0.56f, 180f, 360f, CircleSegments, color);
+        Raylib.DrawRectangleRounded(body, 0.25f, 8, color);
+        Raylib.DrawCircleV(new Vector2(c.X, body.Y + body.Height * 0.45f), radius * 0.14f, Shade(color, 0.55f));
+    }
+
+    public static void Gear(Rectangle r, Color color)
+    {
+        var (c, radius) = Fit(r);
+        const int teeth = 8;
+        for (int i = 0; i < teeth; i++)
+        {
+            float deg = i * 360f / teeth;
+            var tooth = new Rectangle(c.X, c.Y, radius * 0.36f, radius * 2f);
+            Raylib.DrawRectanglePro(tooth, new Vector2(radius * 0.18f, radius), deg, color);
+        }
+        Raylib.DrawCircleV(c, radius * 0.74f, color);
+        Raylib.DrawCircleV(c, radius * 0.3f, Shade(color, 0.55f));
+    }
+
+    /// <summary>A right-pointing chevron; rotate the image to point elsewhere.</summary>
+    public static void Chevron(Rectangle r, Color color)
+    {
+        var (c, radius) = Fit(r);
+        float thick = radius * 0.38f;
+        var top = c + new Vector2(-radius * 0.35f, -radius * 0.75f);
+        var tip = c + new Vector2(radius * 0.45f, 0f);
+        var bottom = c + new Vector2(-radius * 0.35f, radius * 0.75f);
+        Raylib.DrawLineEx(top, tip, thick, color);
+        Raylib.DrawLineEx(tip, bottom, thick, color);
+        Raylib.DrawCircleV(tip, thick * 0.5f, color);
+        Raylib.DrawCircleV(top, thick * 0.5f, color);
+        Raylib.DrawCircleV(bottom, thick * 0.5f, color);
+    }
+
+    /// <summary>raylib fills only counter-clockwise triangles on screen; order the corners for it.</summary>
+    public static void Triangle(Vector2 a, Vector2 b, Vector2 c, Color color)
+    {
+        float cross = (b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X);
+        // With y pointing down, a negative cross product is counter-clockwise as seen on screen.
+        if (cross > 0f) (b, c) = (c, b);
+        Raylib.DrawTriangle(a, b, c, color);
+    }
+
+    public static Color Shade(Color color, float factor) =>
+        new((byte)(color.R * factor), (byte)(color.G * factor), (byte)(color.B * factor), color.A);
+
+    private static (Vector2 Center, float Radius) Fit(Rectangle r) =>
+        (new Vector2(r.X + r.Width * 0.5f, r.Y + r.Height * 0.5f), MathF.Min(r.Width, r.Height) * 0.5f);
+}

@@ -1,0 +1,205 @@
+using System.Numerics;
+using Gatewarden.Desktop.Rendering;
+using Gatewarden.Desktop.Text;
+using Gatewarden.Platform;
+using Raylib_cs;
+using PColor = Gatewarden.Platform.Color;
+using RColor = Raylib_cs.Color;
+using Transform = Gatewarden.Platform.Transform;
+
+namespace Gatewarden.Desktop.Ui;
+
+/// <summary>
+/// Draws every active canvas over the 3D scene, lowest sort order first, each in hierarchy order
+/// (a parent before its children, earlier siblings first), then the on-screen joystick while it is
+/// in use. Layout, alpha and fills come from the Platform's UI model; this class only paints.
+/// </summary>
+public sealed unsafe class UiRenderer : IDisposable
+{
+    private const int CircleSegments = 48;
+    private const int RoundedSegments = 10;
+    private const int PurgeEveryFrames = 600;
+
+    private readonly FontSet _fonts = new();
+    private readonly List<Canvas> _canvases = new();
+    private readonly List<Canvas> _sorted = new();
+    private readonly List<OnScreenJoystick> _sticks = new();
+    private readonly Dictionary<UiText, Utf8Text> _texts = new(ReferenceEqualityComparer.Instance);
+    private readonly List<UiText> _stale = new();
+    private float _height;
+    private int _frames;
+
+    public bool UsesTrueType => _fonts.UsesTrueType;
+
+    public void Render(Scene scene, int width, int height)
+    {
+        if (width <= 0 || height <= 0) return;
+        _height = height;
+        _canvases.Clear();
+        scene.FindObjectsOfType(_canvases);
+        SortBySortOrder();
+        for (int i = 0; i < _sorted.Count; i++)
+            if (_sorted[i].IsActiveAndEnabled) DrawNode(_sorted[i].Transform, isRoot: true);
+        DrawJoysticks(scene);
+        Rlgl.DrawRenderBatchActive();
+        if (++_frames % PurgeEveryFrames == 0) PurgeDestroyedTexts();
+    }
+
+    private void SortBySortOrder()
+    {
+        _sorted.Clear();
+        // Stable insertion: equal sort orders keep the scene's order, later ones on top.
+        for (int i = 0; i < _canvases.Count; i++)
+        {
+            var canvas = _canvases[i];
+            int at = _sorted.Count;
+            while (at > 0 && _sorted[at - 1].SortOrder > canvas.SortOrder) at--;
+            _sorted.Insert(at, canvas);
+        }
+    }
+
+    private void DrawNode(Transform node, bool isRoot)
+    {
+        var obj = node.GameObject;
+        if (!obj.ActiveInHierarchy) return;
+        // A nested canvas draws in its own sort-order slot.
+        if (!isRoot && obj.GetComponent<Canvas>() is not null) return;
+        var group = obj.GetComponent<CanvasGroup>();
+        if (group is not null && group.Enabled && group.Alpha <= 0f) return;
+
+        var graphic = obj.GetComponent<UiGraphic>();
+        if (graphic is not null && graphic.Enabled)
+        {
+            if (graphic is UiImage image) DrawImage(image);
+            else if (graphic is UiText text) DrawText(text);
+        }
+        var children = node.Children;
+        for (int i = 0; i < children.Count; i++) DrawNode(children[i], isRoot: false);
+    }
+
+    private void DrawImage(UiImage image)
+    {
+        var color = SceneRenderer.ToRaylib(image.DrawColor);
+        if (color.A == 0) return;
+        var rect = WindowRect.From(image.VisualRect, _height);
+        if (rect.Width <= 0f || rect.Height <= 0f) return;
+
+        if (image.FillMethod == UiFillMethod.Radial)
+        {
+            DrawRadial(image, rect, color);
+            return;
+        }
+        bool clipped = image.FillMethod is UiFillMethod.Horizontal or UiFillMethod.Vertical;
+        if (clipped)
+        {
+            if (image.FillAmount <= 0f) return;
+            // A linear fill cuts the whole shape rather than squeezing it, so rounded ends stay round.
+            var fill = WindowRect.From(image.FilledRect, _height);
+            Raylib.BeginScissorMode((int)MathF.Floor(fill.X), (int)MathF.Floor(fill.Y), (int)MathF.Ceiling(fill.Width), (int)MathF.Ceiling(fill.Height));
+        }
+        DrawShape(image, rect, color);
+        if (clipped) Raylib.EndScissorMode();
+    }
+
+    private void DrawShape(UiImage image, Rectangle rect, RColor color)
+    {
+        switch (image.Shape)
+        {
+            case UiShape.Rectangle:
+                Raylib.DrawRectangleRec(rect, color);
+                break;
+            case UiShape.RoundedRectangle:
+                float shorter = MathF.Min(rect.Width, rect.Height);
+                float roundness = shorter > 0f ? Math.Clamp(image.ScreenCornerRadius * 2f / shorter, 0f, 1f) : 0f;
+                Raylib.DrawRectangleRounded(rect, roundness, RoundedSegments, color);
+                break;
+            case UiShape.Circle:
+                Raylib.DrawEllipse((int)(rect.X + rect.Width * 0.5f), (int)(rect.Y + rect.Height * 0.5f), rect.Width * 0.5f, rect.Height * 0.5f, color);
+                break;
+            case UiShape.Star: IconPainter.Star(rect, color); break;
+            case UiShape.Coin: IconPainter.Coin(rect, color); break;
+            case UiShape.Heart: IconPainter.Heart(rect, color); break;
+            case UiShape.Lock: IconPainter.Lock(rect, color); break;
+            case UiShape.Gear: IconPainter.Gear(rect, color); break;
+            case UiShape.Chevron: IconPainter.Chevron(rect, color); break;
+        }
+    }
+
+    /// <summary>A pie clockwise from twelve o'clock: inscribed in a circle, cut to the rectangle otherwise.</summary>
+    private static void DrawRadial(UiImage image, Rectangle rect, RColor color)
+    {
+        float sweep = image.FillSweepDegrees;
+        if (sweep <= 0f) return;
+        var center = new Vector2(rect.X + rect.Width * 0.5f, rect.Y + rect.Height * 0.5f);
+        if (image.Shape == UiShape.Circle)
+        {
+            Raylib.DrawCircleSector(center, MathF.Min(rect.Width, rect.Height) * 0.5f, -90f, -90f + sweep, CircleSegments, color);
+            return;
+        }
+        float reach = MathF.Sqrt(rect.Width * rect.Width + rect.Height * rect.Height) * 0.5f;
+        Raylib.BeginScissorMode((int)rect.X, (int)rect.Y, (int)MathF.Ceiling(rect.Width), (int)MathF.Ceiling(rect.Height));
+        Raylib.DrawCircleSector(center, reach, -90f, -90f + sweep, CircleSegments, color);
+        Raylib.EndScissorMode();
+    }
+
+    private void DrawText(UiText text)
+    {
+        if (text.Text.Length == 0) return;
+        var color = SceneRenderer.ToRaylib(text.DrawColor);
+        if (color.A == 0) return;
+        float size = text.ScreenFontSize;
+        if (size < 1f) return;
+        if (!_texts.TryGetValue(text, out var utf8))
+        {
+            utf8 = new Utf8Text();
+            _texts.Add(text, utf8);
+        }
+        utf8.Update(text.Text);
+
+        var font = _fonts.For(size, text.Bold);
+        float spacing = _fonts.UsesTrueType ? 0f : size / 10f;
+        Raylib.SetTextLineSpacing((int)MathF.Round(size * 1.15f));
+        var rect = WindowRect.From(text.VisualRect, _height);
+        fixed (byte* p = utf8.Bytes)
+        {
+            var measured = Raylib.MeasureTextEx(font, (sbyte*)p, size, spacing);
+            var at = TextLayout.Place(rect, measured, text.Alignment);
+            // Whole pixels keep glyph edges sharp.
+            at = new Vector2(MathF.Round(at.X), MathF.Round(at.Y));
+            Raylib.DrawTextEx(font, (sbyte*)p, at, size, spacing, color);
+        }
+    }
+
+    private void DrawJoysticks(Scene scene)
+    {
+        _sticks.Clear();
+        scene.FindObjectsOfType(_sticks);
+        for (int i = 0; i < _sticks.Count; i++)
+        {
+            var stick = _sticks[i];
+            if (!stick.IsActiveAndEnabled || !stick.IsActive) continue;
+            float alpha = stick.GetComponent<UiElement>()?.EffectiveAlpha ?? 1f;
+            if (alpha <= 0f) continue;
+            float radius = stick.ScreenRadius;
+            var basePoint = ToWindow(stick.BasePosition);
+            var knob = ToWindow(stick.KnobPosition);
+            Raylib.DrawCircleV(basePoint, radius, Alpha(new PColor(1f, 1f, 1f, 0.16f), alpha));
+            Raylib.DrawRing(basePoint, radius - 4f, radius, 0f, 360f, CircleSegments, Alpha(new PColor(1f, 1f, 1f, 0.55f), alpha));
+            Raylib.DrawCircleV(knob, radius * 0.42f, Alpha(new PColor(1f, 1f, 1f, 0.8f), alpha));
+        }
+    }
+
+    private Vector2 ToWindow(Vector2 platform) => Input.ScreenCoordinates.PlatformToWindow(platform, _height);
+
+    private static RColor Alpha(PColor c, float alpha) => SceneRenderer.ToRaylib(c.WithAlpha(c.A * alpha));
+
+    private void PurgeDestroyedTexts()
+    {
+        _stale.Clear();
+        foreach (var text in _texts.Keys)
+            if (text.IsDestroyed) _stale.Add(text);
+        for (int i = 0; i < _stale.Count; i++) _texts.Remove(_stale[i]);
+    }
+
+    public void Dispose() => _fonts.Dispose();
+}

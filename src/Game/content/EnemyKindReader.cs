@@ -1,0 +1,43 @@
+namespace Gatewarden.Game.Content;
+
+/// <summary>Reads enemies.json: the list of enemy kinds, ids unique.</summary>
+internal static class EnemyKindReader
+{
+    private static readonly string[] Shapes = ["capsule", "box"];
+
+    public static IReadOnlyList<EnemyKind> Read(ContentNode root)
+    {
+        root.AllowOnly("enemies");
+        var kinds = root.Items("enemies", ReadKind, minCount: 1);
+        var seen = new HashSet<int>();
+        for (int i = 0; i < kinds.Count; i++)
+            if (!seen.Add(kinds[i].Id))
+                throw root.Fail($"enemies[{i}].id", $"enemy kind {kinds[i].Id} is defined twice");
+        return kinds;
+    }
+
+    private static EnemyKind ReadKind(ContentNode node)
+    {
+        node.AllowOnly("id", "name", "speed", "health", "bodyShape", "bodySize", "color", "deathColor",
+            "deathAnimationTime", "deathAnimationName", "overrideRunAnimationSpeed", "runAnimationSpeed", "poolSize");
+        string deathClip = node.String("deathAnimationName", "Death");
+        if (Array.IndexOf(EnemyClips.Names, deathClip) < 0)
+            throw node.Fail("deathAnimationName", $"the enemy figure has no clip \"{deathClip}\" (clips: {string.Join(", ", EnemyClips.Names)})");
+        return new EnemyKind
+        {
+            Id = node.Int("id", min: 0),
+            Name = node.String("name"),
+            Speed = node.Float("speed", above: 0f, max: 20f),
+            Health = node.Int("health", min: 1, max: 100),
+            BodyShape = (EnemyBodyShape)node.Choice("bodyShape", Shapes, 0),
+            BodySize = node.Size3("bodySize"),
+            Color = node.Tint("color"),
+            DeathColor = node.Tint("deathColor"),
+            DeathAnimationTime = node.Float("deathAnimationTime", 8f, min: 0f),
+            DeathAnimationName = deathClip,
+            OverrideRunAnimationSpeed = node.Bool("overrideRunAnimationSpeed", false),
+            RunAnimationSpeed = node.Float("runAnimationSpeed", 1f, above: 0f),
+            PoolSize = node.Int("poolSize", min: 1),
+        };
+    }
+}

@@ -1,0 +1,16 @@
+using Gatewarden.Platform;
+
+namespace Gatewarden.Game.Content.Hero;
+
+/// <summary>The posable joints of the hero's figure, as the builder made them.</summary>
+internal sealed record HeroFigure(
+    Transform Model,
+    Transform Torso,
+    Transform Head,
+    Transform LeftShoulder,
+    Transform RightShoulder,
+    Transform LeftLeg,
+    Transform RightLeg,
+    Transform WeaponHolder,
+    IkRig LeftHandIk,
+    IkRig RightHandIk);

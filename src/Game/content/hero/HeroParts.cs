@@ -1,0 +1,14 @@
+using Gatewarden.Game.Characters;
+using Gatewarden.Platform;
+
+namespace Gatewarden.Game.Content.Hero;
+
+/// <summary>The pieces of a built hero that other code wires up (weapons, cameras, cursor).</summary>
+public sealed record HeroParts(
+    GameObject Root,
+    Character Character,
+    Transform Model,
+    Transform WeaponHolder,
+    Transform AimCursor,
+    IkRig LeftHandIk,
+    IkRig RightHandIk);

@@ -1,0 +1,45 @@
+using Gatewarden.Platform;
+
+namespace Gatewarden.Game.Core;
+
+/// <summary>
+/// Common base of every scene singleton. It owns the one flag all singleton types share: once the app
+/// quits, no singleton hands out its instance any more, so shutdown code never resurrects a manager.
+/// </summary>
+public abstract class Singleton : Component
+{
+    private bool _persistent = true;
+
+    /// <summary>False at start; set when the app quits and never reset in play.</summary>
+    public static bool Quitting { get; private set; }
+
+    /// <summary>
+    /// Whether the object is kept across scene loads. True unless the object's authored data says
+    /// otherwise; it takes effect at creation, so set it before the component is attached.
+    /// </summary>
+    public bool PersistentObject
+    {
+        get => _persistent;
+        set => _persistent = value;
+    }
+
+    /// <summary>
+    /// Clears <see cref="Quitting"/>. Play never does this: the flag is once-per-run. Tests that drive
+    /// the quit callback use it to give the next test a fresh run.
+    /// </summary>
+    internal static void ResetQuitting() => Quitting = false;
+
+    /// <summary>The creation hook of a manager; start-up work goes here, the base does nothing.</summary>
+    protected virtual void OnAwake()
+    {
+    }
+
+    protected sealed override void Awake()
+    {
+        if (_persistent) GameObject.Persistent = true;
+        OnAwake();
+    }
+
+    /// <summary>Overrides must call the base so the shared quitting flag is set.</summary>
+    protected override void OnApplicationQuit() => Quitting = true;
+}

@@ -1,0 +1,50 @@
+using System.Collections;
+using Gatewarden.Game.Core;
+using Gatewarden.Game.Save;
+using Gatewarden.Platform;
+
+namespace Gatewarden.Game.Flow;
+
+/// <summary>
+/// Prepares the device and, once the first frame has passed, applies the saved switches and hands over
+/// to <see cref="GameManager.StartGame"/>.
+/// </summary>
+public sealed class Bootstrapper : Component
+{
+    public const int TargetFrameRate = 60;
+    public const string PrivacyPolicyUrl = "https://gatewarden.example.org/privacy";
+
+    private UIViewWrapper? _fadeView;
+
+    /// <summary>Applies the saved music, sound and vibration switches; none until the settings side registers one.</summary>
+    public IStoredSwitches? StoredSwitches { get; set; }
+
+    /// <summary>The full-screen fade shown at start-up; may be absent.</summary>
+    public void Configure(UIViewWrapper? fadeView) => _fadeView = fadeView;
+
+    public static void ShowPrivacy() => UrlOpener.Open(PrivacyPolicyUrl);
+
+    public static void ShowTerms() => UrlOpener.Open(PrivacyPolicyUrl);
+
+    protected override void Awake()
+    {
+        Time.TargetFrameRate = TargetFrameRate;
+        Time.NeverSleep = true;
+    }
+
+    protected override void OnEnable()
+    {
+        Scene.Rendering.RenderScale = 1f;
+        _fadeView?.ShowView(true);
+        StartRoutine(StartUp());
+    }
+
+    private IEnumerator StartUp()
+    {
+        _fadeView?.HideView(false);
+        yield return null;
+        StoredSwitches?.Apply(PlayerData.Instance);
+        // Only a game manager authored active takes over; without one the scene stays as it is.
+        Scene.FindObjectOfType<GameManager>()?.StartGame();
+    }
+}

@@ -1,0 +1,312 @@
+using System.Collections;
+using Gatewarden.Game.Characters;
+using Gatewarden.Game.Content;
+using Gatewarden.Game.Core;
+using Gatewarden.Game.Levels;
+using Gatewarden.Game.Save;
+using Gatewarden.Platform;
+
+namespace Gatewarden.Game.Flow;
+
+/// <summary>
+/// The spine of a run: the main menu shown over the next level, level play, the end of a level, and
+/// the level queue of the save (the list in order on the first pass, then levels not yet won, then
+/// shuffled sets of four closed by a boss level).
+/// </summary>
+public sealed class GameManager : Singleton<GameManager>
+{
+    public const int RandomSetSize = 4;
+    private const float ReturnDelay = 0.3f;
+    private const int WinProgress = 100;
+    private const int DefeatProgress = 50;
+
+    private Feedbacks? _gameplayMusicFeedback;
+    private Feedbacks? _mainMenuMusicFeedback;
+    private LevelsList _levels = new();
+    private Func<LevelData, Level>? _instantiateLevel;
+    private bool _levelStarted;
+    private Level? _currentLevel;
+    private float _lastLevelStartTime;
+
+    public bool SettingsIsOpened { get; set; }
+    public bool WeaponShopIsOpened { get; set; }
+
+    /// <summary>Receives the level start and end reports; none until the analytics side registers one.</summary>
+    public ILevelReports? LevelReports { get; set; }
+
+    /// <summary>Asked to show itself on every return from a level; none until the rating side registers one.</summary>
+    public IRatingPrompt? RatingPrompt { get; set; }
+
+    public LevelsList Levels => _levels;
+    public Level? CurrentLevel => _currentLevel;
+    public bool LevelStarted => _levelStarted;
+
+    /// <summary>The level list, the builder that turns one of its entries into a level in the scene, and the optional music bundles.</summary>
+    public void Configure(LevelsList levels, Func<LevelData, Level> instantiateLevel,
+        Feedbacks? gameplayMusicFeedback = null, Feedbacks? mainMenuMusicFeedback = null)
+    {
+        _levels = levels;
+        _instantiateLevel = instantiateLevel;
+        _gameplayMusicFeedback = gameplayMusicFeedback;
+        _mainMenuMusicFeedback = mainMenuMusicFeedback;
+        if (gameplayMusicFeedback is { IsInitialized: false }) gameplayMusicFeedback.Initialize(GameObject);
+        if (mainMenuMusicFeedback is { IsInitialized: false }) mainMenuMusicFeedback.Initialize(GameObject);
+    }
+
+    public void StartGame()
+    {
+        PlayMenuMusic();
+        UIManager.Instance!.Show(UIViewSlot.CheatsUi, false);
+        ReturnToMainMenu(false);
+    }
+
+    public void ReturnToMainMenu(bool fromGameplay)
+    {
+        if (fromGameplay) PlayMenuMusic();
+        _levelStarted = false;
+        InitializeLevel();
+
+        var cameras = CameraManager.Instance!;
+        if (cameras.MainMenuCamera is { } menuCamera)
+        {
+            cameras.SetCameraTarget(menuCamera, _currentLevel?.LevelStart);
+            cameras.ChangeCamera(menuCamera);
+        }
+
+        var ui = UIManager.Instance!;
+        ui.Hide(UIViewSlot.FadeUi, false);
+        ui.Show(UIViewSlot.MainMenuUi, false);
+        ui.Show(UIViewSlot.SettingsButton, false);
+        ui.Show(UIViewSlot.WeaponShopButton, false);
+        ui.Show(UIViewSlot.MetaCurrencyUi, false);
+        ui.Hide(UIViewSlot.EnemyIndicatorsUi, false);
+        ui.Hide(UIViewSlot.JoystickView, false);
+        ui.Hide(UIViewSlot.InGameMoneyUi, true);
+        ui.Hide(UIViewSlot.WinUi, true);
+        ui.Hide(UIViewSlot.DefeatUi, true);
+
+        if (fromGameplay) RatingPrompt?.ShowIfDue();
+    }
+
+    /// <summary>Replaces the level in the scene with the queue's front (the list's first when no entry matches).</summary>
+    public void InitializeLevel()
+    {
+        var gameplay = GameplayManager.Instance!;
+        gameplay.Deinitialize();
+        if (_currentLevel is not null)
+        {
+            _currentLevel.Deinitialize();
+            if (!_currentLevel.GameObject.IsDestroyed) Scene.Destroy(_currentLevel.GameObject);
+            _currentLevel = null;
+        }
+
+        CheckLevelsToPlay();
+        int levelId = GetLevelId();
+        var templates = _levels.Levels;
+        if (templates.Count == 0 || _instantiateLevel is null)
+        {
+            Log.Error("The game has no level to load: the level list is empty or has no level builder.");
+            return;
+        }
+        var template = templates[0];
+        for (int i = 0; i < templates.Count; i++)
+        {
+            if (templates[i].LevelId != levelId) continue;
+            template = templates[i];
+            break;
+        }
+
+        _currentLevel = _instantiateLevel(template);
+        gameplay.InitializeLevel(_currentLevel);
+        gameplay.InitializePlayer();
+    }
+
+    /// <summary>Begins play in the level behind the menu; refused while the settings or the shop is open.</summary>
+    public void StartNextLevel()
+    {
+        if (SettingsIsOpened || WeaponShopIsOpened) return;
+        _levelStarted = true;
+
+        var ui = UIManager.Instance!;
+        ui.Hide(UIViewSlot.MainMenuUi, false);
+        ui.Hide(UIViewSlot.SettingsButton, false);
+        ui.Hide(UIViewSlot.WeaponShopButton, false);
+        ui.Hide(UIViewSlot.MetaCurrencyUi, false);
+        ui.Show(UIViewSlot.EnemyIndicatorsUi, false);
+        ui.Show(UIViewSlot.JoystickView, false);
+        ui.Show(UIViewSlot.InGameMoneyUi, false);
+        ui.Show(UIViewSlot.EveryTimeOnboarding, false);
+
+        GameplayManager.Instance!.StartLevel();
+        _mainMenuMusicFeedback?.Stop();
+        _gameplayMusicFeedback?.Play(Transform.Position);
+
+        var data = PlayerData.Instance;
+        LevelReports?.LevelStarted(data.LevelNumber, data.LevelCount, _currentLevel?.LevelName ?? string.Empty, data.LevelLoop);
+        _lastLevelStartTime = Time.Time;
+        data.LevelCount += 1;
+        data.Save();
+    }
+
+    /// <summary>Reports the end; a win also counts the level as played, drops it from the queue and saves.</summary>
+    public void OnLevelCompleted(bool win)
+    {
+        int secondsSpent = (int)MathF.Floor(Time.Time - _lastLevelStartTime);
+        var data = PlayerData.Instance;
+        LevelReports?.LevelFinished(data.LevelNumber, data.LevelCount, _currentLevel?.LevelName ?? string.Empty, data.LevelLoop,
+            win, secondsSpent, win ? WinProgress : DefeatProgress);
+        if (!win) return;
+
+        data.LevelNumber += 1;
+        if (data.LevelsToPlay.Count > 0)
+        {
+            data.PlayedLevels.AddIfNotExist(data.LevelsToPlay[0]);
+            data.LevelsToPlay.RemoveAt(0);
+        }
+        data.Save();
+        Scene.Events.Raise(GameEvents.OnLevelIndexChanged);
+    }
+
+    public void OnWin() => FadeAndReturn();
+
+    public void OnDefeat() => FadeAndReturn();
+
+    /// <summary>Keeps the queue non-empty: the whole list on the first pass, then new levels, then a random set.</summary>
+    public void CheckLevelsToPlay()
+    {
+        var data = PlayerData.Instance;
+        data.PlayedLevels ??= new List<int>();
+        data.LevelsToPlay ??= new List<int>();
+        var templates = _levels.Levels;
+
+        if (data.LevelNumber >= 2 && data.PlayedLevels.Count == 0)
+        {
+            var ids = new List<int>(templates.Count);
+            for (int i = 0; i < templates.Count; i++) ids.Add(templates[i].LevelId);
+            ids.Sort();
+            int take = Math.Min(data.LevelNumber, ids.Count);
+            for (int i = 0; i < take; i++) data.PlayedLevels.AddIfNotExist(ids[i]);
+            data.Save();
+        }
+
+        if (data.LevelsToPlay.Count > 0) return;
+
+        data.LevelLoop += 1;
+        if (data.LevelLoop == 1)
+        {
+            for (int i = 0; i < templates.Count; i++) data.LevelsToPlay.Add(templates[i].LevelId);
+        }
+        else
+        {
+            var fresh = GetNewLevels();
+            data.LevelsToPlay.AddRange(fresh.Count > 0 ? fresh : GetRandomSet());
+        }
+        data.Save();
+    }
+
+    /// <summary>Ids, in list order, of the levels neither won nor skipped so far.</summary>
+    public List<int> GetNewLevels()
+    {
+        var played = PlayerData.Instance.PlayedLevels;
+        var ids = new List<int>();
+        foreach (var level in _levels.Levels)
+            if (!played.Contains(level.LevelId)) ids.Add(level.LevelId);
+        return ids;
+    }
+
+    /// <summary>The queue's front, or 0 when the queue is empty.</summary>
+    public int GetLevelId()
+    {
+        var queue = PlayerData.Instance.LevelsToPlay;
+        return queue is { Count: > 0 } ? queue[0] : 0;
+    }
+
+    /// <summary>Counts up to <paramref name="levelsCountToSkip"/> queued levels as played and loads the next.</summary>
+    public void SkipLevels(int levelsCountToSkip)
+    {
+        var data = PlayerData.Instance;
+        int count = Math.Clamp(levelsCountToSkip, 0, data.LevelsToPlay.Count);
+        data.LevelNumber += count;
+        for (int i = 0; i < count; i++) data.PlayedLevels.AddIfNotExist(data.LevelsToPlay[i]);
+        data.LevelsToPlay.RemoveRange(0, count);
+        data.Save();
+        ReturnToMainMenu(false);
+    }
+
+    public void ClearData()
+    {
+        PlayerData.NewSave();
+        PlayerData.Instance.Save();
+        ReturnToMainMenu(false);
+    }
+
+    public void ShowSettings()
+    {
+        if (_levelStarted || WeaponShopIsOpened) return;
+        SettingsIsOpened = true;
+        UIManager.Instance!.Show(UIViewSlot.SettingsUi, false);
+    }
+
+    public void HideSettings()
+    {
+        SettingsIsOpened = false;
+        UIManager.Instance!.Hide(UIViewSlot.SettingsUi, false);
+    }
+
+    public void ShowWeaponShop()
+    {
+        if (_levelStarted || SettingsIsOpened) return;
+        WeaponShopIsOpened = true;
+        var ui = UIManager.Instance!;
+        ui.Show(UIViewSlot.WeaponShop, false);
+        ui.Hide(UIViewSlot.MainMenuUi, false);
+    }
+
+    public void HideWeaponShop()
+    {
+        WeaponShopIsOpened = false;
+        var ui = UIManager.Instance!;
+        ui.Hide(UIViewSlot.WeaponShop, false);
+        ui.Show(UIViewSlot.MainMenuUi, false);
+    }
+
+    /// <summary>Four shuffled random-rotation levels, then a boss level (or a repeat of one of the four without bosses).</summary>
+    private List<int> GetRandomSet()
+    {
+        var rotation = new List<int>();
+        var bosses = new List<int>();
+        foreach (var level in _levels.Levels)
+        {
+            if (level.InRandomRotation && !level.BossLevel) rotation.Add(level.LevelId);
+            if (level.BossLevel) bosses.Add(level.LevelId);
+        }
+        rotation.Shuffle();
+        if (rotation.Count > RandomSetSize) rotation.RemoveRange(RandomSetSize, rotation.Count - RandomSetSize);
+        var pickFrom = bosses.Count > 0 ? bosses : rotation;
+        if (pickFrom.Count == 0)
+        {
+            Log.Error("The level list has neither a random-rotation nor a boss level; the first level is played again.");
+            return rotation;
+        }
+        rotation.Add(pickFrom.GetRandomElement());
+        return rotation;
+    }
+
+    private void PlayMenuMusic()
+    {
+        _gameplayMusicFeedback?.Stop();
+        _mainMenuMusicFeedback?.Play(Transform.Position);
+    }
+
+    private void FadeAndReturn()
+    {
+        UIManager.Instance!.Show(UIViewSlot.FadeUi, false);
+        StartRoutine(ReturnAfterFade());
+    }
+
+    private IEnumerator ReturnAfterFade()
+    {
+        yield return Wait.ForSeconds(ReturnDelay);
+        ReturnToMainMenu(true);
+    }
+}

@@ -1,0 +1,10 @@
+namespace Gatewarden.Platform;
+
+public enum AudioCallKind
+{
+    PlayCue,
+    StartMusic,
+    StopMusic,
+    SetMusicVolume,
+    SetEffectsVolume,
+}

@@ -1,0 +1,11 @@
+namespace Gatewarden.Platform;
+
+/// <summary>The basic shapes the synthesiser makes sounds from.</summary>
+public enum Waveform
+{
+    Sine,
+    Square,
+    Triangle,
+    Saw,
+    Noise,
+}

@@ -1,0 +1,11 @@
+namespace Gatewarden.Platform;
+
+/// <summary>The preset haptics; continuous ones go through <see cref="Haptics.PlayContinuous"/>.</summary>
+public enum HapticType
+{
+    LightImpact,
+    MediumImpact,
+    HeavyImpact,
+    Success,
+    Failure,
+}

@@ -1,0 +1,19 @@
+using System.Numerics;
+
+namespace Gatewarden.Platform;
+
+/// <summary>Starts a tune on the music track; stopping ends it if it is still the one playing.</summary>
+public sealed class MusicFeedback : FeedbackItem
+{
+    public MusicTrack? Track { get; set; }
+
+    public override void Play(Vector3 position, float intensity)
+    {
+        if (Track is not null) Scene?.Audio.PlayMusic(Track);
+    }
+
+    public override void Stop()
+    {
+        if (Track is not null && Scene is { } scene && ReferenceEquals(scene.Audio.CurrentMusic, Track)) scene.Audio.StopMusic();
+    }
+}

@@ -1,0 +1,13 @@
+namespace Gatewarden.Platform;
+
+/// <summary>The keys the game reads besides the move keys, named apart from any device library.</summary>
+public enum GameKey
+{
+    Escape,
+    Enter,
+    Space,
+    Tab,
+    K,
+    P,
+    R,
+}

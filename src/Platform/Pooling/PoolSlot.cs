@@ -1,0 +1,7 @@
+namespace Gatewarden.Platform;
+
+/// <summary>A pooled instance and its pool marker.</summary>
+internal readonly record struct PoolSlot(GameObject Instance, PoolMember Member)
+{
+    public bool IsFree => !Instance.ActiveSelf && !Member.AwaitingActivation;
+}

@@ -1,0 +1,28 @@
+namespace Gatewarden.Platform;
+
+/// <summary>
+/// Base of pooled objects (projectiles derive from it). While enabled with a <see cref="LifeTime"/> above 0,
+/// the object deactivates itself after that many seconds of scaled engine time, which hands it back to its
+/// pool; disabling it earlier drops the pending deactivation. Subclasses that override the enable and
+/// disable callbacks call these first.
+/// </summary>
+public class PoolableObject : Component
+{
+    private const string LifeTimeCall = "PoolableObject.LifeTime";
+    private Action? _expire;
+
+    /// <summary>Seconds out of the pool before the object deactivates itself; 0 or less lives until something else ends it.</summary>
+    public float LifeTime { get; set; }
+
+    /// <summary>Deactivates the object now, which gives it back to its pool.</summary>
+    public void Destroy() => GameObject.SetActive(false);
+
+    protected internal override void OnEnable()
+    {
+        if (LifeTime <= 0f) return;
+        _expire ??= Destroy;
+        Invoke(LifeTimeCall, LifeTime, _expire);
+    }
+
+    protected internal override void OnDisable() => CancelInvoke(LifeTimeCall);
+}

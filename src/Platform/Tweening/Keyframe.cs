@@ -1,0 +1,4 @@
+namespace Gatewarden.Platform;
+
+/// <summary>One point of an <see cref="EaseCurve"/>: progress <see cref="Time"/> maps to <see cref="Value"/>.</summary>
+public readonly record struct Keyframe(float Time, float Value);

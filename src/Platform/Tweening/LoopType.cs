@@ -1,0 +1,10 @@
+namespace Gatewarden.Platform;
+
+/// <summary>How a looping tween starts its next round.</summary>
+public enum LoopType
+{
+    /// <summary>Every round runs from the start value to the end value.</summary>
+    Restart,
+    /// <summary>Rounds alternate forward and backward.</summary>
+    Yoyo,
+}

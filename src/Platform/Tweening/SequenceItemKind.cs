@@ -1,0 +1,9 @@
+namespace Gatewarden.Platform;
+
+internal enum SequenceItemKind : byte
+{
+    Append,
+    Join,
+    Interval,
+    Callback,
+}

@@ -1,0 +1,46 @@
+using System.Numerics;
+
+namespace Gatewarden.Platform;
+
+/// <summary>
+/// The root of a screen-space UI tree. Layout is authored against <see cref="ReferenceResolution"/>
+/// and scaled to the window by blending, in log space, the width and the height ratios by
+/// <see cref="MatchWidthOrHeight"/>, so a layout keeps its proportions at any aspect. Canvases with a
+/// higher <see cref="SortOrder"/> draw over, and take the pointer before, those with a lower one.
+/// </summary>
+public sealed class Canvas : UiElement
+{
+    public Vector2 ReferenceResolution { get; set; } = new(1280f, 720f);
+
+    /// <summary>0 scales by width only, 1 by height only; 0.5 balances the two.</summary>
+    public float MatchWidthOrHeight { get; set; } = 0.5f;
+
+    public int SortOrder { get; set; }
+
+    /// <summary>The whole window.</summary>
+    public override UiRect Rect
+    {
+        get
+        {
+            var size = Scene.Input.ScreenSize;
+            return new UiRect(0f, 0f, size.X, size.Y);
+        }
+    }
+
+    /// <summary>The window's size in reference pixels.</summary>
+    public Vector2 ReferenceSize => Scene.Input.ScreenSize / ComputeScaleFactor();
+
+    protected internal override void OnEnable() => SceneRegistry<Canvas>.Add(this);
+
+    protected internal override void OnDisable() => SceneRegistry<Canvas>.Remove(this);
+
+    internal float ComputeScaleFactor()
+    {
+        var screen = Scene.Input.ScreenSize;
+        if (ReferenceResolution.X <= 0f || ReferenceResolution.Y <= 0f || screen.X <= 0f || screen.Y <= 0f) return 1f;
+        float match = Math.Clamp(MatchWidthOrHeight, 0f, 1f);
+        float logWidth = MathF.Log2(screen.X / ReferenceResolution.X);
+        float logHeight = MathF.Log2(screen.Y / ReferenceResolution.Y);
+        return MathF.Pow(2f, logWidth + (logHeight - logWidth) * match);
+    }
+}
