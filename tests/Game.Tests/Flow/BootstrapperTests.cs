@@ -1,0 +1,69 @@
+using Gatewarden.Game.Core;
+using Gatewarden.Game.Flow;
+using Gatewarden.Game.Save;
+using Gatewarden.Game.Tests.Loop;
+using Gatewarden.Platform;
+
+namespace Gatewarden.Game.Tests.Flow;
+
+public sealed class BootstrapperTests
+{
+    private sealed class SwitchesProbe(LoopWorld world, List<string> journal) : IStoredSwitches
+    {
+        public void Apply(PlayerData data) => journal.Add($"switches, menu shown: {world.Shown(UIViewSlot.MainMenuUi)}");
+    }
+
+    [Fact]
+    public void Start_up_sets_the_device_up_fades_in_and_after_one_frame_applies_the_switches_then_starts_the_game()
+    {
+        using var world = new LoopWorld(start: false);
+        world.Scene.Rendering.RenderScale = 0.5f;
+        var journal = new List<string>();
+        var boot = new GameObject(world.Scene, "Boot");
+        boot.SetActive(false);
+        var bootstrapper = boot.AddComponent<Bootstrapper>();
+        bootstrapper.Configure(world.View(UIViewSlot.FadeUi));
+        bootstrapper.StoredSwitches = new SwitchesProbe(world, journal);
+        boot.SetActive(true);
+
+        Assert.Equal(60, world.Scene.Time.TargetFrameRate);
+        Assert.True(world.Scene.Time.NeverSleep);
+        Assert.Equal(1f, world.Scene.Rendering.RenderScale);
+        Assert.False(world.Shown(UIViewSlot.FadeUi));
+        Assert.Empty(journal);
+
+        world.Host.Step();
+        Assert.Equal(new[] { "switches, menu shown: False" }, journal);
+        Assert.True(world.Shown(UIViewSlot.MainMenuUi));
+        Assert.True(world.Shown(UIViewSlot.CheatsUi));
+        Assert.NotNull(world.Gameplay.CurrentLevel);
+    }
+
+    [Fact]
+    public void Without_an_active_game_manager_start_up_goes_no_further()
+    {
+        using var world = new LoopWorld(start: false);
+        world.Game.GameObject.SetActive(false);
+        new GameObject(world.Scene, "Boot").AddComponent<Bootstrapper>();
+        world.Host.RunFrames(3);
+        Assert.Null(world.Gameplay.CurrentLevel);
+        Assert.False(world.Shown(UIViewSlot.MainMenuUi));
+    }
+
+    [Fact]
+    public void The_privacy_and_terms_buttons_open_the_policy_page()
+    {
+        var opened = new List<string>();
+        UrlOpener.Override = opened.Add;
+        try
+        {
+            Bootstrapper.ShowPrivacy();
+            Bootstrapper.ShowTerms();
+        }
+        finally
+        {
+            UrlOpener.Override = null;
+        }
+        Assert.Equal(new[] { Bootstrapper.PrivacyPolicyUrl, Bootstrapper.PrivacyPolicyUrl }, opened);
+    }
+}
