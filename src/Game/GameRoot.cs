@@ -73,8 +73,13 @@ public static class GameRoot
         Manager<GameplayManager>(scene).Configure(content.Settings, content.MoneyPerEnemy);
         Manager<GameManager>(scene).Configure(content.Levels, level => LevelBuilder.Build(scene, level));
 
+        GameUiBuilder.Build(scene, ui);
+        var joystick = ui.JoystickView?.GameObject.GetComponentInChildren<OnScreenJoystick>(includeInactive: true);
+
         HeroBuilder.Build(scene, data.Hero, parts =>
         {
+            var input = parts.Root.GetComponent<RealPlayerInputProcessor>();
+            if (input is not null) input.Joystick = joystick;
             var handler = parts.Root.AddComponent<WeaponHandlerAbility>();
             handler.DefaultWeaponName = DefaultWeapon;
             handler.UseCursor = true;
@@ -84,7 +89,6 @@ public static class GameRoot
             WeaponBuilder.AttachWeapons(parts.WeaponHolder, data.Weapons);
         });
 
-        GameUiBuilder.Build(scene, ui);
         new GameObject(scene, "Bootstrapper").AddComponent<Bootstrapper>().Configure(ui.FadeUi);
     }
 
