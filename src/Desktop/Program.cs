@@ -1,4 +1,6 @@
 using Gatewarden.Desktop.Hosting;
+using Gatewarden.Game;
+using Gatewarden.Game.Content;
 using Gatewarden.Platform;
 
 namespace Gatewarden.Desktop;
@@ -32,7 +34,19 @@ public static class Program
         try
         {
             Log.Message($"Gatewarden starting; data in {AppStorage.PersistentDataPath}");
-            return options.BenchRender ? RenderBenchmark.Run(options) : DesktopHost.Run(options);
+            if (options.BenchRender) return RenderBenchmark.Run(options);
+            GameData data;
+            try
+            {
+                data = GameRoot.LoadContent();
+            }
+            catch (ContentException e)
+            {
+                // Bad content stops the game before a window opens, with the file, field and problem.
+                Log.Error($"The game cannot start: {e.Message}");
+                return 3;
+            }
+            return DesktopHost.Run(options, data);
         }
         catch (Exception e)
         {

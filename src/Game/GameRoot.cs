@@ -1,23 +1,106 @@
 using System.Numerics;
+using Gatewarden.Game.Characters;
+using Gatewarden.Game.Content;
+using Gatewarden.Game.Content.Hero;
+using Gatewarden.Game.Content.Weapons;
+using Gatewarden.Game.Core;
+using Gatewarden.Game.Enemies;
+using Gatewarden.Game.Flow;
+using Gatewarden.Game.Levels;
+using Gatewarden.Game.Ui;
 using Gatewarden.Platform;
 
 namespace Gatewarden.Game;
 
-/// <summary>The composition root: builds the game's scene for a host.</summary>
+/// <summary>
+/// The composition root: loads the authored content and builds the one scene of the game — main
+/// camera and the five virtual cameras, the managers, the enemy pools, the hero with its weapons,
+/// the screens and the bootstrapper that starts the flow on the next frame.
+/// </summary>
 public static class GameRoot
 {
-    public static void Create(Scene scene)
+    /// <summary>Where the gameplay camera sits relative to the hero's camera target (behind and above, looking along +Z).</summary>
+    public static readonly Vector3 GameplayOffset = new(0f, 12.5f, -9.5f);
+
+    /// <summary>The weapon in hand when the saved selection is not among the weapons.</summary>
+    public const string DefaultWeapon = "Default";
+
+    /// <summary>Loads and validates every content file; the host refuses to start on an error.</summary>
+    public static GameData LoadContent(string? folder = null)
+    {
+        folder ??= ContentLoader.DefaultFolder;
+        var result = ContentLoader.Load(folder);
+        if (!result.Succeeded) throw result.Error!;
+        var weapons = WeaponsReader.Load(folder);
+        HeroSettings hero;
+        try
+        {
+            hero = HeroSettings.Load(Path.Combine(folder, HeroSettings.FileName));
+        }
+        catch (InvalidDataException e)
+        {
+            throw new ContentException(HeroSettings.FileName, string.Empty, e.Message);
+        }
+        return new GameData(result.Content!, weapons, hero);
+    }
+
+    public static void Create(Scene scene, GameData data)
     {
         scene.Time.TargetFrameRate = 60;
+        var content = data.Content;
 
-        var ground = new GameObject(scene, "Ground");
-        ground.Transform.LocalScale = new Vector3(30f, 1f, 30f);
-        ground.AddComponent<MeshRenderer>().Mesh = Mesh.Plane;
-        ground.GetComponent<MeshRenderer>()!.Material = new Material(new Color(0.62f, 0.82f, 0.58f));
+        var cameraObject = new GameObject(scene, "Main Camera");
+        cameraObject.Transform.Position = new Vector3(0f, 9f, -11f);
+        cameraObject.Transform.Rotation = MathX.Euler(38f, 0f, 0f);
+        cameraObject.AddComponent<Camera>();
+        cameraObject.AddComponent<CameraBrain>().DefaultBlendDuration = 0.9f;
 
-        var camera = new GameObject(scene, "Main Camera");
-        camera.Transform.Position = new Vector3(0f, 9f, -11f);
-        camera.Transform.Rotation = MathX.Euler(38f, 0f, 0f);
-        camera.AddComponent<Camera>();
+        Manager<TimeManager>(scene);
+        var ui = Manager<UIManager>(scene);
+        Manager<TextManager>(scene).MoneyIconText = "$";
+
+        var cameras = Manager<CameraManager>(scene);
+        cameras.Configure(
+            gameplayCamera: VirtualCamera(scene, "Gameplay camera", 0, GameplayOffset, new Vector3(0f, 0f, 3.5f), 50f, 0.12f),
+            defeatCamera: VirtualCamera(scene, "Defeat camera", 0, new Vector3(0f, 7f, -9f), Vector3.Zero, 50f, 0.3f),
+            winCamera: VirtualCamera(scene, "Win camera", 0, new Vector3(0f, 2.6f, 5.2f), new Vector3(0f, 1.1f, 0f), 45f, 0.2f),
+            mainMenuCamera: VirtualCamera(scene, "Main menu camera", 0, new Vector3(2.2f, 2.4f, 5.6f), new Vector3(0f, 1.3f, 0f), 42f, 0.2f),
+            tutorialCamera: VirtualCamera(scene, "Tutorial camera", 0, new Vector3(0f, 20f, -6f), new Vector3(0f, 0f, 8f), 50f, 0.3f));
+
+        var pools = new GameObject(scene, "Enemy pools");
+        Manager<EnemyManager>(scene).Configure(EnemyTemplates.CreatePools(scene, content.Enemies, pools.Transform));
+
+        Manager<GameplayManager>(scene).Configure(content.Settings, content.MoneyPerEnemy);
+        Manager<GameManager>(scene).Configure(content.Levels, level => LevelBuilder.Build(scene, level));
+
+        HeroBuilder.Build(scene, data.Hero, parts =>
+        {
+            var handler = parts.Root.AddComponent<WeaponHandlerAbility>();
+            handler.DefaultWeaponName = DefaultWeapon;
+            handler.UseCursor = true;
+            handler.CursorTransform = parts.AimCursor;
+            parts.Root.AddComponent<WinAbility>();
+            parts.Root.AddComponent<DefeatAbility>();
+            WeaponBuilder.AttachWeapons(parts.WeaponHolder, data.Weapons);
+        });
+
+        GameUiBuilder.Build(scene, ui);
+        new GameObject(scene, "Bootstrapper").AddComponent<Bootstrapper>().Configure(ui.FadeUi);
+    }
+
+    private static T Manager<T>(Scene scene) where T : Singleton<T>, new() =>
+        new GameObject(scene, typeof(T).Name).AddComponent<T>();
+
+    private static VirtualCamera VirtualCamera(Scene scene, string name, int priority, Vector3 followOffset,
+        Vector3 lookAtOffset, float fieldOfView, float damping)
+    {
+        var cam = new GameObject(scene, name).AddComponent<VirtualCamera>();
+        cam.Priority = priority;
+        cam.FollowOffset = followOffset;
+        cam.LookAtOffset = lookAtOffset;
+        cam.FieldOfView = fieldOfView;
+        cam.PositionDamping = damping;
+        cam.RotationDamping = damping;
+        return cam;
     }
 }

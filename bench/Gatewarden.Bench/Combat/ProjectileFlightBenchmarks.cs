@@ -1,21 +1,21 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Gatewarden.Game.Combat;
+using Gatewarden.Game.Content;
+using Gatewarden.Game.Content.Weapons;
 using Gatewarden.Platform;
 
 namespace Gatewarden.Bench.Combat;
 
 /// <summary>
 /// 200 pooled projectiles kept in flight by ten guns over a field of 300 enemies, one 0.02 s frame
-/// (one physics step) per call. With <see cref="Hits"/> off the guns fire past the field, so it measures flight and
-/// the broad phase alone; with it on they fire into it, so projectiles hit, die and are
-/// handed out again every frame.
+/// (one physics step) per call. With <see cref="Hits"/> off the guns fire past the field, so it measures
+/// flight and the broad phase alone; with it on they fire into it, so projectiles hit, play their effects,
+/// die and are handed out again every frame.
 /// </summary>
 [MemoryDiagnoser]
 public class ProjectileFlightBenchmarks
 {
-    private const int EnemyLayer = 9;
-    private const int ProjectileLayer = 11;
     private const int InFlight = 200;
 
     private readonly List<ProjectileWeapon> _guns = new();
@@ -31,7 +31,7 @@ public class ProjectileFlightBenchmarks
         _scene = new Scene();
         for (int i = 0; i < 300; i++)
         {
-            var enemy = new GameObject(_scene, "enemy") { Layer = EnemyLayer };
+            var enemy = new GameObject(_scene, "enemy") { Layer = GameLayers.Enemy };
             // Off to the side the projectiles fly past; in the lanes they fly straight into it.
             float x = Hits ? i % 20 * 1.5f - 14f : 40f + i % 20 * 1.5f;
             enemy.Transform.Position = new Vector3(x, 0f, 4f + i / 20 * 1.2f);
@@ -41,23 +41,10 @@ public class ProjectileFlightBenchmarks
             health.CurrentHealth = 1_000_000;
         }
 
-        var projectile = new Template("bullet", scene =>
+        // The shipped bullet: trigger, kinematic body, one-point health, contact damage, hit and death effects.
+        var projectile = ProjectileTemplates.Create("bullet", new ProjectileData
         {
-            var obj = new GameObject(scene, "bullet") { Layer = ProjectileLayer };
-            obj.SetActive(false);
-            var sphere = obj.AddComponent<SphereCollider>();
-            sphere.IsTrigger = true;
-            sphere.Radius = 0.12f;
-            obj.AddComponent<Rigidbody>().IsKinematic = true;
-            var health = obj.AddComponent<Health>();
-            health.InitialHealth = health.MaximumHealth = 1;
-            var touch = obj.AddComponent<DamageOnTouch>();
-            touch.TargetLayerMask = LayerMask.Of(EnemyLayer);
-            touch.DamageTakenDamageable = 1;
-            touch.InvincibilityDuration = 0f;
-            touch.DamageTakenInvincibilityDuration = 0f;
-            obj.AddComponent<ProjectileBase>().Speed = 200f;
-            return obj;
+            Speed = 200f, Damage = 10, Size = 0.24f, Color = Color.White, PoolSize = 30, Lifetime = 1f,
         });
 
         for (int g = 0; g < 10; g++)

@@ -12,7 +12,7 @@ namespace Gatewarden.Desktop.Hosting;
 /// <summary>The game's window loop: sample the devices, tick the scene, draw it, until the window closes.</summary>
 public static class DesktopHost
 {
-    public static int Run(DesktopOptions options)
+    public static int Run(DesktopOptions options, GameData data)
     {
         DesktopWindow.Open(resizable: true);
         var audio = new DesktopAudio();
@@ -23,7 +23,7 @@ public static class DesktopHost
         {
             scene = new Scene();
             audio.Attach(scene);
-            GameRoot.Create(scene);
+            GameRoot.Create(scene, data);
             renderer = new SceneRenderer();
             ui = new UiRenderer();
             var input = new DesktopInput();

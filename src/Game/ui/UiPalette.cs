@@ -15,6 +15,5 @@ public static class UiPalette
     public static readonly Color Fade = new(0.02f, 0.03f, 0.06f);
     public static readonly Color EmptySlot = new(0.27f, 0.31f, 0.44f);
     public static readonly Color Text = Color.White;
-    public static readonly Color TextShade = new(0.05f, 0.07f, 0.14f, 0.6f);
     public static readonly Color Idle = new(1f, 1f, 1f, 0.55f);
 }

@@ -20,8 +20,4 @@ internal readonly struct Aabb
         Min.Z <= other.Max.Z && Max.Z >= other.Min.Z;
 
     public Aabb Expanded(float margin) => new(Min - new Vector3(margin), Max + new Vector3(margin));
-
-    public Aabb Union(in Aabb other) => new(Vector3.Min(Min, other.Min), Vector3.Max(Max, other.Max));
-
-    public Aabb Translated(Vector3 delta) => new(Min + delta, Max + delta);
 }

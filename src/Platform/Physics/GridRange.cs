@@ -1,7 +1,4 @@
 namespace Gatewarden.Platform;
 
 /// <summary>The block of broad-phase cells a collider occupies (inclusive), or the oversized list.</summary>
-internal readonly record struct GridRange(int MinX, int MinY, int MinZ, int MaxX, int MaxY, int MaxZ, bool Oversized, bool Placed)
-{
-    public long CellCount => (long)(MaxX - MinX + 1) * (MaxY - MinY + 1) * (MaxZ - MinZ + 1);
-}
+internal readonly record struct GridRange(int MinX, int MinY, int MinZ, int MaxX, int MaxY, int MaxZ, bool Oversized, bool Placed);

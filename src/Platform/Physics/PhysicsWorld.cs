@@ -12,7 +12,8 @@ namespace Gatewarden.Platform;
 /// </summary>
 public sealed class PhysicsWorld
 {
-    public const float DefaultCellSize = 4f;
+    /// <summary>Edge of a broad-phase cell: a few characters wide, so a cell holds a handful of colliders in play.</summary>
+    private const float CellSize = 4f;
 
     private readonly BroadPhaseGrid _grid;
     private readonly List<Rigidbody> _bodies = new();
@@ -28,10 +29,10 @@ public sealed class PhysicsWorld
     private int _stamp;
     private int _step;
 
-    internal PhysicsWorld(Scene scene, float cellSize = DefaultCellSize)
+    internal PhysicsWorld(Scene scene)
     {
         Scene = scene;
-        _grid = new BroadPhaseGrid(cellSize);
+        _grid = new BroadPhaseGrid(CellSize);
     }
 
     public Scene Scene { get; }

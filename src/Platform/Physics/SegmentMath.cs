@@ -66,14 +66,6 @@ internal static class SegmentMath
         c2 = p2 + d2 * t;
     }
 
-    /// <summary>The point of the box nearest to <paramref name="p"/> (p itself when inside).</summary>
-    public static Vector3 ClosestOnBox(in WorldShape box, Vector3 p)
-    {
-        var local = box.ToLocal(p);
-        var clamped = Vector3.Clamp(local, -box.HalfExtents, box.HalfExtents);
-        return box.ToWorld(clamped);
-    }
-
     /// <summary>
     /// Closest points between a segment and a box. The squared distance from a moving point to a convex
     /// set is convex along the segment, so a golden-section search over the segment parameter finds it.

@@ -7,8 +7,15 @@ internal static class ShapeTests
 {
     private const float Tiny = 1e-6f;
 
-    public static bool Overlaps(in WorldShape a, in WorldShape b) =>
-        a.Bounds.Intersects(b.Bounds) && Collide(a, b, 0f, out var contact) && contact.Depth > 0f;
+    public static bool Overlaps(in WorldShape a, in WorldShape b)
+    {
+        if (!a.Bounds.Intersects(b.Bounds)) return false;
+        // Cheap separating-axis rejections first; most candidates that pass the bounds test fail here.
+        if (a.IsBox && b.IsBox) return BoxesOverlap(a, b);
+        if (a.IsBox && SeparatedOnFaces(a, b)) return false;
+        if (b.IsBox && SeparatedOnFaces(b, a)) return false;
+        return Collide(a, b, 0f, out var contact) && contact.Depth > 0f;
+    }
 
     /// <summary>The contact of <paramref name="a"/> against <paramref name="b"/>; false when they are farther apart than <paramref name="margin"/>.</summary>
     public static bool Collide(in WorldShape a, in WorldShape b, float margin, out Contact contact)
@@ -22,6 +29,38 @@ internal static class ShapeTests
             contact = new Contact(-flipped.Normal, flipped.Depth, flipped.Point + flipped.Normal * flipped.Depth);
         }
         return contact.Depth > -margin;
+    }
+
+    private static bool BoxesOverlap(in WorldShape a, in WorldShape b)
+    {
+        var t = b.Center - a.Center;
+        for (int i = 0; i < 15; i++)
+        {
+            Vector3 axis;
+            if (i < 3) axis = a.Axis(i);
+            else if (i < 6) axis = b.Axis(i - 3);
+            else
+            {
+                axis = Vector3.Cross(a.Axis((i - 6) / 3), b.Axis((i - 6) % 3));
+                if (axis.LengthSquared() < Tiny) continue;
+                axis = Vector3.Normalize(axis);
+            }
+            if (MathF.Abs(Vector3.Dot(t, axis)) >= a.ProjectedRadius(axis) + b.ProjectedRadius(axis)) return false;
+        }
+        return true;
+    }
+
+    private static bool SeparatedOnFaces(in WorldShape box, in WorldShape round)
+    {
+        for (int i = 0; i < 3; i++)
+        {
+            var axis = box.Axis(i);
+            float pa = Vector3.Dot(round.SegA - box.Center, axis);
+            float pb = Vector3.Dot(round.SegB - box.Center, axis);
+            float h = box.HalfExtent(i) + round.Radius;
+            if (MathF.Min(pa, pb) >= h || MathF.Max(pa, pb) <= -h) return true;
+        }
+        return false;
     }
 
     private static Contact RoundRound(in WorldShape a, in WorldShape b)

@@ -1,0 +1,26 @@
+using Gatewarden.Platform;
+
+namespace Gatewarden.Game.Content.Weapons;
+
+/// <summary>One projectile template and its pool, as authored in weapons.json.</summary>
+public sealed class ProjectileData
+{
+    public ProjectileKind Kind { get; init; }
+    public ProjectileShape Shape { get; init; }
+
+    /// <summary>In tenths of a unit per second, as the projectile counts it.</summary>
+    public float Speed { get; init; } = 150f;
+    public float Acceleration { get; init; }
+    public int Damage { get; init; } = 10;
+
+    /// <summary>Diameter of the look and of the trigger, units.</summary>
+    public float Size { get; init; } = 0.16f;
+    public Color Color { get; init; } = Color.White;
+    public int PoolSize { get; init; } = 20;
+
+    /// <summary>Seconds out of the pool before it is handed back unspent.</summary>
+    public float Lifetime { get; init; } = 1f;
+
+    /// <summary>Living targets a piercing projectile hits before it dies.</summary>
+    public int ShootThrough { get; init; } = 2;
+}

@@ -1,0 +1,118 @@
+using System.Text.Json;
+using Gatewarden.Game.Save;
+
+namespace Gatewarden.Game.Content.Weapons;
+
+/// <summary>Reads and checks weapons.json; every problem names the file, the field and what is wrong.</summary>
+public static class WeaponsReader
+{
+    private static readonly string[] Kinds = ["bullet", "piercing"];
+    private static readonly string[] Shapes = ["sphere", "capsule"];
+
+    private static readonly JsonDocumentOptions Options = new()
+    {
+        AllowTrailingCommas = true,
+        CommentHandling = JsonCommentHandling.Skip,
+    };
+
+    /// <summary>Loads weapons.json from <paramref name="folder"/>; throws <see cref="ContentException"/> on any fault.</summary>
+    public static WeaponsContent Load(string folder)
+    {
+        string file = WeaponsContent.FileName;
+        string full = Path.Combine(folder, file);
+        string text;
+        try
+        {
+            text = File.ReadAllText(full);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new ContentException(file, "", File.Exists(full) ? $"cannot be read: {e.Message}" : $"file not found (looked for {full})");
+        }
+        return Parse(text, file);
+    }
+
+    /// <summary>Reads the text of a weapons file named <paramref name="file"/> in messages.</summary>
+    public static WeaponsContent Parse(string text, string file = WeaponsContent.FileName)
+    {
+        JsonDocument document;
+        try
+        {
+            document = JsonDocument.Parse(text, Options);
+        }
+        catch (JsonException e)
+        {
+            throw new ContentException(file, $"line {(e.LineNumber ?? 0) + 1}, position {(e.BytePositionInLine ?? 0) + 1}", "is not valid JSON");
+        }
+        using (document) return Read(new ContentNode(document.RootElement, file, ""));
+    }
+
+    private static WeaponsContent Read(ContentNode root)
+    {
+        root.AllowOnly("weapons", "rocket");
+        var weapons = root.Items("weapons", ReadWeapon, minCount: 1);
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        for (int i = 0; i < weapons.Count; i++)
+            if (!seen.Add(weapons[i].Id)) throw root.Fail($"weapons[{i}].id", $"weapon \"{weapons[i].Id}\" is defined twice");
+        if (!seen.Contains(PlayerData.DefaultWeapon))
+            throw root.Fail("weapons", $"needs the weapon \"{PlayerData.DefaultWeapon}\" that every new save starts with");
+        return new WeaponsContent { Weapons = weapons, Rocket = ReadRocket(root.Child("rocket")) };
+    }
+
+    private static WeaponData ReadWeapon(ContentNode node)
+    {
+        node.AllowOnly("id", "animatorId", "delayBetweenShots", "projectilesPerShot", "spread", "randomSpread", "projectile");
+        var spread = node.Point("spread", System.Numerics.Vector3.Zero);
+        if (spread.X < 0f || spread.Y < 0f || spread.Z < 0f || spread.X > 90f || spread.Y > 90f || spread.Z > 90f)
+            throw node.Fail("spread", "every limit must be between 0 and 90 degrees");
+        return new WeaponData
+        {
+            Id = node.String("id"),
+            AnimatorId = node.Int("animatorId", 0, min: 0),
+            DelayBetweenShots = node.Float("delayBetweenShots", above: 0f, max: 10f),
+            ProjectilesPerShot = node.Int("projectilesPerShot", 1, min: 1, max: 16),
+            Spread = spread,
+            RandomSpread = node.Bool("randomSpread", false),
+            Projectile = ReadProjectile(node.Child("projectile")),
+        };
+    }
+
+    private static ProjectileData ReadProjectile(ContentNode node)
+    {
+        node.AllowOnly("kind", "shape", "speed", "acceleration", "damage", "size", "color", "poolSize", "lifetime", "shootThrough");
+        return new ProjectileData
+        {
+            Kind = (ProjectileKind)node.Choice("kind", Kinds, 0),
+            Shape = (ProjectileShape)node.Choice("shape", Shapes, 0),
+            Speed = node.Float("speed", above: 0f, max: 2000f),
+            Acceleration = node.Float("acceleration", 0f),
+            Damage = node.Int("damage", min: 1, max: 1000),
+            Size = node.Float("size", 0.16f, above: 0f, max: 2f),
+            Color = node.Tint("color"),
+            PoolSize = node.Int("poolSize", min: 1, max: 500),
+            Lifetime = node.Float("lifetime", above: 0f, max: 30f),
+            ShootThrough = node.Int("shootThrough", 2, min: 1, max: 100),
+        };
+    }
+
+    private static RocketData ReadRocket(ContentNode node)
+    {
+        node.AllowOnly("movementTime", "verticalMove", "damage", "radius", "blastTime", "size", "color", "poolSize", "lifetime");
+        var rocket = new RocketData
+        {
+            MovementTime = node.Float("movementTime", above: 0f, max: 10f),
+            VerticalMove = node.Float("verticalMove", min: 0f, max: 50f),
+            Damage = node.Int("damage", min: 1, max: 1000),
+            Radius = node.Float("radius", above: 0f, max: 20f),
+            BlastTime = node.Float("blastTime", 0.2f, above: 0f, max: 5f),
+            Size = node.Float("size", 0.3f, above: 0f, max: 2f),
+            Color = node.Tint("color"),
+            PoolSize = node.Int("poolSize", min: 1, max: 200),
+            Lifetime = node.Float("lifetime", above: 0f, max: 30f),
+        };
+        // A rocket handed back before it lands would never explode.
+        if (rocket.Lifetime <= rocket.MovementTime)
+            throw node.Fail("lifetime", $"must be longer than movementTime ({rocket.MovementTime:0.##} s), or rockets vanish before they land");
+        return rocket;
+    }
+}

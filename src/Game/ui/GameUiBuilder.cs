@@ -1,0 +1,147 @@
+using System.Numerics;
+using Gatewarden.Game.Core;
+using Gatewarden.Game.Meta;
+using Gatewarden.Platform;
+
+namespace Gatewarden.Game.Ui;
+
+/// <summary>
+/// Builds the screens of the level loop — main menu, win and defeat screens, the fade and the
+/// joystick's view — on a 1280×720 reference canvas, and fills their slots of the view registry.
+/// Every view starts hidden. Slots of views built elsewhere are left as they are.
+/// </summary>
+public static class GameUiBuilder
+{
+    public static readonly Vector2 ReferenceResolution = new(1280f, 720f);
+
+    /// <summary>Draws over every other canvas, so the fade covers the whole game.</summary>
+    public const int FadeSortOrder = 100;
+
+    public const float FadeInSeconds = 0.25f;
+    public const float FadeOutSeconds = 0.4f;
+
+    /// <summary>Builds the screens into <paramref name="scene"/> and returns the canvas they sit on, for other screens to join.</summary>
+    public static Canvas Build(Scene scene, UIManager ui)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        ArgumentNullException.ThrowIfNull(ui);
+        if (scene.FindObjectOfType<UiEventSystem>() is null) new GameObject(scene, "EventSystem").AddComponent<UiEventSystem>();
+
+        var canvas = NewCanvas(scene, "GameCanvas", 0);
+        // Sibling order is draw order: the joystick under the menu, the end screens over both.
+        ui.Assign(UIViewSlot.JoystickView, BuildJoystickView(canvas));
+        ui.Assign(UIViewSlot.MainMenuUi, BuildMainMenu(canvas));
+        ui.Assign(UIViewSlot.DefeatUi, BuildDefeatScreen(canvas));
+        ui.Assign(UIViewSlot.WinUi, BuildWinScreen(canvas));
+        ui.Assign(UIViewSlot.FadeUi, BuildFade(NewCanvas(scene, "FadeCanvas", FadeSortOrder)));
+        return canvas;
+    }
+
+    private static Canvas NewCanvas(Scene scene, string name, int sortOrder)
+    {
+        var canvas = new GameObject(scene, name).AddComponent<Canvas>();
+        canvas.ReferenceResolution = ReferenceResolution;
+        canvas.MatchWidthOrHeight = 0.5f;
+        canvas.SortOrder = sortOrder;
+        return canvas;
+    }
+
+    // The stick itself has no picture here: the host draws its base and knob while it is active.
+    private static UIViewWrapper BuildJoystickView(Canvas canvas)
+    {
+        var view = UiFactory.ViewRoot<UIViewWrapper>(canvas, "JoystickView", null, out var root);
+        UiFactory.Stretched<UiElement>(root, "Joystick").GameObject.AddComponent<OnScreenJoystick>();
+        return view;
+    }
+
+    private static MainMenuUi BuildMainMenu(Canvas canvas)
+    {
+        var menu = UiFactory.ViewRoot<MainMenuUi>(canvas, "MainMenuUi", UiViewAnimation.Fade, out var root);
+
+        var badge = UiFactory.Panel(root, "LevelBadge", UiFactory.Top, new Vector2(0f, -70f), new Vector2(360f, 88f), UiPalette.HeroBlue, 44f);
+        menu.LevelIndexText = UiFactory.Label(badge, "LevelText", UiFactory.Center, Vector2.Zero, new Vector2(340f, 80f), string.Empty, 48f, UiPalette.Text, bold: true);
+
+        const float spacing = 72f;
+        var row = UiFactory.Element<UiElement>(root, "LevelPoints", UiFactory.Top, new Vector2(0f, -160f), new Vector2(spacing * MainMenuUi.PointCount, 60f));
+        for (int i = 0; i < MainMenuUi.PointCount; i++)
+        {
+            float x = (i - (MainMenuUi.PointCount - 1) * 0.5f) * spacing;
+            var dot = UiFactory.Image(row, $"Point{i + 1}", UiFactory.Center, new Vector2(x, 0f), new Vector2(26f, 26f), UiShape.Circle, UiPalette.Idle);
+            var selector = UiFactory.Image(dot, "Selector", UiFactory.Center, Vector2.Zero, new Vector2(52f, 52f), UiShape.Circle, UiPalette.Gold);
+            UiFactory.Image(selector, "Core", UiFactory.Center, Vector2.Zero, new Vector2(24f, 24f), UiShape.Circle, UiPalette.Text);
+            menu.LevelPointsSelectors.Add(selector.Transform);
+        }
+
+        menu.StartButton = UiFactory.Button(root, "StartButton", UiFactory.Bottom, new Vector2(0f, 110f), new Vector2(420f, 124f), "START", UiPalette.Go);
+        return menu;
+    }
+
+    private static WinUi BuildWinScreen(Canvas canvas)
+    {
+        var win = UiFactory.ViewRoot<WinUi>(canvas, "WinUi", UiViewAnimation.Fade, out var root);
+        var panel = EndPanel(root, new Vector2(640f, 600f));
+
+        win.LevelLabel = UiFactory.Label(panel, "LevelLabel", UiFactory.Top, new Vector2(0f, -64f), new Vector2(560f, 80f), string.Empty, 60f, UiPalette.Text, bold: true);
+
+        for (int i = 0; i < WinUi.StarSlots; i++)
+        {
+            // The middle star sits higher and larger, as it is the one a single star shows.
+            bool middle = i == 1;
+            var size = new Vector2(middle ? 140f : 112f);
+            var at = new Vector2((i - 1) * 160f, middle ? -190f : -210f);
+            var slot = UiFactory.Image(panel, $"StarSlot{i + 1}", UiFactory.Top, at, size, UiShape.Star, UiPalette.EmptySlot);
+            win.Stars.Add(UiFactory.Image(slot, "Star", UiFactory.Center, Vector2.Zero, size, UiShape.Star, UiPalette.Gold));
+        }
+
+        win.KillsCountText = CountRow(panel, "Kills", -20f, UiShape.Circle, UiPalette.Danger);
+        win.RewardText = CountRow(panel, "Reward", -100f, UiShape.Coin, UiPalette.Gold);
+        win.ContinueButton = UiFactory.Button(panel, "ContinueButton", UiFactory.Bottom, new Vector2(0f, 76f), new Vector2(380f, 108f), "CONTINUE", UiPalette.Go);
+        win.ClaimFeedback = ClaimFeedback();
+        return win;
+    }
+
+    private static DefeatUi BuildDefeatScreen(Canvas canvas)
+    {
+        var defeat = UiFactory.ViewRoot<DefeatUi>(canvas, "DefeatUi", UiViewAnimation.Fade, out var root);
+        var panel = EndPanel(root, new Vector2(600f, 400f));
+        UiFactory.Label(panel, "Title", UiFactory.Top, new Vector2(0f, -80f), new Vector2(540f, 90f), "DEFEAT", 68f, UiPalette.Danger, bold: true);
+        UiFactory.Label(panel, "Subtitle", UiFactory.Top, new Vector2(0f, -160f), new Vector2(540f, 50f), "The gates have fallen", 32f, UiPalette.Text);
+        defeat.Button = UiFactory.Button(panel, "DefeatButton", UiFactory.Bottom, new Vector2(0f, 80f), new Vector2(380f, 108f), "TRY AGAIN", UiPalette.HeroBlue);
+        return defeat;
+    }
+
+    private static UIViewWrapper BuildFade(Canvas canvas)
+    {
+        var view = UiFactory.ViewRoot<UIViewWrapper>(canvas, "FadeUi", UiViewAnimation.Fade, out var root);
+        var animation = root.GetComponent<AnimatedUiView>()!;
+        animation.ShowDuration = FadeInSeconds;
+        animation.HideDuration = FadeOutSeconds;
+        var cover = UiFactory.Stretched<UiImage>(root, "Cover");
+        cover.Color = UiPalette.Fade;
+        // Presses land on the cover, so nothing reacts while the screen is dark.
+        cover.RaycastTarget = true;
+        return view;
+    }
+
+    /// <summary>A bright rising chime with a light tap, for taking the reward.</summary>
+    private static Feedbacks ClaimFeedback() => new(
+        new SoundFeedback { Cue = new SoundCue("Claim", Waveform.Triangle, 660f, 1320f, 0.28f, decay: 0.12f, volume: 0.8f) },
+        new HapticFeedback { Type = HapticType.LightImpact });
+
+    /// <summary>A dimmed backdrop that takes every press, with a centred panel on it.</summary>
+    private static UiImage EndPanel(UiElement root, Vector2 size)
+    {
+        var backdrop = UiFactory.Stretched<UiImage>(root, "Backdrop");
+        backdrop.Color = UiPalette.Backdrop;
+        return UiFactory.Panel(backdrop, "Panel", UiFactory.Center, Vector2.Zero, size, UiPalette.Panel);
+    }
+
+    private static UiText CountRow(UiImage panel, string name, float y, UiShape icon, Color iconColor)
+    {
+        var row = UiFactory.Panel(panel, name + "Row", UiFactory.Center, new Vector2(0f, y), new Vector2(360f, 64f), UiPalette.PanelInset, 32f);
+        row.RaycastTarget = false;
+        UiFactory.Image(row, name + "Icon", new Vector2(0f, 0.5f), new Vector2(44f, 0f), new Vector2(44f, 44f), icon, iconColor);
+        return UiFactory.Label(row, name + "Count", UiFactory.Center, new Vector2(30f, 0f), new Vector2(240f, 60f), string.Empty, 44f, UiPalette.Text, bold: true);
+    }
+
+}

@@ -1,0 +1,120 @@
+using System.Numerics;
+using Gatewarden.Game.Core;
+using Gatewarden.Game.Meta;
+using Gatewarden.Game.Ui;
+using Gatewarden.Platform;
+
+namespace Gatewarden.Game.Tests.Ui;
+
+public sealed class GameUiBuilderTests
+{
+    private static readonly UIViewSlot[] BuiltSlots =
+        { UIViewSlot.JoystickView, UIViewSlot.MainMenuUi, UIViewSlot.DefeatUi, UIViewSlot.WinUi, UIViewSlot.FadeUi };
+
+    [Fact]
+    public void Fills_the_slots_of_its_views_hidden_and_leaves_every_other_slot_as_it_was()
+    {
+        using var save = new Save.SaveFolder();
+        var scene = new HeadlessHost().Scene;
+        var ui = UIManager.Instance!;
+        var settings = new GameObject(scene, "Settings").AddComponent<UIViewWrapper>();
+        ui.Assign(UIViewSlot.SettingsUi, settings);
+
+        GameUiBuilder.Build(scene, ui);
+
+        Assert.NotNull(ui.Get<WinUi>(UIViewSlot.WinUi));
+        Assert.NotNull(ui.Get<DefeatUi>(UIViewSlot.DefeatUi));
+        Assert.NotNull(ui.Get<MainMenuUi>(UIViewSlot.MainMenuUi));
+        foreach (var slot in Enum.GetValues<UIViewSlot>())
+        {
+            var view = ui.Get(slot);
+            if (slot == UIViewSlot.SettingsUi) Assert.Same(settings, view);
+            else if (!BuiltSlots.Contains(slot)) Assert.Null(view);
+            else
+            {
+                Assert.NotNull(view);
+                Assert.False(view.IsShown, $"{slot} starts shown");
+                Assert.False(view.GameObject.ActiveSelf, $"{slot} starts visible");
+            }
+        }
+        Assert.Single(FindAll<UiEventSystem>(scene));
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    [InlineData(2560, 1080)]
+    [InlineData(1024, 768)]
+    [InlineData(720, 1280)]
+    public void Buttons_and_labels_stay_whole_on_screen_at_any_window_size(int width, int height)
+    {
+        using var f = new ScreensFixture(width, height);
+        f.Menu.ShowView(true);
+        f.Defeat.ShowView(true);
+        f.Run(1f);
+
+        var screen = new UiRect(0f, 0f, width, height);
+        var pieces = new UiElement[]
+        {
+            f.Menu.StartButton!.GetComponent<UiElement>()!, f.Menu.LevelIndexText!,
+            f.Defeat.Button!.GetComponent<UiElement>()!,
+            f.Win.LevelLabel!, f.Win.ContinueButton!.GetComponent<UiElement>()!, f.Win.RewardText!,
+        };
+        foreach (var piece in pieces)
+        {
+            var rect = piece.Rect;
+            Assert.True(rect.X >= 0f && rect.Y >= 0f && rect.Max.X <= screen.Max.X + 0.5f && rect.Max.Y <= screen.Max.Y + 0.5f,
+                $"{piece.Name} at {rect} leaves the {width}x{height} window");
+        }
+        Assert.True(f.Menu.StartButton!.GetComponent<UiElement>()!.Rect.Center.Y < height * 0.5f, "start sits in the lower half");
+        Assert.True(f.Menu.LevelIndexText!.Rect.Center.Y > height * 0.5f, "the level label sits in the upper half");
+    }
+
+    [Fact]
+    public void The_fade_covers_every_other_screen_and_takes_the_pointer()
+    {
+        using var f = new ScreensFixture();
+        f.Menu.ShowView(true);
+        var start = f.Menu.StartButton!.GetComponent<UiElement>()!.VisualRect.Center;
+        var events = f.Scene.FindObjectOfType<UiEventSystem>()!;
+        Assert.Same(f.Menu.StartButton, events.Raycast(start)!.GetComponent<UiButton>());
+
+        f.Fade.ShowView(true);
+        Assert.Equal("Cover", events.Raycast(start)!.Name);
+
+        f.Fade.HideView(false);
+        f.Run(GameUiBuilder.FadeOutSeconds + ScreensFixture.Frame);
+        Assert.False(f.Fade.GameObject.ActiveSelf);
+        Assert.Same(f.Menu.StartButton, events.Raycast(start)!.GetComponent<UiButton>());
+    }
+
+    [Fact]
+    public void The_joystick_steers_only_while_its_view_is_shown_and_not_through_an_end_screen()
+    {
+        using var f = new ScreensFixture();
+        var from = new Vector2(300f, 300f);
+        var to = new Vector2(400f, 300f);
+
+        f.Drag(from, to);
+        Assert.Equal(Vector2.Zero, f.Joystick.Direction);
+        f.Scene.Input.StopSimulation();
+        f.Host.Step();
+
+        f.JoystickView.ShowView(false);
+        f.Drag(from, to);
+        Assert.True(f.Joystick.Direction.X > 0.5f, $"direction {f.Joystick.Direction}");
+        f.Scene.Input.StopSimulation();
+        f.Host.Step();
+
+        f.Defeat.ShowView(true);
+        f.Drag(from, to);
+        Assert.Equal(Vector2.Zero, f.Joystick.Direction);
+    }
+
+    private static List<T> FindAll<T>(Scene scene) where T : class
+    {
+        var found = new List<T>();
+        scene.FindObjectsOfType(found);
+        return found;
+    }
+}
