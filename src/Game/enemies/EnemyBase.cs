@@ -128,7 +128,9 @@ public sealed class EnemyBase : Component, IPlayerTarget
     /// <summary>Back to full size and into its pool.</summary>
     public void ReturnToPool()
     {
+        // Whatever was still fading or shrinking must not carry over into the next life.
         Scene.Tweens.KillTarget(Transform);
+        if (_meshRenderer is not null) Scene.Tweens.KillTarget(_meshRenderer.Material);
         Transform.LocalScale = Vector3.One;
         var manager = EnemyManager.Instance;
         if (manager is not null) manager.ReturnToPool(this);

@@ -11,7 +11,7 @@ namespace Gatewarden.Game.Levels;
 
 /// <summary>
 /// The play of one level: the level in play, in-level money, live enemies and kills, rests, and the
-/// moves to win and defeat. The game flow drives it; the wave engine, the enemies and the tower sites report to it.
+/// moves to win and defeat. The game flow drives it; the wave engine and the enemies report to it.
 /// </summary>
 public sealed class GameplayManager : Singleton<GameplayManager>
 {

@@ -1,5 +1,6 @@
 using Gatewarden.Game.Core;
 using Gatewarden.Game.Levels;
+using Gatewarden.Game.Ui;
 
 namespace Gatewarden.Game.Tests.Loop;
 
@@ -41,7 +42,7 @@ public sealed class LevelPlayTests
         Assert.Equal(1, world.DefeatCamera.Priority);
         Assert.Equal(0, world.GameplayCamera.Priority);
 
-        world.Gameplay.OnReturnToMainMenu(false);
+        ((DefeatUi)world.View(UIViewSlot.DefeatUi)).OnDefeatButton();
         world.Host.RunSeconds(0.4f);
 
         Assert.True(firstInstance.GameObject.IsDestroyed);
@@ -88,7 +89,10 @@ public sealed class LevelPlayTests
         Assert.Equal(1, world.Data.LevelCount);
         Assert.Equal(0, world.Data.Money);
 
-        world.Gameplay.OnReturnToMainMenu(true);
+        // The win screen counts up and pays the three-star reward before it offers the way back.
+        Assert.True(world.RunUntil(() => world.Data.Money > 0, 10f));
+        Assert.Equal(world.Settings.RewardFor3Start, world.Data.Money);
+        ((WinUi)world.View(UIViewSlot.WinUi)).OnWinButton();
         world.Host.RunSeconds(0.4f);
 
         Assert.Equal(2, world.Level.LevelId);
@@ -100,5 +104,7 @@ public sealed class LevelPlayTests
         Assert.Equal(new[] { 2 }, saved.LevelsToPlay);
         Assert.Equal(new[] { 1 }, saved.PlayedLevels);
         Assert.Equal(1, saved.LevelLoop);
+        Assert.Equal(1, saved.LevelCount);
+        Assert.Equal(world.Settings.RewardFor3Start, saved.Money);
     }
 }

@@ -9,13 +9,15 @@ using Gatewarden.Game.Flow;
 using Gatewarden.Game.Levels;
 using Gatewarden.Game.Save;
 using Gatewarden.Game.Tests.Save;
+using Gatewarden.Game.Ui;
 using Gatewarden.Platform;
 
 namespace Gatewarden.Game.Tests.Loop;
 
 /// <summary>
 /// A whole game scene built from code and run headless at 60 frames per second: the managers, five
-/// virtual cameras and a main camera, every view slot filled with a plain view, enemy pools, and levels
+/// virtual cameras and a main camera, the real win and defeat screens and a plain view in every other
+/// slot, enemy pools, the hero, and levels
 /// built from level records by a small builder (paths, gates with a trigger and pieces, a base, start
 /// points). Start-up goes through the real bootstrapper.
 /// </summary>
@@ -50,7 +52,13 @@ public sealed class LoopWorld : IDisposable
         Ui = Manager<UIManager>();
         foreach (var slot in Enum.GetValues<UIViewSlot>())
         {
-            var view = new GameObject(Scene, slot.ToString()).AddComponent<UIViewWrapper>();
+            var viewObject = new GameObject(Scene, slot.ToString());
+            UIViewWrapper view = slot switch
+            {
+                UIViewSlot.WinUi => viewObject.AddComponent<WinUi>(),
+                UIViewSlot.DefeatUi => viewObject.AddComponent<DefeatUi>(),
+                _ => viewObject.AddComponent<UIViewWrapper>(),
+            };
             _views[slot] = view;
             Ui.Assign(slot, view);
         }
