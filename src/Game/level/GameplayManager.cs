@@ -138,6 +138,8 @@ public sealed class GameplayManager : Singleton<GameplayManager>
         if (!_levelStarted) return;
         var cameras = CameraManager.Instance;
         if (cameras?.DefeatCamera is { } defeatCamera) cameras.ChangeCamera(defeatCamera);
+        var defeatPose = _currentPlayer?.FindAbility<DefeatAbility>();
+        if (defeatPose is { InProgress: false }) defeatPose.StartDefeating();
         var ui = UIManager.Instance!;
         ui.Hide(UIViewSlot.UpgradeTowerOfferUi, false);
         ui.Hide(UIViewSlot.BuildTowerOfferUi, false);
@@ -149,6 +151,8 @@ public sealed class GameplayManager : Singleton<GameplayManager>
     public void OnLevelWin()
     {
         if (!_levelStarted) return;
+        var winPose = _currentPlayer?.FindAbility<WinAbility>();
+        if (winPose is { InProgress: false }) winPose.StartWinning();
         _winFeedback?.Play(GetCurrentPlayerPosition());
         var cameras = CameraManager.Instance;
         if (cameras?.WinCamera is { } winCamera)
@@ -178,6 +182,10 @@ public sealed class GameplayManager : Singleton<GameplayManager>
 
     public void OnReturnToMainMenu(bool onWin)
     {
+        var winPose = _currentPlayer?.FindAbility<WinAbility>();
+        if (winPose is { InProgress: true }) winPose.StopWinning();
+        var defeatPose = _currentPlayer?.FindAbility<DefeatAbility>();
+        if (defeatPose is { InProgress: true }) defeatPose.StopDefeating();
         _currentPlayer?.Controller?.Activate(false);
         var game = GameManager.Instance!;
         if (onWin) game.OnWin();

@@ -13,8 +13,14 @@ public sealed class ProjectileData
     public float Acceleration { get; init; }
     public int Damage { get; init; } = 10;
 
-    /// <summary>Diameter of the look and of the trigger, units.</summary>
+    /// <summary>Diameter of the look, units.</summary>
     public float Size { get; init; } = 0.16f;
+
+    /// <summary>
+    /// Radius of the trigger that hits, units. Shots fly straight along the level's axis from the hand,
+    /// so a hit volume a little wider than the bright core keeps aimed shots from grazing past.
+    /// </summary>
+    public float HitRadius { get; init; } = 0.08f;
     public Color Color { get; init; } = Color.White;
     public int PoolSize { get; init; } = 20;
 

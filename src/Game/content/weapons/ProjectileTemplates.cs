@@ -16,7 +16,7 @@ public static class ProjectileTemplates
 
     public static Template Create(string name, ProjectileData data) => new(name, scene =>
     {
-        var obj = Body(scene, name, data.Shape, data.Size, data.Color);
+        var obj = Body(scene, name, data.Shape, data.Size, data.HitRadius, data.Color);
         var touch = Touch(obj, data.Damage, data.Color);
         if (data.Kind == ProjectileKind.Piercing)
         {
@@ -36,7 +36,7 @@ public static class ProjectileTemplates
     /// <summary>The rocket: it flies an arc of tweens to its point and leaves a blast there.</summary>
     public static Template Rocket(RocketData data) => new("Rocket", scene =>
     {
-        var obj = Body(scene, "Rocket", ProjectileShape.Capsule, data.Size, data.Color);
+        var obj = Body(scene, "Rocket", ProjectileShape.Capsule, data.Size, data.Size * 0.5f, data.Color);
         var touch = Touch(obj, data.Damage, data.Color);
         // The blast does the damage; the body only reports obstacles, so a rocket flying into one explodes there.
         touch.TargetLayerMask = LayerMask.Of(GameLayers.Obstacle);
@@ -74,7 +74,7 @@ public static class ProjectileTemplates
         return obj;
     });
 
-    private static GameObject Body(Scene scene, string name, ProjectileShape shape, float size, Color color)
+    private static GameObject Body(Scene scene, string name, ProjectileShape shape, float size, float hitRadius, Color color)
     {
         var obj = new GameObject(scene, name) { Layer = GameLayers.Projectile };
         obj.SetActive(false);
@@ -96,7 +96,7 @@ public static class ProjectileTemplates
 
         var sphere = obj.AddComponent<SphereCollider>();
         sphere.IsTrigger = true;
-        sphere.Radius = size * 0.5f;
+        sphere.Radius = hitRadius;
         obj.AddComponent<Rigidbody>().IsKinematic = true;
 
         var health = obj.AddComponent<Health>();

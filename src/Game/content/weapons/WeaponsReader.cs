@@ -79,7 +79,8 @@ public static class WeaponsReader
 
     private static ProjectileData ReadProjectile(ContentNode node)
     {
-        node.AllowOnly("kind", "shape", "speed", "acceleration", "damage", "size", "color", "poolSize", "lifetime", "shootThrough");
+        node.AllowOnly("kind", "shape", "speed", "acceleration", "damage", "size", "hitRadius", "color", "poolSize", "lifetime", "shootThrough");
+        float size = node.Float("size", 0.16f, above: 0f, max: 2f);
         return new ProjectileData
         {
             Kind = (ProjectileKind)node.Choice("kind", Kinds, 0),
@@ -87,7 +88,8 @@ public static class WeaponsReader
             Speed = node.Float("speed", above: 0f, max: 2000f),
             Acceleration = node.Float("acceleration", 0f),
             Damage = node.Int("damage", min: 1, max: 1000),
-            Size = node.Float("size", 0.16f, above: 0f, max: 2f),
+            Size = size,
+            HitRadius = node.Float("hitRadius", size * 0.5f, above: 0f, max: 2f),
             Color = node.Tint("color"),
             PoolSize = node.Int("poolSize", min: 1, max: 500),
             Lifetime = node.Float("lifetime", above: 0f, max: 30f),
