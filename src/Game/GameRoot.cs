@@ -1,6 +1,7 @@
 using System.Numerics;
 using Gatewarden.Game.Characters;
 using Gatewarden.Game.Content;
+using Gatewarden.Game.Content.Effects;
 using Gatewarden.Game.Content.Hero;
 using Gatewarden.Game.Content.Weapons;
 using Gatewarden.Game.Core;
@@ -20,7 +21,7 @@ namespace Gatewarden.Game;
 public static class GameRoot
 {
     /// <summary>Where the gameplay camera sits relative to the hero's camera target (behind and above, looking along +Z).</summary>
-    public static readonly Vector3 GameplayOffset = new(0f, 12.5f, -9.5f);
+    public static readonly Vector3 GameplayOffset = new(0f, 10.5f, -8f);
 
     /// <summary>The weapon in hand when the saved selection is not among the weapons.</summary>
     public const string DefaultWeapon = "Default";
@@ -61,8 +62,8 @@ public static class GameRoot
 
         var cameras = Manager<CameraManager>(scene);
         cameras.Configure(
-            gameplayCamera: VirtualCamera(scene, "Gameplay camera", 0, GameplayOffset, new Vector3(0f, 0f, 3.5f), 50f, 0.12f),
-            defeatCamera: VirtualCamera(scene, "Defeat camera", 0, new Vector3(0f, 7f, -9f), Vector3.Zero, 50f, 0.3f),
+            gameplayCamera: VirtualCamera(scene, "Gameplay camera", 0, GameplayOffset, new Vector3(0f, 0f, 4f), 52f, 0.12f),
+            defeatCamera: VirtualCamera(scene, "Defeat camera", 0, new Vector3(0f, 5.5f, 8.5f), new Vector3(0f, 0f, -1.5f), 50f, 0.3f),
             winCamera: VirtualCamera(scene, "Win camera", 0, new Vector3(0f, 2.6f, 5.2f), new Vector3(0f, 1.1f, 0f), 45f, 0.2f),
             mainMenuCamera: VirtualCamera(scene, "Main menu camera", 0, new Vector3(2.2f, 2.4f, 5.6f), new Vector3(0f, 1.3f, 0f), 42f, 0.2f),
             tutorialCamera: VirtualCamera(scene, "Tutorial camera", 0, new Vector3(0f, 20f, -6f), new Vector3(0f, 0f, 8f), 50f, 0.3f));
@@ -70,8 +71,9 @@ public static class GameRoot
         var pools = new GameObject(scene, "Enemy pools");
         Manager<EnemyManager>(scene).Configure(EnemyTemplates.CreatePools(scene, content.Enemies, pools.Transform));
 
-        Manager<GameplayManager>(scene).Configure(content.Settings, content.MoneyPerEnemy);
-        Manager<GameManager>(scene).Configure(content.Levels, level => LevelBuilder.Build(scene, level));
+        Manager<GameplayManager>(scene).Configure(content.Settings, content.MoneyPerEnemy, GameFeedbacks.Money(), GameFeedbacks.Win());
+        Manager<GameManager>(scene).Configure(content.Levels, level => LevelBuilder.Build(scene, level),
+            GameFeedbacks.GameplayMusic(), GameFeedbacks.MenuMusic());
 
         GameUiBuilder.Build(scene, ui);
         var joystick = ui.JoystickView?.GameObject.GetComponentInChildren<OnScreenJoystick>(includeInactive: true);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Gatewarden.Game.Combat;
+using Gatewarden.Game.Content.Effects;
 using Gatewarden.Game.Enemies;
 using Gatewarden.Game.Levels;
 using Gatewarden.Platform;
@@ -69,7 +70,8 @@ public static class LevelBuilder
             bodies.Add(body);
         }
         var trigger = Trigger(scene, gates, "Gates Trigger", data.Trigger.Center, data.Trigger.Size).GameObject.AddComponent<ChildTrigger>();
-        gates.AddComponent<PlayerBaseGates>().Configure(sliding, trigger, bodies, data.DestroyForce, data.StartTime);
+        gates.AddComponent<PlayerBaseGates>().Configure(sliding, trigger, bodies, data.DestroyForce, data.StartTime,
+            GameFeedbacks.GateHit(), GameFeedbacks.GatesBreak());
     }
 
     private static void BuildBase(Scene scene, GameObject root, BaseData data)
