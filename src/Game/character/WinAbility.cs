@@ -5,25 +5,11 @@ namespace Gatewarden.Game.Characters;
 
 /// <summary>
 /// The win pose: the model turns toward the camera and plays the win animation while the character is
-/// frozen (no movement, turning, shooting or IK) with its weapon hidden. <see cref="StopWinning"/> undoes it.
+/// frozen with its weapon hidden. <see cref="StopWinning"/> undoes it.
 /// </summary>
-public class WinAbility : CharacterAbility
+public class WinAbility : PoseAbility
 {
     public static readonly int WinAnimationParameter = Animator.StringToHash("Win");
-
-    private CharacterOrientation? _characterOrientation;
-    private WeaponHandlerAbility? _weaponHandler;
-    private IkHandler? _ikHandler;
-
-    /// <summary>The pose is running; callers test it before starting or stopping.</summary>
-    public bool InProgress { get; set; }
-
-    public override void Setup()
-    {
-        _characterOrientation = _character?.FindAbility<CharacterOrientation>();
-        _weaponHandler = _character?.FindAbility<WeaponHandlerAbility>();
-        _ikHandler = _character?.FindAbility<IkHandler>();
-    }
 
     public void StartWinning()
     {
@@ -36,14 +22,7 @@ public class WinAbility : CharacterAbility
         InProgress = true;
     }
 
-    public void StopWinning()
-    {
-        Permit(true);
-        _controller?.Activate(true);
-        _ikHandler?.EnableIk(true);
-        _weaponHandler?.ShowWeapon();
-        InProgress = false;
-    }
+    public void StopWinning() => Release();
 
     private void FaceCamera()
     {
@@ -52,13 +31,5 @@ public class WinAbility : CharacterAbility
         if (model is null || camera is null) return;
         var toCamera = MathX.Horizontal(camera.Transform.Position - _character!.Transform.Position);
         if (toCamera.LengthSquared() > 1e-8f) model.Rotation = MathX.LookRotation(toCamera, Vector3.UnitY);
-    }
-
-    private void Permit(bool permitted)
-    {
-        if (_characterOrientation is not null) _characterOrientation.AbilityPermitted = permitted;
-        if (_characterMovement is not null) _characterMovement.AbilityPermitted = permitted;
-        if (_weaponHandler is not null) _weaponHandler.AbilityPermitted = permitted;
-        if (_ikHandler is not null) _ikHandler.AbilityPermitted = permitted;
     }
 }
