@@ -11,6 +11,7 @@ namespace Gatewarden.Game.Combat;
 public class Health : Component
 {
     private const string DestroyObjectCall = "DestroyObject";
+    private const string DamageEnabledCall = "DamageEnabled";
     private static readonly int DamageTrigger = Animator.StringToHash("Damage");
     private static readonly int DeathTrigger = Animator.StringToHash("Death");
     private static readonly int DeathBool = Animator.StringToHash("Death_bool");
@@ -40,6 +41,7 @@ public class Health : Component
     private bool _initialized;
     private Collider? _collider3D;
     private Action? _destroyObject;
+    private Action? _damageEnabled;
 
     /// <summary>Engine clock at the last accepted hit.</summary>
     public float LastDamageTime;
@@ -56,6 +58,7 @@ public class Health : Component
     protected override void Awake()
     {
         _destroyObject = DestroyObject;
+        _damageEnabled = DamageEnabled;
         Initialization();
     }
 
@@ -87,7 +90,10 @@ public class Health : Component
         if (invincibilityDuration > 0f && GameObject.ActiveInHierarchy)
         {
             DamageDisabled();
-            StartRoutine(DamageEnabled(invincibilityDuration));
+            // The window is a named delayed call rather than a sequence: it times the same, ends with the
+            // object the same way (disabling cancels it), and a hit allocates nothing.
+            CancelInvoke(DamageEnabledCall);
+            Invoke(DamageEnabledCall, invincibilityDuration, _damageEnabled!);
         }
 
         _animator?.SetTrigger(DamageTrigger);

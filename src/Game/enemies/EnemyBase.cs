@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Gatewarden.Game.Combat;
 using Gatewarden.Game.Core;
@@ -20,6 +19,7 @@ public sealed class EnemyBase : Component, IPlayerTarget
     private const float TintSeconds = 0.1f;
     private const float ShrinkSeconds = 0.35f;
     private const float DeathClipStart = 0.1f;
+    private const string ShrinkCall = "Shrink";
 
     private int _enemyId;
     private float _speed = 1f;
@@ -42,6 +42,7 @@ public sealed class EnemyBase : Component, IPlayerTarget
     private Action? _onRevive;
     private Action<Transform, int>? _onDeath;
     private Action? _returnToPool;
+    private Action? _startShrinking;
 
     public int EnemyId => _enemyId;
     public float Speed => _speed;
@@ -89,13 +90,19 @@ public sealed class EnemyBase : Component, IPlayerTarget
         _onRevive = OnRevive;
         _onDeath = OnDeath;
         _returnToPool = FinishShrinking;
+        _startShrinking = StartShrinking;
         _rightAngleRotation = MathX.Euler(0f, 90f, 0f);
         TakeParts();
     }
 
     protected override void OnEnable() => Subscribe();
 
-    protected override void OnDisable() => Unsubscribe();
+    protected override void OnDisable()
+    {
+        Unsubscribe();
+        // Like a sequence, the wait for the shrink ends with the object.
+        CancelInvoke(ShrinkCall);
+    }
 
     /// <summary>Puts the enemy on the first point of <paramref name="levelPath"/> facing the second, and revives it; the points are copied.</summary>
     public void Revive(List<Vector3> levelPath, Guid miniWaveId)
@@ -187,15 +194,13 @@ public sealed class EnemyBase : Component, IPlayerTarget
             _clipPlayer.Play(_deathAnimationName, DeathClipStart);
             _clipPlayer.Speed = 1f;
         }
-        if (GameObject.ActiveInHierarchy) StartRoutine(DeathSequence());
+        // The body stays for its death time (engine time), then shrinks away; a named delayed call with a
+        // cached delegate, so a death allocates nothing.
+        if (GameObject.ActiveInHierarchy) Invoke(ShrinkCall, _deathAnimationTime, _startShrinking!);
         else ReturnToPool();
     }
 
-    private IEnumerator DeathSequence()
-    {
-        yield return Wait.ForSeconds(_deathAnimationTime);
-        Scene.Tweens.Scale(Transform, Vector3.Zero, ShrinkSeconds).OnComplete(_returnToPool);
-    }
+    private void StartShrinking() => Scene.Tweens.Scale(Transform, Vector3.Zero, ShrinkSeconds).OnComplete(_returnToPool);
 
     private void FinishShrinking()
     {
