@@ -183,7 +183,8 @@ internal sealed class BroadPhaseGrid
             long key = Key(x, y, z);
             if (!_cells.TryGetValue(key, out var list))
             {
-                list = new List<Collider>(4);
+                // Room for a crowd from the start: growing a cell's list mid-play is an allocation in a frame.
+                list = new List<Collider>(16);
                 _cells.Add(key, list);
             }
             list.Add(c);
