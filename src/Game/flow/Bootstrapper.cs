@@ -15,12 +15,22 @@ public sealed class Bootstrapper : Component
     public const string PrivacyPolicyUrl = "https://gatewarden.example.org/privacy";
 
     private UIViewWrapper? _fadeView;
+    private bool _handedOver;
 
     /// <summary>Applies the saved music, sound and vibration switches; none until the settings side registers one.</summary>
     public IStoredSwitches? StoredSwitches { get; set; }
 
-    /// <summary>The full-screen fade shown at start-up; may be absent.</summary>
-    public void Configure(UIViewWrapper? fadeView) => _fadeView = fadeView;
+    /// <summary>
+    /// The full-screen fade shown at start-up; may be absent. Handed over once start-up has begun but
+    /// before the game took over, it still covers the screen at once and fades out.
+    /// </summary>
+    public void Configure(UIViewWrapper? fadeView)
+    {
+        _fadeView = fadeView;
+        if (!IsActiveAndEnabled || _handedOver || fadeView is null) return;
+        fadeView.ShowView(true);
+        fadeView.HideView(false);
+    }
 
     public static void ShowPrivacy() => UrlOpener.Open(PrivacyPolicyUrl);
 
@@ -43,6 +53,7 @@ public sealed class Bootstrapper : Component
     {
         _fadeView?.HideView(false);
         yield return null;
+        _handedOver = true;
         StoredSwitches?.Apply(PlayerData.Instance);
         // Only a game manager authored active takes over; without one the scene stays as it is.
         Scene.FindObjectOfType<GameManager>()?.StartGame();

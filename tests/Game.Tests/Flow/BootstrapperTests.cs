@@ -39,6 +39,43 @@ public sealed class BootstrapperTests
         Assert.NotNull(world.Gameplay.CurrentLevel);
     }
 
+    private sealed class RecordingFade : UIViewWrapper
+    {
+        public readonly List<string> Calls = new();
+
+        public override void ShowView(bool force)
+        {
+            Calls.Add($"show {force}");
+            base.ShowView(force);
+        }
+
+        public override void HideView(bool force)
+        {
+            Calls.Add($"hide {force}");
+            base.HideView(force);
+        }
+    }
+
+    [Fact]
+    public void A_fade_handed_over_to_a_live_bootstrapper_still_covers_the_screen_and_fades_out_but_not_after_start_up()
+    {
+        using var world = new LoopWorld(start: false);
+        var early = new RecordingFade();
+        var late = new RecordingFade();
+        new GameObject(world.Scene, "Early fade").AddComponent(early);
+        new GameObject(world.Scene, "Late fade").AddComponent(late);
+
+        // The scene builder attaches the bootstrapper to a live object and hands it the fade afterwards.
+        var bootstrapper = new GameObject(world.Scene, "Boot").AddComponent<Bootstrapper>();
+        bootstrapper.Configure(early);
+        Assert.Equal(new[] { "show True", "hide False" }, early.Calls);
+
+        world.Host.Step();
+        Assert.True(world.Shown(UIViewSlot.MainMenuUi));
+        bootstrapper.Configure(late);
+        Assert.Empty(late.Calls);
+    }
+
     [Fact]
     public void Without_an_active_game_manager_start_up_goes_no_further()
     {
