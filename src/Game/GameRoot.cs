@@ -91,7 +91,11 @@ public static class GameRoot
             WeaponBuilder.AttachWeapons(parts.WeaponHolder, data.Weapons);
         });
 
-        new GameObject(scene, "Bootstrapper").AddComponent<Bootstrapper>().Configure(ui.FadeUi);
+        // Configured before it wakes, so its enable step finds the fade view it covers the start with.
+        var boot = new GameObject(scene, "Bootstrapper");
+        boot.SetActive(false);
+        boot.AddComponent<Bootstrapper>().Configure(ui.FadeUi);
+        boot.SetActive(true);
     }
 
     private static T Manager<T>(Scene scene) where T : Singleton<T>, new() =>
