@@ -32,7 +32,6 @@ public sealed class EnemySpawnTester : Component
         _timeBetweenEnemies = timeBetweenEnemies;
         _enemyPool.Clear();
         _enemyPool.AddRange(enemies);
-        _pool.Clear();
         Fill();
     }
 
@@ -57,8 +56,10 @@ public sealed class EnemySpawnTester : Component
         _remainCount -= 1;
     }
 
+    // Set up before or after it wakes, the queue holds each enemy once.
     private void Fill()
     {
+        _pool.Clear();
         foreach (var enemy in _enemyPool) _pool.Enqueue(enemy);
         if (_count > 0) _remainCount = _count;
     }

@@ -41,4 +41,22 @@ public sealed class EnemySpawnTesterTests
         Assert.Equal(3, tester.QueuedCount);
         Assert.All(enemies, e => Assert.False(e.GameObject.ActiveSelf));
     }
+
+    [Fact]
+    public void A_tester_set_up_before_it_wakes_queues_each_enemy_once()
+    {
+        using var world = new LoopWorld(withHero: false);
+        var enemies = Enumerable.Range(0, 3).Select(_ =>
+        {
+            var e = world.Enemies.GetEnemyById(LoopWorld.Grunt)!;
+            e.GameObject.SetActive(false);
+            return e;
+        }).ToList();
+        var obj = new GameObject(world.Scene, "Tester");
+        obj.SetActive(false);
+        var tester = obj.AddComponent<EnemySpawnTester>();
+        tester.Configure(0, null, enemies, 0.1f);
+        obj.SetActive(true);
+        Assert.Equal(3, tester.QueuedCount);
+    }
 }
