@@ -21,8 +21,10 @@ public sealed class EnemyManager : Singleton<EnemyManager>
     /// </summary>
     public void Configure(IEnumerable<ObjectPool> enemyPools)
     {
+        // Copied first: the caller may hand back the list this manager exposes.
+        var pools = enemyPools.ToArray();
         _enemyPools.Clear();
-        _enemyPools.AddRange(enemyPools);
+        _enemyPools.AddRange(pools);
         _pools.Clear();
         _grownKinds.Clear();
         foreach (var pool in _enemyPools)

@@ -50,8 +50,10 @@ public sealed class PlayerBaseGates : Component
         if (live) Unsubscribe();
         _gatesParent = gatesParent;
         _gatesTrigger = gatesTrigger;
+        // Copied first: the caller may hand back the list these gates expose.
+        var pieces = gatesMeshesToDestroy.ToArray();
         _gatesMeshesToDestroy.Clear();
-        _gatesMeshesToDestroy.AddRange(gatesMeshesToDestroy);
+        _gatesMeshesToDestroy.AddRange(pieces);
         _destroyGatesForce = destroyGatesForce;
         _gatesStartTime = gatesStartTime;
         _onEnemyEnter = onEnemyEnter;

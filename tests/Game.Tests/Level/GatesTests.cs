@@ -85,6 +85,23 @@ public sealed class GatesTests
         Assert.All(world.LiveEnemies(), e => Assert.Equal(0, e.Health!.CurrentHealth));
     }
 
+    [Fact]
+    public void Handing_the_gates_and_the_enemy_manager_back_their_own_lists_keeps_what_they_held()
+    {
+        using var world = new LoopWorld();
+        var gates = world.Gates;
+        int pieces = gates.GatesMeshesToDestroy.Count;
+        int pools = world.Enemies.EnemyPools.Count;
+
+        gates.Configure(gates.Transform.GetChild(0), gates.GatesTrigger, gates.GatesMeshesToDestroy);
+        world.Enemies.Configure(world.Enemies.EnemyPools);
+
+        Assert.True(pieces > 0);
+        Assert.Equal(pieces, gates.GatesMeshesToDestroy.Count);
+        Assert.Equal(pools, world.Enemies.EnemyPools.Count);
+        Assert.NotNull(world.Enemies.GetEnemyById(LoopWorld.Grunt));
+    }
+
     [Theory]
     [InlineData(0f)]
     [InlineData(0.5f)]
