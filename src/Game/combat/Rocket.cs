@@ -97,7 +97,11 @@ public class Rocket : ProjectileBase
         if (_aoeDamagePrefab is not null)
         {
             var blast = _aoeDamagePrefab.Instantiate(Scene);
+            // Woken again once in place, so its contact damage measures its movement from here, not from the origin it was built at.
+            bool awake = blast.ActiveSelf;
+            blast.SetActive(false);
             blast.Transform.SetPositionAndRotation(Transform.Position, Transform.Rotation);
+            blast.SetActive(awake);
             var sphere = blast.GetComponent<SphereCollider>();
             if (sphere is not null && _radius > 0.001f) sphere.Radius = _radius;
         }

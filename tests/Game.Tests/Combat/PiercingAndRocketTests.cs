@@ -93,6 +93,8 @@ public sealed class PiercingAndRocketTests
         Assert.Equal(2.5f, area.GetComponent<SphereCollider>()!.Radius);
         Assert.Equal(target.X, area.Transform.Position.X, 3);
         Assert.Equal(target.Z, area.Transform.Position.Z, 3);
+        // The blast measures its own movement from where it went off, not from where it was built.
+        Assert.Equal(Vector3.Zero, area.GetComponent<DamageOnTouch>()!.DamageDirection);
         Assert.Equal(3, inside.CurrentHealth);
         Assert.Equal(PlayerIds.Towers, shooterId);
         Assert.Equal(10, outside.CurrentHealth);
