@@ -21,7 +21,7 @@ namespace Gatewarden.Game;
 public static class GameRoot
 {
     /// <summary>Where the gameplay camera sits relative to the hero's camera target (behind and above, looking along +Z).</summary>
-    public static readonly Vector3 GameplayOffset = new(0f, 10.5f, -8f);
+    public static readonly Vector3 GameplayOffset = new(0f, 12f, -9.5f);
 
     /// <summary>The weapon in hand when the saved selection is not among the weapons.</summary>
     public const string DefaultWeapon = "Default";
@@ -62,7 +62,7 @@ public static class GameRoot
 
         var cameras = Manager<CameraManager>(scene);
         cameras.Configure(
-            gameplayCamera: VirtualCamera(scene, "Gameplay camera", 0, GameplayOffset, new Vector3(0f, 0f, 4f), 52f, 0.12f),
+            gameplayCamera: VirtualCamera(scene, "Gameplay camera", 0, GameplayOffset, new Vector3(0f, 0f, 3f), 50f, 0.12f),
             defeatCamera: VirtualCamera(scene, "Defeat camera", 0, new Vector3(0f, 5.5f, 8.5f), new Vector3(0f, 0f, -1.5f), 50f, 0.3f),
             winCamera: VirtualCamera(scene, "Win camera", 0, new Vector3(0f, 2.6f, 5.2f), new Vector3(0f, 1.1f, 0f), 45f, 0.2f),
             mainMenuCamera: VirtualCamera(scene, "Main menu camera", 0, new Vector3(2.2f, 2.4f, 5.6f), new Vector3(0f, 1.3f, 0f), 42f, 0.2f),
