@@ -1,8 +1,11 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
+using Gatewarden.Game.Builders;
 using Gatewarden.Game.Combat;
-using Gatewarden.Game.Content.Hero;
-using Gatewarden.Platform;
+using Gatewarden.Game.Content;
+using Gatewarden.Platform.Input;
+using Gatewarden.Platform.Physics;
+using Gatewarden.Platform.SceneGraph;
 
 namespace Gatewarden.Bench;
 

@@ -1,7 +1,7 @@
 using Gatewarden.Desktop.Hosting;
 using Gatewarden.Game;
 using Gatewarden.Game.Content;
-using Gatewarden.Platform;
+using Gatewarden.Platform.Services;
 
 namespace Gatewarden.Desktop;
 

@@ -1,5 +1,4 @@
 using Gatewarden.Game.Content;
-using Gatewarden.Game.Content.Hero;
 using Gatewarden.Game.Content.Weapons;
 
 namespace Gatewarden.Game;

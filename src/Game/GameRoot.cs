@@ -1,15 +1,18 @@
 using System.Numerics;
+using Gatewarden.Game.Builders;
 using Gatewarden.Game.Characters;
 using Gatewarden.Game.Content;
-using Gatewarden.Game.Content.Effects;
-using Gatewarden.Game.Content.Hero;
 using Gatewarden.Game.Content.Weapons;
 using Gatewarden.Game.Core;
+using Gatewarden.Game.Effects;
 using Gatewarden.Game.Enemies;
 using Gatewarden.Game.Flow;
 using Gatewarden.Game.Levels;
 using Gatewarden.Game.Ui;
-using Gatewarden.Platform;
+using Gatewarden.Platform.Cameras;
+using Gatewarden.Platform.Core;
+using Gatewarden.Platform.Input;
+using Gatewarden.Platform.SceneGraph;
 
 namespace Gatewarden.Game;
 

@@ -1,5 +1,6 @@
 using Gatewarden.Desktop.Audio;
-using Gatewarden.Platform;
+using Gatewarden.Platform.Audio;
+using Gatewarden.Platform.Effects;
 
 namespace Gatewarden.Desktop.Tests;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Gatewarden.Desktop.Rendering;
-using Gatewarden.Platform;
+using Gatewarden.Platform.Core;
+using Gatewarden.Platform.Rendering;
 
 namespace Gatewarden.Desktop.Tests;
 

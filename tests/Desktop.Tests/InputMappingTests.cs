@@ -1,6 +1,7 @@
 using System.Numerics;
 using Gatewarden.Desktop.Input;
-using Gatewarden.Platform;
+using Gatewarden.Platform.Input;
+using Gatewarden.Platform.SceneGraph;
 
 namespace Gatewarden.Desktop.Tests;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Gatewarden.Desktop.Ui;
-using Gatewarden.Platform;
+using Gatewarden.Platform.UI;
 using Raylib_cs;
 
 namespace Gatewarden.Desktop.Tests;

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Gatewarden.Desktop.Input;
 using Gatewarden.Desktop.Rendering;
-using Gatewarden.Platform;
+using Gatewarden.Platform.Cameras;
+using Gatewarden.Platform.Core;
+using Gatewarden.Platform.SceneGraph;
 
 namespace Gatewarden.Desktop.Tests;
 

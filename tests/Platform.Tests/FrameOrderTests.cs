@@ -1,5 +1,7 @@
 using System.Collections;
-using Gatewarden.Platform;
+using Gatewarden.Platform.Routines;
+using Gatewarden.Platform.SceneGraph;
+using Gatewarden.Platform.Tweening;
 
 namespace Gatewarden.Platform.Tests;
 

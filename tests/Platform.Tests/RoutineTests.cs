@@ -1,5 +1,8 @@
 using System.Collections;
-using Gatewarden.Platform;
+using Gatewarden.Platform.Hosting;
+using Gatewarden.Platform.Routines;
+using Gatewarden.Platform.SceneGraph;
+using Gatewarden.Platform.Services;
 
 namespace Gatewarden.Platform.Tests;
 

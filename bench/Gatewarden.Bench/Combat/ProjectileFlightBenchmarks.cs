@@ -1,9 +1,13 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
+using Gatewarden.Game.Builders;
 using Gatewarden.Game.Combat;
-using Gatewarden.Game.Content;
 using Gatewarden.Game.Content.Weapons;
-using Gatewarden.Platform;
+using Gatewarden.Game.Core;
+using Gatewarden.Platform.Core;
+using Gatewarden.Platform.Physics;
+using Gatewarden.Platform.Pooling;
+using Gatewarden.Platform.SceneGraph;
 
 namespace Gatewarden.Bench.Combat;
 

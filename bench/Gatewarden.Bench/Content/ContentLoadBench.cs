@@ -1,7 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using Gatewarden.Game.Content;
 
-namespace Gatewarden.Bench;
+namespace Gatewarden.Bench.Content;
 
 /// <summary>Loading and validating the shipped content, as the game does once at start-up.</summary>
 [MemoryDiagnoser]

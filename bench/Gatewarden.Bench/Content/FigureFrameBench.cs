@@ -1,9 +1,13 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using Gatewarden.Game.Content;
-using Gatewarden.Platform;
+using Gatewarden.Game.Builders;
+using Gatewarden.Game.Figures;
+using Gatewarden.Platform.Animation;
+using Gatewarden.Platform.Core;
+using Gatewarden.Platform.Rendering;
+using Gatewarden.Platform.SceneGraph;
 
-namespace Gatewarden.Bench;
+namespace Gatewarden.Bench.Content;
 
 /// <summary>
 /// Sixty walking figures and a base of civilians posed from their clip players, one frame at a time.

@@ -1,10 +1,11 @@
 using System.Numerics;
 using Gatewarden.Game.Characters;
 using Gatewarden.Game.Combat;
-using Gatewarden.Game.Core;
 using Gatewarden.Game.Enemies;
 using Gatewarden.Game.Levels;
-using Gatewarden.Platform;
+using Gatewarden.Platform.Core;
+using Gatewarden.Platform.Physics;
+using Gatewarden.Platform.SceneGraph;
 
 namespace Gatewarden.Bench.Game;
 

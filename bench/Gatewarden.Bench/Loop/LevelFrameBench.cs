@@ -4,7 +4,13 @@ using Gatewarden.Game.Combat;
 using Gatewarden.Game.Core;
 using Gatewarden.Game.Enemies;
 using Gatewarden.Game.Levels;
-using Gatewarden.Platform;
+using Gatewarden.Platform.Animation;
+using Gatewarden.Platform.Cameras;
+using Gatewarden.Platform.Core;
+using Gatewarden.Platform.Physics;
+using Gatewarden.Platform.Pooling;
+using Gatewarden.Platform.Rendering;
+using Gatewarden.Platform.SceneGraph;
 
 namespace Gatewarden.Bench.Loop;
 

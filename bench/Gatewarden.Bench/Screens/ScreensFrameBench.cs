@@ -3,7 +3,7 @@ using BenchmarkDotNet.Attributes;
 using Gatewarden.Game.Core;
 using Gatewarden.Game.Save;
 using Gatewarden.Game.Ui;
-using Gatewarden.Platform;
+using Gatewarden.Platform.SceneGraph;
 
 namespace Gatewarden.Bench.Screens;
 

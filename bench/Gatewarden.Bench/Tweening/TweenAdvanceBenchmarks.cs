@@ -1,8 +1,9 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using Gatewarden.Platform;
+using Gatewarden.Platform.SceneGraph;
+using Gatewarden.Platform.Tweening;
 
-namespace Gatewarden.Bench;
+namespace Gatewarden.Bench.Tweening;
 
 /// <summary>
 /// One frame of a scene whose only work is 10,000 running tweens (positions, scales and values mixed),

@@ -1,7 +1,7 @@
 using BenchmarkDotNet.Attributes;
-using Gatewarden.Platform;
+using Gatewarden.Platform.SceneGraph;
 
-namespace Gatewarden.Bench;
+namespace Gatewarden.Bench.Tweening;
 
 /// <summary>
 /// Steady play that keeps starting short tweens and delayed calls: 200 per frame, each finishing within

@@ -1,4 +1,4 @@
-using Gatewarden.Platform;
+using Gatewarden.Platform.Audio;
 
 namespace Gatewarden.Desktop.Audio;
 

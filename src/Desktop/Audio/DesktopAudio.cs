@@ -1,4 +1,6 @@
-using Gatewarden.Platform;
+using Gatewarden.Platform.Effects;
+using Gatewarden.Platform.SceneGraph;
+using Gatewarden.Platform.Services;
 using Raylib_cs;
 
 namespace Gatewarden.Desktop.Audio;

@@ -1,4 +1,4 @@
-using Gatewarden.Platform;
+using Gatewarden.Platform.Audio;
 using Raylib_cs;
 
 namespace Gatewarden.Desktop.Audio;

@@ -4,7 +4,8 @@ using Gatewarden.Desktop.Input;
 using Gatewarden.Desktop.Rendering;
 using Gatewarden.Desktop.Ui;
 using Gatewarden.Game;
-using Gatewarden.Platform;
+using Gatewarden.Platform.SceneGraph;
+using Gatewarden.Platform.Services;
 using Raylib_cs;
 
 namespace Gatewarden.Desktop.Hosting;

@@ -1,4 +1,4 @@
-using Gatewarden.Platform;
+using Gatewarden.Platform.Services;
 using Raylib_cs;
 
 namespace Gatewarden.Desktop.Hosting;

@@ -3,11 +3,16 @@ using System.Globalization;
 using System.Numerics;
 using Gatewarden.Desktop.Rendering;
 using Gatewarden.Desktop.Ui;
-using Gatewarden.Platform;
+using Gatewarden.Platform.Cameras;
+using Gatewarden.Platform.Core;
+using Gatewarden.Platform.Rendering;
+using Gatewarden.Platform.SceneGraph;
+using Gatewarden.Platform.Services;
+using Gatewarden.Platform.UI;
 using Raylib_cs;
-using PColor = Gatewarden.Platform.Color;
-using PMesh = Gatewarden.Platform.Mesh;
-using PMaterial = Gatewarden.Platform.Material;
+using PColor = Gatewarden.Platform.Core.Color;
+using PMaterial = Gatewarden.Platform.Rendering.Material;
+using PMesh = Gatewarden.Platform.Rendering.Mesh;
 
 namespace Gatewarden.Desktop.Hosting;
 
@@ -84,7 +89,7 @@ public static class RenderBenchmark
         var camera = new GameObject(scene, "Main Camera");
         camera.Transform.Position = new Vector3(0f, 22f, -16f);
         camera.Transform.Rotation = MathX.Euler(52f, 0f, 0f);
-        camera.AddComponent<Gatewarden.Platform.Camera>();
+        camera.AddComponent<Gatewarden.Platform.Cameras.Camera>();
 
         const int columns = 40;
         for (int i = 0; i < ObjectCount; i++)

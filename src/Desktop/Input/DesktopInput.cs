@@ -1,5 +1,6 @@
 using System.Numerics;
-using Gatewarden.Platform;
+using Gatewarden.Platform.Input;
+using Gatewarden.Platform.SceneGraph;
 using Raylib_cs;
 
 namespace Gatewarden.Desktop.Input;

@@ -1,4 +1,5 @@
-using Gatewarden.Platform;
+using Gatewarden.Platform.Core;
+using Gatewarden.Platform.Rendering;
 
 namespace Gatewarden.Desktop.Rendering;
 

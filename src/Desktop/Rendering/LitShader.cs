@@ -99,7 +99,7 @@ public sealed unsafe class LitShader : IDisposable
 
     public void SetLight(Vector3 direction, Vector3 color, Vector3 ambient)
     {
-        direction = Gatewarden.Platform.MathX.NormalizedOrZero(direction);
+        direction = Gatewarden.Platform.Core.MathX.NormalizedOrZero(direction);
         Raylib.SetShaderValue(Shader, _lightDir, direction, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, _lightColor, color, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, _ambient, ambient, ShaderUniformDataType.Vec3);

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
-using PlatformMesh = Gatewarden.Platform.Mesh;
 using GpuMesh = Raylib_cs.Mesh;
+using PlatformMesh = Gatewarden.Platform.Rendering.Mesh;
 
 namespace Gatewarden.Desktop.Rendering;
 
@@ -20,12 +20,12 @@ public sealed unsafe class MeshCache : IDisposable
 
     private static GpuMesh Create(PlatformMesh mesh) => mesh.Shape switch
     {
-        Gatewarden.Platform.MeshShape.Cube => Raylib.GenMeshCube(1f, 1f, 1f),
-        Gatewarden.Platform.MeshShape.Plane => Raylib.GenMeshPlane(1f, 1f, 1, 1),
-        Gatewarden.Platform.MeshShape.Sphere => Upload(PrimitiveGeometry.Sphere()),
-        Gatewarden.Platform.MeshShape.Cylinder => Upload(PrimitiveGeometry.Cylinder()),
-        Gatewarden.Platform.MeshShape.Cone => Upload(PrimitiveGeometry.Cone()),
-        Gatewarden.Platform.MeshShape.Capsule => Upload(PrimitiveGeometry.Capsule()),
+        Gatewarden.Platform.Rendering.MeshShape.Cube => Raylib.GenMeshCube(1f, 1f, 1f),
+        Gatewarden.Platform.Rendering.MeshShape.Plane => Raylib.GenMeshPlane(1f, 1f, 1, 1),
+        Gatewarden.Platform.Rendering.MeshShape.Sphere => Upload(PrimitiveGeometry.Sphere()),
+        Gatewarden.Platform.Rendering.MeshShape.Cylinder => Upload(PrimitiveGeometry.Cylinder()),
+        Gatewarden.Platform.Rendering.MeshShape.Cone => Upload(PrimitiveGeometry.Cone()),
+        Gatewarden.Platform.Rendering.MeshShape.Capsule => Upload(PrimitiveGeometry.Capsule()),
         _ => Upload(MeshData.FromTriangles(mesh.Vertices!, mesh.Normals!)),
     };
 

@@ -34,7 +34,7 @@ public sealed class MeshData
         var indices = new ushort[positions.Count];
         for (int i = 0; i < positions.Count; i++)
         {
-            var normal = Gatewarden.Platform.MathX.NormalizedOrZero(normals[i]);
+            var normal = Gatewarden.Platform.Core.MathX.NormalizedOrZero(normals[i]);
             var key = (positions[i], normal);
             if (!lookup.TryGetValue(key, out ushort index))
             {

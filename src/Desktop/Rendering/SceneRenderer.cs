@@ -1,8 +1,12 @@
 using System.Numerics;
-using Gatewarden.Platform;
+using Gatewarden.Platform.Cameras;
+using Gatewarden.Platform.Core;
+using Gatewarden.Platform.Effects;
+using Gatewarden.Platform.Rendering;
+using Gatewarden.Platform.SceneGraph;
 using Raylib_cs;
-using PColor = Gatewarden.Platform.Color;
-using PCamera = Gatewarden.Platform.Camera;
+using PCamera = Gatewarden.Platform.Cameras.Camera;
+using PColor = Gatewarden.Platform.Core.Color;
 
 namespace Gatewarden.Desktop.Rendering;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
-using Gatewarden.Platform;
+using Gatewarden.Platform.Core;
+using Gatewarden.Platform.SceneGraph;
 
 namespace Gatewarden.Desktop.Rendering;
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Gatewarden.Platform;
+using Gatewarden.Platform.UI;
 using Raylib_cs;
 
 namespace Gatewarden.Desktop.Ui;

@@ -1,11 +1,14 @@
 using System.Numerics;
 using Gatewarden.Desktop.Rendering;
 using Gatewarden.Desktop.Text;
-using Gatewarden.Platform;
+using Gatewarden.Platform.Core;
+using Gatewarden.Platform.Input;
+using Gatewarden.Platform.SceneGraph;
+using Gatewarden.Platform.UI;
 using Raylib_cs;
-using PColor = Gatewarden.Platform.Color;
+using PColor = Gatewarden.Platform.Core.Color;
 using RColor = Raylib_cs.Color;
-using Transform = Gatewarden.Platform.Transform;
+using Transform = Gatewarden.Platform.SceneGraph.Transform;
 
 namespace Gatewarden.Desktop.Ui;
 

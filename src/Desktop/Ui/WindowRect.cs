@@ -1,4 +1,4 @@
-using Gatewarden.Platform;
+using Gatewarden.Platform.UI;
 using Raylib_cs;
 
 namespace Gatewarden.Desktop.Ui;

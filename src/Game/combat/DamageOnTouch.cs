@@ -1,7 +1,10 @@
 using System.Collections;
 using System.Numerics;
 using Gatewarden.Game.Core;
-using Gatewarden.Platform;
+using Gatewarden.Platform.Core;
+using Gatewarden.Platform.Effects;
+using Gatewarden.Platform.Physics;
+using Gatewarden.Platform.SceneGraph;
 
 namespace Gatewarden.Game.Combat;
 

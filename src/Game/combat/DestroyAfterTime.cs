@@ -1,4 +1,4 @@
-using Gatewarden.Platform;
+using Gatewarden.Platform.SceneGraph;
 
 namespace Gatewarden.Game.Combat;
 

@@ -1,6 +1,10 @@
 using System.Collections;
 using System.Numerics;
-using Gatewarden.Platform;
+using Gatewarden.Platform.Animation;
+using Gatewarden.Platform.Effects;
+using Gatewarden.Platform.Physics;
+using Gatewarden.Platform.Routines;
+using Gatewarden.Platform.SceneGraph;
 
 namespace Gatewarden.Game.Combat;
 

@@ -1,6 +1,9 @@
 using System.Numerics;
 using Gatewarden.Game.Core;
-using Gatewarden.Platform;
+using Gatewarden.Platform.Core;
+using Gatewarden.Platform.Physics;
+using Gatewarden.Platform.Pooling;
+using Gatewarden.Platform.SceneGraph;
 
 namespace Gatewarden.Game.Combat;
 

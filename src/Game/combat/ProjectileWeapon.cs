@@ -1,5 +1,9 @@
 using System.Numerics;
-using Gatewarden.Platform;
+using Gatewarden.Platform.Core;
+using Gatewarden.Platform.Effects;
+using Gatewarden.Platform.Pooling;
+using Gatewarden.Platform.SceneGraph;
+using Gatewarden.Platform.Services;
 
 namespace Gatewarden.Game.Combat;
 

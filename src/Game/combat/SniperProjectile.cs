@@ -1,3 +1,5 @@
+using Gatewarden.Platform.Core;
+
 namespace Gatewarden.Game.Combat;
 
 /// <summary>A projectile that pierces: it passes through living targets and dies on the last one it may hit.</summary>
@@ -40,6 +42,6 @@ public class SniperProjectile : ProjectileBase
         _shootThroughCount++;
         _damageOnTouch!.IgnoreObject(target.GameObject);
         if (_shootThroughCount >= _shootThroughMaxCount)
-            _health?.Damage(1000, GameObject, 0f, 0f, Platform.MathX.Up, GameObject, PlayerIds.Player);
+            _health?.Damage(1000, GameObject, 0f, 0f, MathX.Up, GameObject, PlayerIds.Player);
     }
 }

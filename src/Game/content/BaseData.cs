@@ -1,5 +1,5 @@
 using System.Numerics;
-using Gatewarden.Platform;
+using Gatewarden.Platform.Core;
 
 namespace Gatewarden.Game.Content;
 

@@ -1,6 +1,6 @@
 using System.Text.Json;
 using Gatewarden.Game.Flow;
-using Gatewarden.Platform;
+using Gatewarden.Platform.Services;
 
 namespace Gatewarden.Game.Content;
 

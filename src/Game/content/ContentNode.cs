@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
-using Gatewarden.Platform;
+using Gatewarden.Platform.Core;
 
 namespace Gatewarden.Game.Content;
 

@@ -1,3 +1,5 @@
+using Gatewarden.Game.Figures;
+
 namespace Gatewarden.Game.Content;
 
 /// <summary>Reads enemies.json: the list of enemy kinds, ids unique.</summary>

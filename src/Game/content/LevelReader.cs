@@ -1,4 +1,5 @@
 using System.Numerics;
+using Gatewarden.Game.Builders;
 using Gatewarden.Game.Levels;
 
 namespace Gatewarden.Game.Content;

@@ -1,4 +1,5 @@
-using Gatewarden.Platform;
+using Gatewarden.Platform.SceneGraph;
+using Gatewarden.Platform.UI;
 
 namespace Gatewarden.Game.Core;
 

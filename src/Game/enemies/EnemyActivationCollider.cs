@@ -1,4 +1,5 @@
-using Gatewarden.Platform;
+using Gatewarden.Platform.Physics;
+using Gatewarden.Platform.SceneGraph;
 
 namespace Gatewarden.Game.Enemies;
 

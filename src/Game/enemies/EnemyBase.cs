@@ -2,7 +2,10 @@ using System.Numerics;
 using Gatewarden.Game.Combat;
 using Gatewarden.Game.Core;
 using Gatewarden.Game.Levels;
-using Gatewarden.Platform;
+using Gatewarden.Platform.Animation;
+using Gatewarden.Platform.Core;
+using Gatewarden.Platform.Rendering;
+using Gatewarden.Platform.SceneGraph;
 
 namespace Gatewarden.Game.Enemies;
 

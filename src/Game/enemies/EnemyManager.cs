@@ -1,5 +1,7 @@
 using Gatewarden.Game.Core;
-using Gatewarden.Platform;
+using Gatewarden.Platform.Pooling;
+using Gatewarden.Platform.SceneGraph;
+using Gatewarden.Platform.Services;
 
 namespace Gatewarden.Game.Enemies;
 

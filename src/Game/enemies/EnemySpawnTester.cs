@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
-using Gatewarden.Platform;
+using Gatewarden.Platform.Routines;
+using Gatewarden.Platform.SceneGraph;
 
 namespace Gatewarden.Game.Enemies;
 

@@ -1,7 +1,8 @@
 using System.Collections;
 using Gatewarden.Game.Core;
 using Gatewarden.Game.Save;
-using Gatewarden.Platform;
+using Gatewarden.Platform.SceneGraph;
+using Gatewarden.Platform.Services;
 
 namespace Gatewarden.Game.Flow;
 

@@ -4,7 +4,10 @@ using Gatewarden.Game.Content;
 using Gatewarden.Game.Core;
 using Gatewarden.Game.Levels;
 using Gatewarden.Game.Save;
-using Gatewarden.Platform;
+using Gatewarden.Platform.Effects;
+using Gatewarden.Platform.Routines;
+using Gatewarden.Platform.SceneGraph;
+using Gatewarden.Platform.Services;
 
 namespace Gatewarden.Game.Flow;
 

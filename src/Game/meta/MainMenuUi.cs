@@ -3,7 +3,9 @@ using System.Numerics;
 using Gatewarden.Game.Core;
 using Gatewarden.Game.Flow;
 using Gatewarden.Game.Save;
-using Gatewarden.Platform;
+using Gatewarden.Platform.SceneGraph;
+using Gatewarden.Platform.Tweening;
+using Gatewarden.Platform.UI;
 
 namespace Gatewarden.Game.Meta;
 

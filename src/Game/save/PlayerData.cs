@@ -1,7 +1,8 @@
 using System.Buffers.Binary;
 using System.Text;
 using Gatewarden.Game.Core;
-using Gatewarden.Platform;
+using Gatewarden.Platform.SceneGraph;
+using Gatewarden.Platform.Services;
 
 namespace Gatewarden.Game.Save;
 

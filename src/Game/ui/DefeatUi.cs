@@ -1,6 +1,6 @@
 using Gatewarden.Game.Core;
 using Gatewarden.Game.Levels;
-using Gatewarden.Platform;
+using Gatewarden.Platform.UI;
 
 namespace Gatewarden.Game.Ui;
 

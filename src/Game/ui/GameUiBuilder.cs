@@ -1,7 +1,12 @@
 using System.Numerics;
 using Gatewarden.Game.Core;
 using Gatewarden.Game.Meta;
-using Gatewarden.Platform;
+using Gatewarden.Platform.Audio;
+using Gatewarden.Platform.Core;
+using Gatewarden.Platform.Effects;
+using Gatewarden.Platform.Input;
+using Gatewarden.Platform.SceneGraph;
+using Gatewarden.Platform.UI;
 
 namespace Gatewarden.Game.Ui;
 

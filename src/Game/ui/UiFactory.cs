@@ -1,6 +1,8 @@
 using System.Numerics;
 using Gatewarden.Game.Core;
-using Gatewarden.Platform;
+using Gatewarden.Platform.Core;
+using Gatewarden.Platform.SceneGraph;
+using Gatewarden.Platform.UI;
 
 namespace Gatewarden.Game.Ui;
 

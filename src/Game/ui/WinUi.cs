@@ -3,7 +3,10 @@ using System.Numerics;
 using Gatewarden.Game.Core;
 using Gatewarden.Game.Levels;
 using Gatewarden.Game.Save;
-using Gatewarden.Platform;
+using Gatewarden.Platform.Effects;
+using Gatewarden.Platform.SceneGraph;
+using Gatewarden.Platform.Tweening;
+using Gatewarden.Platform.UI;
 
 namespace Gatewarden.Game.Ui;
 

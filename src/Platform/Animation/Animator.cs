@@ -1,4 +1,6 @@
-namespace Gatewarden.Platform;
+using Gatewarden.Platform.SceneGraph;
+
+namespace Gatewarden.Platform.Animation;
 
 /// <summary>
 /// Animator parameters by hash (float, int, bool, trigger). The parameters an animator declares are

@@ -1,4 +1,7 @@
-namespace Gatewarden.Platform;
+using Gatewarden.Platform.SceneGraph;
+using Gatewarden.Platform.Services;
+
+namespace Gatewarden.Platform.Animation;
 
 /// <summary>
 /// Plays named, pre-baked clips on a figure (enemies, civilians): which clip, how far through it, how

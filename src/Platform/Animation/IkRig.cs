@@ -1,4 +1,7 @@
-namespace Gatewarden.Platform;
+using Gatewarden.Platform.Cameras;
+using Gatewarden.Platform.SceneGraph;
+
+namespace Gatewarden.Platform.Animation;
 
 /// <summary>
 /// The blend weight of one IK constraint (an arm reaching for the weapon's grip). The weight is read

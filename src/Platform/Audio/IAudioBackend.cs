@@ -1,4 +1,4 @@
-namespace Gatewarden.Platform;
+namespace Gatewarden.Platform.Audio;
 
 /// <summary>
 /// What actually makes sound; the desktop host implements it on its audio device. Volumes arrive already

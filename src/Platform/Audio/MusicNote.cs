@@ -1,4 +1,4 @@
-namespace Gatewarden.Platform;
+namespace Gatewarden.Platform.Audio;
 
 /// <summary>One note of a <see cref="MusicTrack"/>: a MIDI pitch (69 is A at 440 Hz; -1 is a rest) held for some beats.</summary>
 public readonly record struct MusicNote(int Pitch, float Beats)

@@ -1,4 +1,4 @@
-namespace Gatewarden.Platform;
+namespace Gatewarden.Platform.Audio;
 
 /// <summary>A looping synthesised tune: notes played one after another at a tempo, on one waveform.</summary>
 public sealed class MusicTrack

@@ -1,4 +1,4 @@
-namespace Gatewarden.Platform;
+namespace Gatewarden.Platform.Audio;
 
 /// <summary>
 /// The headless backend: makes no sound and keeps the most recent calls (up to <see cref="Capacity"/>,

@@ -1,4 +1,4 @@
-namespace Gatewarden.Platform;
+namespace Gatewarden.Platform.Audio;
 
 /// <summary>
 /// A short synthesised sound: one waveform sweeping from <see cref="StartFrequency"/> to

@@ -1,4 +1,4 @@
-namespace Gatewarden.Platform;
+namespace Gatewarden.Platform.Audio;
 
 /// <summary>
 /// The two audio tracks: music (one looping tune at a time) and effects (one-shot cues), each with a mute

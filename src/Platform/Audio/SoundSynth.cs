@@ -1,4 +1,4 @@
-namespace Gatewarden.Platform;
+namespace Gatewarden.Platform.Audio;
 
 /// <summary>
 /// Reference rendering of cues and tunes into mono float samples in -1..1, at unit volume (the caller

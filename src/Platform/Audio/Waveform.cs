@@ -1,4 +1,4 @@
-namespace Gatewarden.Platform;
+namespace Gatewarden.Platform.Audio;
 
 /// <summary>The basic shapes the synthesiser makes sounds from.</summary>
 public enum Waveform

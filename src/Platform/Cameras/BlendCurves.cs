@@ -1,4 +1,4 @@
-namespace Gatewarden.Platform;
+namespace Gatewarden.Platform.Cameras;
 
 /// <summary>
 /// The few easing curves the camera brain, the UI views and the IK rigs blend with. They live here

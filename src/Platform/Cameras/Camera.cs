@@ -1,6 +1,8 @@
 using System.Numerics;
+using Gatewarden.Platform.Core;
+using Gatewarden.Platform.SceneGraph;
 
-namespace Gatewarden.Platform;
+namespace Gatewarden.Platform.Cameras;
 
 /// <summary>
 /// The camera the scene is drawn through: a perspective view from its object's pose. Viewport

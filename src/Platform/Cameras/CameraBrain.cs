@@ -1,6 +1,9 @@
 using System.Numerics;
+using Gatewarden.Platform.Core;
+using Gatewarden.Platform.SceneGraph;
+using Gatewarden.Platform.UI;
 
-namespace Gatewarden.Platform;
+namespace Gatewarden.Platform.Cameras;
 
 /// <summary>
 /// Drives the main camera from the virtual cameras. After the frame's updates it brings every virtual

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Gatewarden.Platform;
+namespace Gatewarden.Platform.Cameras;
 
 public readonly record struct Ray(Vector3 Origin, Vector3 Direction)
 {

@@ -1,6 +1,9 @@
 using System.Numerics;
+using Gatewarden.Platform.Core;
+using Gatewarden.Platform.SceneGraph;
+using Gatewarden.Platform.UI;
 
-namespace Gatewarden.Platform;
+namespace Gatewarden.Platform.Cameras;
 
 /// <summary>
 /// A camera pose the <see cref="CameraBrain"/> can put the main camera at. It follows a transform at

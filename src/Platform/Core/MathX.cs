@@ -1,6 +1,7 @@
 using System.Numerics;
+using Gatewarden.Platform.SceneGraph;
 
-namespace Gatewarden.Platform;
+namespace Gatewarden.Platform.Core;
 
 /// <summary>
 /// Vector and rotation helpers. The world is left-handed like most game engines: +X right, +Y up,

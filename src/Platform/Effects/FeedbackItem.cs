@@ -1,6 +1,7 @@
 using System.Numerics;
+using Gatewarden.Platform.SceneGraph;
 
-namespace Gatewarden.Platform;
+namespace Gatewarden.Platform.Effects;
 
 /// <summary>
 /// One effect of a <see cref="Feedbacks"/> bundle. Items reach the scene-wide services through their

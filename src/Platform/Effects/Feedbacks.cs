@@ -1,6 +1,7 @@
 using System.Numerics;
+using Gatewarden.Platform.SceneGraph;
 
-namespace Gatewarden.Platform;
+namespace Gatewarden.Platform.Effects;
 
 /// <summary>
 /// An effect bundle: sounds, particle bursts, screen shakes and haptics played together at a point.

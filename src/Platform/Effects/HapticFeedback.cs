@@ -1,6 +1,7 @@
 using System.Numerics;
+using Gatewarden.Platform.SceneGraph;
 
-namespace Gatewarden.Platform;
+namespace Gatewarden.Platform.Effects;
 
 /// <summary>Plays a preset haptic, or with <see cref="Continuous"/> a continuous one whose intensity the play intensity scales.</summary>
 public sealed class HapticFeedback : FeedbackItem

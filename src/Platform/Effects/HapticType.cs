@@ -1,4 +1,4 @@
-namespace Gatewarden.Platform;
+namespace Gatewarden.Platform.Effects;
 
 /// <summary>The preset haptics; continuous ones go through <see cref="Haptics.PlayContinuous"/>.</summary>
 public enum HapticType

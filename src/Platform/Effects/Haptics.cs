@@ -1,4 +1,4 @@
-namespace Gatewarden.Platform;
+namespace Gatewarden.Platform.Effects;
 
 /// <summary>The haptics facility: an on/off switch in front of the device's sink.</summary>
 public sealed class Haptics

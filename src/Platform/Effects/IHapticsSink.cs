@@ -1,4 +1,4 @@
-namespace Gatewarden.Platform;
+namespace Gatewarden.Platform.Effects;
 
 /// <summary>The device that vibrates; the desktop host drives gamepad rumble with it.</summary>
 public interface IHapticsSink

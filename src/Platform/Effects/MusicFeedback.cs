@@ -1,6 +1,8 @@
 using System.Numerics;
+using Gatewarden.Platform.Audio;
+using Gatewarden.Platform.SceneGraph;
 
-namespace Gatewarden.Platform;
+namespace Gatewarden.Platform.Effects;
 
 /// <summary>Starts a tune on the music track; stopping ends it if it is still the one playing.</summary>
 public sealed class MusicFeedback : FeedbackItem

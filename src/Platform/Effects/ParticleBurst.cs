@@ -1,4 +1,6 @@
-namespace Gatewarden.Platform;
+using Gatewarden.Platform.Core;
+
+namespace Gatewarden.Platform.Effects;
 
 /// <summary>
 /// How a burst of particles looks and moves: <see cref="Count"/> particles leave at <see cref="Speed"/>

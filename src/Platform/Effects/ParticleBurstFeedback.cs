@@ -1,6 +1,8 @@
 using System.Numerics;
+using Gatewarden.Platform.Core;
+using Gatewarden.Platform.SceneGraph;
 
-namespace Gatewarden.Platform;
+namespace Gatewarden.Platform.Effects;
 
 /// <summary>Emits a burst into the scene's particles; intensity scales the particle count.</summary>
 public sealed class ParticleBurstFeedback : FeedbackItem, IDirectionalFeedback

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Gatewarden.Platform.Core;
+using Gatewarden.Platform.SceneGraph;
 
-namespace Gatewarden.Platform;
+namespace Gatewarden.Platform.Effects;
 
 /// <summary>
 /// The scene's particles, simulated headless for the desktop to draw. A particle flies ballistically from

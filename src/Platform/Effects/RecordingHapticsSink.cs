@@ -1,4 +1,4 @@
-namespace Gatewarden.Platform;
+namespace Gatewarden.Platform.Effects;
 
 /// <summary>The headless sink: vibrates nothing and keeps the most recent haptics (up to <see cref="Capacity"/>).</summary>
 public sealed class RecordingHapticsSink : IHapticsSink

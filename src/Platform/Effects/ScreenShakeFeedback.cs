@@ -1,6 +1,7 @@
 using System.Numerics;
+using Gatewarden.Platform.SceneGraph;
 
-namespace Gatewarden.Platform;
+namespace Gatewarden.Platform.Effects;
 
 /// <summary>Shakes the camera; intensity scales the amplitude. Stopping ends the shake this item started last.</summary>
 public sealed class ScreenShakeFeedback : FeedbackItem

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Gatewarden.Platform.Audio;
+using Gatewarden.Platform.SceneGraph;
 
-namespace Gatewarden.Platform;
+namespace Gatewarden.Platform.Effects;
 
 /// <summary>Plays a cue on the effects track at a pitch drawn from [<see cref="MinPitch"/>, <see cref="MaxPitch"/>].</summary>
 public sealed class SoundFeedback : FeedbackItem

@@ -1,4 +1,4 @@
-namespace Gatewarden.Platform;
+namespace Gatewarden.Platform.Events;
 
 /// <summary>
 /// String-keyed publish/subscribe. Every handler registered when an event is raised runs once, in

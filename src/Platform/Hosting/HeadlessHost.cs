@@ -1,4 +1,6 @@
-namespace Gatewarden.Platform;
+using Gatewarden.Platform.SceneGraph;
+
+namespace Gatewarden.Platform.Hosting;
 
 /// <summary>
 /// Runs a scene frame by frame on a fixed step, as fast as the machine allows, with no window.

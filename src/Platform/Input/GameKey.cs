@@ -1,4 +1,4 @@
-namespace Gatewarden.Platform;
+namespace Gatewarden.Platform.Input;
 
 /// <summary>The keys the game reads besides the move keys, named apart from any device library.</summary>
 public enum GameKey

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Gatewarden.Platform.Core;
+using Gatewarden.Platform.UI;
 
-namespace Gatewarden.Platform;
+namespace Gatewarden.Platform.Input;
 
 /// <summary>
 /// What the host sampled from the devices, latched once per frame in <see cref="BeginFrame"/> so that

@@ -1,6 +1,9 @@
 using System.Numerics;
+using Gatewarden.Platform.Core;
+using Gatewarden.Platform.SceneGraph;
+using Gatewarden.Platform.UI;
 
-namespace Gatewarden.Platform;
+namespace Gatewarden.Platform.Input;
 
 /// <summary>
 /// A floating on-screen stick. A press that does not begin on blocking UI drops the stick's base where

@@ -1,4 +1,6 @@
-namespace Gatewarden.Platform;
+using Gatewarden.Platform.SceneGraph;
+
+namespace Gatewarden.Platform.Input;
 
 /// <summary>
 /// Whether the player is touching the controls: the pointer held, or the stick or the move keys in

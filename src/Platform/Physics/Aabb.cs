@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Gatewarden.Platform;
+namespace Gatewarden.Platform.Physics;
 
 /// <summary>World-axis-aligned bounds used by the broad phase.</summary>
 internal readonly struct Aabb

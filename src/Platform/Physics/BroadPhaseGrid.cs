@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Gatewarden.Platform;
+namespace Gatewarden.Platform.Physics;
 
 /// <summary>
 /// A sparse uniform grid of cells holding the colliders whose bounds touch them. Colliders that

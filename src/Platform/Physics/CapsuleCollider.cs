@@ -1,4 +1,6 @@
-namespace Gatewarden.Platform;
+using Gatewarden.Platform.SceneGraph;
+
+namespace Gatewarden.Platform.Physics;
 
 /// <summary>A capsule along the object's local Y axis: total <see cref="Height"/> including both caps.</summary>
 public sealed class CapsuleCollider : Collider

@@ -1,4 +1,4 @@
-namespace Gatewarden.Platform;
+namespace Gatewarden.Platform.Physics;
 
 /// <summary>Which parts of a motion collider touched something during a move.</summary>
 [Flags]

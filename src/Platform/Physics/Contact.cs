@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Gatewarden.Platform;
+namespace Gatewarden.Platform.Physics;
 
 /// <summary>
 /// How two shapes meet: <see cref="Normal"/> pushes the first shape out of the second, <see cref="Depth"/>

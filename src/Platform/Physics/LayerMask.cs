@@ -1,4 +1,4 @@
-namespace Gatewarden.Platform;
+namespace Gatewarden.Platform.Physics;
 
 /// <summary>A set of physics layers (bit n stands for layer n).</summary>
 public readonly struct LayerMask : IEquatable<LayerMask>

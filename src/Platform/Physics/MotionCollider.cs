@@ -1,6 +1,8 @@
 using System.Numerics;
+using Gatewarden.Platform.Core;
+using Gatewarden.Platform.SceneGraph;
 
-namespace Gatewarden.Platform;
+namespace Gatewarden.Platform.Physics;
 
 /// <summary>
 /// The character-motion collider: an upright capsule that <see cref="Move"/> carries against the

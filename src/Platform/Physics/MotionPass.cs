@@ -1,4 +1,4 @@
-namespace Gatewarden.Platform;
+namespace Gatewarden.Platform.Physics;
 
 /// <summary>The three legs of a character move: lift by the step offset, the horizontal part, then the drop back down.</summary>
 internal enum MotionPass

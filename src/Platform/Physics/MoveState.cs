@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Gatewarden.Platform;
+namespace Gatewarden.Platform.Physics;
 
 /// <summary>Working state of one <see cref="MotionCollider.Move"/>.</summary>
 internal struct MoveState

@@ -1,7 +1,8 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
+using Gatewarden.Platform.SceneGraph;
 
-namespace Gatewarden.Platform;
+namespace Gatewarden.Platform.Physics;
 
 /// <summary>
 /// The scene's colliders, rigid bodies, trigger contacts and queries. Each step moves the bodies,

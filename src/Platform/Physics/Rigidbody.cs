@@ -1,6 +1,8 @@
 using System.Numerics;
+using Gatewarden.Platform.Core;
+using Gatewarden.Platform.SceneGraph;
 
-namespace Gatewarden.Platform;
+namespace Gatewarden.Platform.Physics;
 
 /// <summary>
 /// Moves its object under gravity, forces and torques, and keeps its collider (the first collider on

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Gatewarden.Platform;
+namespace Gatewarden.Platform.Physics;
 
 /// <summary>Closest-point helpers for points, segments and boxes.</summary>
 internal static class SegmentMath

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Gatewarden.Platform;
+namespace Gatewarden.Platform.Physics;
 
 /// <summary>Ray tests against single shapes. A ray that starts inside a shape does not hit it.</summary>
 internal static class ShapeRaycast

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Gatewarden.Platform.Core;
 
-namespace Gatewarden.Platform;
+namespace Gatewarden.Platform.Physics;
 
 /// <summary>Exact overlap and contact tests between boxes, spheres and capsules.</summary>
 internal static class ShapeTests

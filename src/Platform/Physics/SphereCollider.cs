@@ -1,4 +1,6 @@
-namespace Gatewarden.Platform;
+using Gatewarden.Platform.SceneGraph;
+
+namespace Gatewarden.Platform.Physics;
 
 /// <summary>A sphere around <see cref="Collider.Center"/>; the largest axis of the scale scales its radius.</summary>
 public sealed class SphereCollider : Collider

@@ -1,4 +1,4 @@
-namespace Gatewarden.Platform;
+namespace Gatewarden.Platform.Physics;
 
 /// <summary>Two colliders that overlapped at a trigger, and the last step that saw them overlap.</summary>
 internal struct TriggerPair

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Gatewarden.Platform.Core;
 
-namespace Gatewarden.Platform;
+namespace Gatewarden.Platform.Physics;
 
 /// <summary>
 /// A collider's shape in world space. Boxes keep their centre, unit axes and half extents; spheres and

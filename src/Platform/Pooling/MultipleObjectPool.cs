@@ -1,4 +1,6 @@
-namespace Gatewarden.Platform;
+using Gatewarden.Platform.SceneGraph;
+
+namespace Gatewarden.Platform.Pooling;
 
 /// <summary>
 /// A pool over several templates, <see cref="ObjectPooler.PoolSize"/> instances of each. The pick decides

@@ -1,4 +1,6 @@
-namespace Gatewarden.Platform;
+using Gatewarden.Platform.SceneGraph;
+
+namespace Gatewarden.Platform.Pooling;
 
 /// <summary>A pool of instances of one <see cref="Template"/>.</summary>
 public sealed class ObjectPool : ObjectPooler

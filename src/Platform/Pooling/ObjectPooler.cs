@@ -1,4 +1,7 @@
-namespace Gatewarden.Platform;
+using Gatewarden.Platform.SceneGraph;
+using Gatewarden.Platform.Services;
+
+namespace Gatewarden.Platform.Pooling;
 
 /// <summary>
 /// Base of the object pools: instances of templates made up front, kept inactive under the pool's object,

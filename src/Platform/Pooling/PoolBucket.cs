@@ -1,4 +1,6 @@
-namespace Gatewarden.Platform;
+using Gatewarden.Platform.SceneGraph;
+
+namespace Gatewarden.Platform.Pooling;
 
 /// <summary>The instances of one template; an instance is free while it is inactive and not just handed out.</summary>
 internal sealed class PoolBucket

@@ -1,4 +1,6 @@
-namespace Gatewarden.Platform;
+using Gatewarden.Platform.SceneGraph;
+
+namespace Gatewarden.Platform.Pooling;
 
 /// <summary>
 /// Marks an instance made by a pool. It remembers that the instance was handed out but not yet

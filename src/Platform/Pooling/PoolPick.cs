@@ -1,4 +1,4 @@
-namespace Gatewarden.Platform;
+namespace Gatewarden.Platform.Pooling;
 
 /// <summary>How a <see cref="MultipleObjectPool"/> chooses the template of the next instance.</summary>
 public enum PoolPick

@@ -1,4 +1,6 @@
-namespace Gatewarden.Platform;
+using Gatewarden.Platform.SceneGraph;
+
+namespace Gatewarden.Platform.Pooling;
 
 /// <summary>
 /// Base of pooled objects (projectiles derive from it). While enabled with a <see cref="LifeTime"/> above 0,

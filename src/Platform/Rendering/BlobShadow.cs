@@ -1,4 +1,6 @@
-namespace Gatewarden.Platform;
+using Gatewarden.Platform.SceneGraph;
+
+namespace Gatewarden.Platform.Rendering;
 
 /// <summary>A soft dark disc drawn on the ground below the object (characters, enemies, towers).</summary>
 public sealed class BlobShadow : Component

@@ -1,4 +1,6 @@
-namespace Gatewarden.Platform;
+using Gatewarden.Platform.Core;
+
+namespace Gatewarden.Platform.Rendering;
 
 /// <summary>Surface look of a renderer: a lit base colour plus an unlit emission added on top.</summary>
 public sealed class Material

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Gatewarden.Platform;
+namespace Gatewarden.Platform.Rendering;
 
 /// <summary>
 /// Geometry to draw: a unit primitive (cube and sphere of size 1, cylinder/capsule/cone of height 1

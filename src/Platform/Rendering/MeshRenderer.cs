@@ -1,4 +1,7 @@
-namespace Gatewarden.Platform;
+using Gatewarden.Platform.Core;
+using Gatewarden.Platform.SceneGraph;
+
+namespace Gatewarden.Platform.Rendering;
 
 /// <summary>Draws a mesh with the object's world transform. Each renderer owns its material instance.</summary>
 public sealed class MeshRenderer : Component

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Gatewarden.Platform.Core;
 
-namespace Gatewarden.Platform;
+namespace Gatewarden.Platform.Rendering;
 
 /// <summary>Scene-wide look: the light, the ambient term and the render scale of the pipeline.</summary>
 public sealed class RenderSettings

@@ -1,4 +1,6 @@
-namespace Gatewarden.Platform;
+using Gatewarden.Platform.SceneGraph;
+
+namespace Gatewarden.Platform.Routines;
 
 /// <summary>Calls scheduled by name on a component after a delay of scaled time; cancellable by name.</summary>
 public sealed class DelayedCalls

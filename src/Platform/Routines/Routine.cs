@@ -1,6 +1,7 @@
 using System.Collections;
+using Gatewarden.Platform.SceneGraph;
 
-namespace Gatewarden.Platform;
+namespace Gatewarden.Platform.Routines;
 
 /// <summary>A running timed sequence. It belongs to a component and ends with that component's object.</summary>
 public sealed class Routine

@@ -1,6 +1,7 @@
 using System.Collections;
+using Gatewarden.Platform.SceneGraph;
 
-namespace Gatewarden.Platform;
+namespace Gatewarden.Platform.Routines;
 
 /// <summary>Runs the timed sequences of a scene once per frame, after the frame updates.</summary>
 public sealed class RoutineRunner

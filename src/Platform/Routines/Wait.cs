@@ -1,4 +1,4 @@
-namespace Gatewarden.Platform;
+namespace Gatewarden.Platform.Routines;
 
 /// <summary>
 /// What a timed sequence yields. The runner reads the instruction as soon as it is yielded, so one

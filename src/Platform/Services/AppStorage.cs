@@ -1,4 +1,4 @@
-namespace Gatewarden.Platform;
+namespace Gatewarden.Platform.Services;
 
 /// <summary>
 /// Where the game keeps its files: the per-user application-data folder plus the game's folder, or

@@ -1,4 +1,4 @@
-namespace Gatewarden.Platform;
+namespace Gatewarden.Platform.Services;
 
 /// <summary>Writes messages to standard output and warnings and errors to standard error.</summary>
 public sealed class ConsoleLogSink : ILogSink

@@ -1,4 +1,4 @@
-namespace Gatewarden.Platform;
+namespace Gatewarden.Platform.Services;
 
 /// <summary>Appends time-stamped lines to a log file, flushing each line so a crash keeps the tail.</summary>
 public sealed class FileLogSink : ILogSink, IDisposable

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Gatewarden.Platform;
+namespace Gatewarden.Platform.Services;
 
 /// <summary>The engine's one global random source; seedable so tests and replays are repeatable.</summary>
 public sealed class GameRandom

@@ -1,4 +1,4 @@
-namespace Gatewarden.Platform;
+namespace Gatewarden.Platform.Services;
 
 /// <summary>The engine log: message, warning and error, written to every attached sink.</summary>
 public static class Log

@@ -1,4 +1,4 @@
-namespace Gatewarden.Platform;
+namespace Gatewarden.Platform.Services;
 
 /// <summary>Keeps log lines in memory; used by tests and by the in-game diagnostics.</summary>
 public sealed class MemoryLogSink : ILogSink

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace Gatewarden.Platform;
+namespace Gatewarden.Platform.Services;
 
 /// <summary>
 /// Opens an address with the system's handler. The address is passed as a single argument to the

@@ -1,4 +1,4 @@
-namespace Gatewarden.Platform;
+namespace Gatewarden.Platform.Time;
 
 /// <summary>
 /// The engine's clocks: scaled time (stops while <see cref="TimeScale"/> is 0), unscaled time, their

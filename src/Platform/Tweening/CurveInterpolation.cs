@@ -1,4 +1,4 @@
-namespace Gatewarden.Platform;
+namespace Gatewarden.Platform.Tweening;
 
 /// <summary>How an <see cref="EaseCurve"/> passes between its keyframes.</summary>
 public enum CurveInterpolation

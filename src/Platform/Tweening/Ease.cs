@@ -1,4 +1,4 @@
-namespace Gatewarden.Platform;
+namespace Gatewarden.Platform.Tweening;
 
 /// <summary>Built-in easing functions; <see cref="InOutQuad"/> is the default of every tween.</summary>
 public enum Ease

@@ -1,4 +1,4 @@
-namespace Gatewarden.Platform;
+namespace Gatewarden.Platform.Tweening;
 
 /// <summary>
 /// A designer-made ease: keyframes from progress to eased progress, joined smoothly or linearly.

@@ -1,4 +1,4 @@
-namespace Gatewarden.Platform;
+namespace Gatewarden.Platform.Tweening;
 
 /// <summary>Maps linear progress 0..1 to eased progress; back eases leave 0..1 on purpose.</summary>
 public static class Easing

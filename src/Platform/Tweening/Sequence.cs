@@ -1,4 +1,4 @@
-namespace Gatewarden.Platform;
+namespace Gatewarden.Platform.Tweening;
 
 /// <summary>
 /// Handle to a timeline of tweens, intervals and callbacks played one after another on the sequence's

@@ -1,4 +1,4 @@
-namespace Gatewarden.Platform;
+namespace Gatewarden.Platform.Tweening;
 
 /// <summary>One entry of a sequence; <see cref="Start"/> is laid out from the entries before it.</summary>
 internal struct SequenceItem

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Gatewarden.Platform.Core;
 
-namespace Gatewarden.Platform;
+namespace Gatewarden.Platform.Tweening;
 
 /// <summary>
 /// Handle to a running tween or delayed call. It is a small value: keep it in a field to steer the tween

@@ -1,7 +1,10 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using Gatewarden.Platform.Core;
+using Gatewarden.Platform.Rendering;
+using Gatewarden.Platform.SceneGraph;
 
-namespace Gatewarden.Platform;
+namespace Gatewarden.Platform.Tweening;
 
 /// <summary>
 /// The state of one tween or sequence. Cores are recycled by <see cref="TweenRunner"/>; every kill

@@ -1,4 +1,6 @@
-namespace Gatewarden.Platform;
+using Gatewarden.Platform.Core;
+
+namespace Gatewarden.Platform.Tweening;
 
 /// <summary>What a tween reads and writes; picks the branch of <see cref="TweenCore"/> that applies a value.</summary>
 internal enum TweenKind : byte

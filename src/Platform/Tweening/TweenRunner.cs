@@ -1,6 +1,9 @@
 using System.Numerics;
+using Gatewarden.Platform.Core;
+using Gatewarden.Platform.Rendering;
+using Gatewarden.Platform.SceneGraph;
 
-namespace Gatewarden.Platform;
+namespace Gatewarden.Platform.Tweening;
 
 /// <summary>
 /// Creates tweens, sequences and delayed calls and advances them once per frame, after the frame

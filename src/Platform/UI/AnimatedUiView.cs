@@ -1,6 +1,8 @@
 using System.Numerics;
+using Gatewarden.Platform.Cameras;
+using Gatewarden.Platform.SceneGraph;
 
-namespace Gatewarden.Platform;
+namespace Gatewarden.Platform.UI;
 
 /// <summary>
 /// A view that fades and/or pops in and out on unscaled time, so it animates while the game is paused.

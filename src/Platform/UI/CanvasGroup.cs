@@ -1,4 +1,6 @@
-namespace Gatewarden.Platform;
+using Gatewarden.Platform.SceneGraph;
+
+namespace Gatewarden.Platform.UI;
 
 /// <summary>
 /// Fades and gates a UI subtree: its alpha multiplies with the groups above it, and a group that is

@@ -1,6 +1,7 @@
 using System.Runtime.CompilerServices;
+using Gatewarden.Platform.SceneGraph;
 
-namespace Gatewarden.Platform;
+namespace Gatewarden.Platform.UI;
 
 /// <summary>
 /// The enabled components of one kind in each scene, kept as they enable and disable so per-frame

@@ -1,4 +1,4 @@
-namespace Gatewarden.Platform;
+namespace Gatewarden.Platform.UI;
 
 /// <summary>Where a text sits inside its rectangle.</summary>
 public enum TextAlignment

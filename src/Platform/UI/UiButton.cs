@@ -1,4 +1,7 @@
-namespace Gatewarden.Platform;
+using Gatewarden.Platform.Core;
+using Gatewarden.Platform.SceneGraph;
+
+namespace Gatewarden.Platform.UI;
 
 /// <summary>
 /// A pressable control on a UI element. The scene's <see cref="UiEventSystem"/> tracks hover and

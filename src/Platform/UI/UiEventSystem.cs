@@ -1,6 +1,7 @@
 using System.Numerics;
+using Gatewarden.Platform.SceneGraph;
 
-namespace Gatewarden.Platform;
+namespace Gatewarden.Platform.UI;
 
 /// <summary>
 /// Routes the pointer to the UI of one scene. The input state hands it the frame's press, move and

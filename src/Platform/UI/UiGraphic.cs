@@ -1,4 +1,6 @@
-namespace Gatewarden.Platform;
+using Gatewarden.Platform.Core;
+
+namespace Gatewarden.Platform.UI;
 
 /// <summary>
 /// An element that draws something: a colour, a tint its button writes, and whether it catches the

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Gatewarden.Platform;
+namespace Gatewarden.Platform.UI;
 
 /// <summary>
 /// Outlines of the procedural icons, so hosts draw menus without image files. Polygon icons come as

@@ -1,4 +1,4 @@
-namespace Gatewarden.Platform;
+namespace Gatewarden.Platform.UI;
 
 /// <summary>A filled shape or icon with a fill amount (progress bars, cooldown pies, weapon reveals).</summary>
 public sealed class UiImage : UiGraphic

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Gatewarden.Platform;
+namespace Gatewarden.Platform.UI;
 
 /// <summary>An axis-aligned rectangle in screen pixels, origin bottom-left.</summary>
 public readonly record struct UiRect(float X, float Y, float Width, float Height)

@@ -1,4 +1,6 @@
-namespace Gatewarden.Platform;
+using Gatewarden.Platform.SceneGraph;
+
+namespace Gatewarden.Platform.UI;
 
 /// <summary>
 /// A horizontal value bar on a UI element: dragged by the pointer when interactable, or driven from

@@ -1,4 +1,4 @@
-namespace Gatewarden.Platform;
+namespace Gatewarden.Platform.UI;
 
 /// <summary>A text label drawn inside its element's rectangle.</summary>
 public sealed class UiText : UiGraphic

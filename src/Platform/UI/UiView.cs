@@ -1,4 +1,6 @@
-namespace Gatewarden.Platform;
+using Gatewarden.Platform.SceneGraph;
+
+namespace Gatewarden.Platform.UI;
 
 /// <summary>
 /// A screen or panel that is shown and hidden as a whole, either at once or with its animation.

@@ -1,4 +1,4 @@
-namespace Gatewarden.Platform;
+namespace Gatewarden.Platform.UI;
 
 /// <summary>How an animated view comes in and goes out.</summary>
 public enum UiViewAnimation

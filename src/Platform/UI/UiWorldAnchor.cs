@@ -1,6 +1,8 @@
 using System.Numerics;
+using Gatewarden.Platform.Cameras;
+using Gatewarden.Platform.SceneGraph;
 
-namespace Gatewarden.Platform;
+namespace Gatewarden.Platform.UI;
 
 /// <summary>
 /// Pins a screen UI element to a point in the world as seen through the main camera: health bars over

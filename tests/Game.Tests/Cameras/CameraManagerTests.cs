@@ -1,6 +1,9 @@
 using System.Numerics;
 using Gatewarden.Game.Characters;
-using Gatewarden.Platform;
+using Gatewarden.Platform.Cameras;
+using Gatewarden.Platform.Core;
+using Gatewarden.Platform.Hosting;
+using Gatewarden.Platform.SceneGraph;
 
 namespace Gatewarden.Game.Tests.Cameras;
 

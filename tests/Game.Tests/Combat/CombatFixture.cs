@@ -1,6 +1,9 @@
 using System.Numerics;
 using Gatewarden.Game.Combat;
-using Gatewarden.Platform;
+using Gatewarden.Platform.Hosting;
+using Gatewarden.Platform.Physics;
+using Gatewarden.Platform.Pooling;
+using Gatewarden.Platform.SceneGraph;
 
 namespace Gatewarden.Game.Tests.Combat;
 

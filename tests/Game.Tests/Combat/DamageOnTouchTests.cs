@@ -1,7 +1,9 @@
 using System.Numerics;
 using Gatewarden.Game.Combat;
 using Gatewarden.Game.Core;
-using Gatewarden.Platform;
+using Gatewarden.Platform.Core;
+using Gatewarden.Platform.Hosting;
+using Gatewarden.Platform.SceneGraph;
 
 namespace Gatewarden.Game.Tests.Combat;
 

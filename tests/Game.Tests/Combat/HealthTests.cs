@@ -1,6 +1,11 @@
 using System.Numerics;
 using Gatewarden.Game.Combat;
-using Gatewarden.Platform;
+using Gatewarden.Platform.Animation;
+using Gatewarden.Platform.Core;
+using Gatewarden.Platform.Effects;
+using Gatewarden.Platform.Hosting;
+using Gatewarden.Platform.Physics;
+using Gatewarden.Platform.SceneGraph;
 
 namespace Gatewarden.Game.Tests.Combat;
 

@@ -1,6 +1,10 @@
 using System.Numerics;
 using Gatewarden.Game.Combat;
-using Gatewarden.Platform;
+using Gatewarden.Platform.Core;
+using Gatewarden.Platform.Physics;
+using Gatewarden.Platform.Pooling;
+using Gatewarden.Platform.SceneGraph;
+using Gatewarden.Platform.Tweening;
 
 namespace Gatewarden.Game.Tests.Combat;
 

@@ -2,7 +2,10 @@ using System.Numerics;
 using Gatewarden.Game.Combat;
 using Gatewarden.Game.Core;
 using Gatewarden.Game.Tests.Core;
-using Gatewarden.Platform;
+using Gatewarden.Platform.Core;
+using Gatewarden.Platform.Pooling;
+using Gatewarden.Platform.SceneGraph;
+using Gatewarden.Platform.Services;
 
 namespace Gatewarden.Game.Tests.Combat;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Gatewarden.Game.Combat;
-using Gatewarden.Platform;
+using Gatewarden.Platform.Physics;
+using Gatewarden.Platform.SceneGraph;
 
 namespace Gatewarden.Game.Tests.Combat;
 

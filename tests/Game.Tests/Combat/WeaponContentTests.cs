@@ -1,8 +1,15 @@
 using System.Numerics;
+using Gatewarden.Game.Builders;
 using Gatewarden.Game.Combat;
 using Gatewarden.Game.Content;
 using Gatewarden.Game.Content.Weapons;
-using Gatewarden.Platform;
+using Gatewarden.Game.Core;
+using Gatewarden.Platform.Core;
+using Gatewarden.Platform.Hosting;
+using Gatewarden.Platform.Physics;
+using Gatewarden.Platform.Pooling;
+using Gatewarden.Platform.Rendering;
+using Gatewarden.Platform.SceneGraph;
 
 namespace Gatewarden.Game.Tests.Combat;
 

@@ -1,6 +1,11 @@
 using System.Numerics;
+using Gatewarden.Game.Builders;
 using Gatewarden.Game.Content;
-using Gatewarden.Platform;
+using Gatewarden.Game.Core;
+using Gatewarden.Platform.Core;
+using Gatewarden.Platform.Physics;
+using Gatewarden.Platform.Rendering;
+using Gatewarden.Platform.SceneGraph;
 
 namespace Gatewarden.Game.Tests.Content;
 

@@ -2,7 +2,7 @@ using System.Text.Json.Nodes;
 using Gatewarden.Game.Content;
 using Gatewarden.Game.Levels;
 using Gatewarden.Game.Tests.Core;
-using Gatewarden.Platform;
+using Gatewarden.Platform.Services;
 
 namespace Gatewarden.Game.Tests.Content;
 

@@ -1,6 +1,10 @@
 using System.Numerics;
-using Gatewarden.Game.Content;
-using Gatewarden.Platform;
+using Gatewarden.Game.Builders;
+using Gatewarden.Game.Figures;
+using Gatewarden.Platform.Animation;
+using Gatewarden.Platform.Core;
+using Gatewarden.Platform.Rendering;
+using Gatewarden.Platform.SceneGraph;
 
 namespace Gatewarden.Game.Tests.Content;
 

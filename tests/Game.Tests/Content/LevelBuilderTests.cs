@@ -1,12 +1,18 @@
 using System.Numerics;
+using Gatewarden.Game.Builders;
 using Gatewarden.Game.Combat;
 using Gatewarden.Game.Content;
 using Gatewarden.Game.Core;
 using Gatewarden.Game.Enemies;
+using Gatewarden.Game.Figures;
 using Gatewarden.Game.Flow;
 using Gatewarden.Game.Levels;
 using Gatewarden.Game.Tests.Loop;
-using Gatewarden.Platform;
+using Gatewarden.Platform.Animation;
+using Gatewarden.Platform.Core;
+using Gatewarden.Platform.Physics;
+using Gatewarden.Platform.Rendering;
+using Gatewarden.Platform.SceneGraph;
 
 namespace Gatewarden.Game.Tests.Content;
 

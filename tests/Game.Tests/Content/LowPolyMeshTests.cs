@@ -1,5 +1,5 @@
 using System.Numerics;
-using Gatewarden.Game.Content;
+using Gatewarden.Game.Figures;
 
 namespace Gatewarden.Game.Tests.Content;
 

@@ -1,5 +1,6 @@
 using Gatewarden.Game.Core;
-using Gatewarden.Platform;
+using Gatewarden.Platform.SceneGraph;
+using Gatewarden.Platform.Services;
 
 namespace Gatewarden.Game.Tests.Core;
 

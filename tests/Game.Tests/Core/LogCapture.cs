@@ -1,4 +1,4 @@
-using Gatewarden.Platform;
+using Gatewarden.Platform.Services;
 
 namespace Gatewarden.Game.Tests.Core;
 

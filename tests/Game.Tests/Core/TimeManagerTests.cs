@@ -1,5 +1,5 @@
 using Gatewarden.Game.Core;
-using Gatewarden.Platform;
+using Gatewarden.Platform.SceneGraph;
 
 namespace Gatewarden.Game.Tests.Core;
 

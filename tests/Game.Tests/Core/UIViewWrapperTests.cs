@@ -1,6 +1,7 @@
 using System.Reflection;
 using Gatewarden.Game.Core;
-using Gatewarden.Platform;
+using Gatewarden.Platform.SceneGraph;
+using Gatewarden.Platform.UI;
 
 namespace Gatewarden.Game.Tests.Core;
 

@@ -1,7 +1,10 @@
 using System.Numerics;
 using Gatewarden.Game.Enemies;
 using Gatewarden.Game.Tests.Loop;
-using Gatewarden.Platform;
+using Gatewarden.Platform.Animation;
+using Gatewarden.Platform.Core;
+using Gatewarden.Platform.Physics;
+using Gatewarden.Platform.SceneGraph;
 
 namespace Gatewarden.Game.Tests.Enemies;
 

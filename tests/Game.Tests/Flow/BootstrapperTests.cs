@@ -2,7 +2,8 @@ using Gatewarden.Game.Core;
 using Gatewarden.Game.Flow;
 using Gatewarden.Game.Save;
 using Gatewarden.Game.Tests.Loop;
-using Gatewarden.Platform;
+using Gatewarden.Platform.SceneGraph;
+using Gatewarden.Platform.Services;
 
 namespace Gatewarden.Game.Tests.Flow;
 

@@ -9,7 +9,8 @@ using Gatewarden.Game.Meta;
 using Gatewarden.Game.Save;
 using Gatewarden.Game.Tests.Save;
 using Gatewarden.Game.Ui;
-using Gatewarden.Platform;
+using Gatewarden.Platform.Hosting;
+using Gatewarden.Platform.SceneGraph;
 
 namespace Gatewarden.Game.Tests.Game;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
+using Gatewarden.Game.Builders;
 using Gatewarden.Game.Characters;
 using Gatewarden.Game.Combat;
 using Gatewarden.Game.Content;
-using Gatewarden.Game.Content.Hero;
 using Gatewarden.Game.Core;
 using Gatewarden.Game.Enemies;
 using Gatewarden.Game.Flow;
@@ -10,7 +10,14 @@ using Gatewarden.Game.Levels;
 using Gatewarden.Game.Save;
 using Gatewarden.Game.Tests.Save;
 using Gatewarden.Game.Ui;
-using Gatewarden.Platform;
+using Gatewarden.Platform.Animation;
+using Gatewarden.Platform.Cameras;
+using Gatewarden.Platform.Core;
+using Gatewarden.Platform.Hosting;
+using Gatewarden.Platform.Physics;
+using Gatewarden.Platform.Pooling;
+using Gatewarden.Platform.Rendering;
+using Gatewarden.Platform.SceneGraph;
 
 namespace Gatewarden.Game.Tests.Loop;
 

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Gatewarden.Game.Core;
 using Gatewarden.Game.Levels;
-using Gatewarden.Platform;
+using Gatewarden.Platform.Core;
+using Gatewarden.Platform.Input;
+using Gatewarden.Platform.SceneGraph;
 
 namespace Gatewarden.Game.Tests.Loop;
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Gatewarden.Platform;
+using Gatewarden.Platform.Effects;
 
 namespace Gatewarden.Game.Tests.Loop;
 

@@ -1,7 +1,8 @@
 using Gatewarden.Game.Core;
 using Gatewarden.Game.Save;
 using Gatewarden.Game.Tests.Core;
-using Gatewarden.Platform;
+using Gatewarden.Platform.SceneGraph;
+using Gatewarden.Platform.Services;
 
 namespace Gatewarden.Game.Tests.Save;
 

@@ -2,7 +2,9 @@ using System.Numerics;
 using Gatewarden.Game.Core;
 using Gatewarden.Game.Meta;
 using Gatewarden.Game.Ui;
-using Gatewarden.Platform;
+using Gatewarden.Platform.Hosting;
+using Gatewarden.Platform.SceneGraph;
+using Gatewarden.Platform.UI;
 
 namespace Gatewarden.Game.Tests.Ui;
 

@@ -1,13 +1,16 @@
 using System.Numerics;
-using Gatewarden.Game.Core;
 using Gatewarden.Game.Content;
+using Gatewarden.Game.Core;
 using Gatewarden.Game.Flow;
 using Gatewarden.Game.Levels;
 using Gatewarden.Game.Meta;
 using Gatewarden.Game.Save;
 using Gatewarden.Game.Tests.Save;
 using Gatewarden.Game.Ui;
-using Gatewarden.Platform;
+using Gatewarden.Platform.Hosting;
+using Gatewarden.Platform.Input;
+using Gatewarden.Platform.SceneGraph;
+using Gatewarden.Platform.UI;
 
 namespace Gatewarden.Game.Tests.Ui;
 

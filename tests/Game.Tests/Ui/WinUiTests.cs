@@ -1,7 +1,8 @@
 using System.Numerics;
 using Gatewarden.Game.Core;
 using Gatewarden.Game.Save;
-using Gatewarden.Platform;
+using Gatewarden.Platform.Effects;
+using Gatewarden.Platform.SceneGraph;
 
 namespace Gatewarden.Game.Tests.Ui;
 

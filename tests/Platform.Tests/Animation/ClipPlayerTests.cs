@@ -1,4 +1,9 @@
-namespace Gatewarden.Platform.Tests;
+using Gatewarden.Platform.Animation;
+using Gatewarden.Platform.Hosting;
+using Gatewarden.Platform.SceneGraph;
+using Gatewarden.Platform.Services;
+
+namespace Gatewarden.Platform.Tests.Animation;
 
 public sealed class ClipPlayerTests
 {

@@ -1,4 +1,8 @@
-namespace Gatewarden.Platform.Tests;
+using Gatewarden.Platform.Animation;
+using Gatewarden.Platform.Hosting;
+using Gatewarden.Platform.SceneGraph;
+
+namespace Gatewarden.Platform.Tests.Animation;
 
 public sealed class IkRigTests
 {

@@ -1,4 +1,6 @@
-namespace Gatewarden.Platform.Tests;
+using Gatewarden.Platform.Audio;
+
+namespace Gatewarden.Platform.Tests.Audio;
 
 public sealed class SoundSynthTests
 {

@@ -1,6 +1,9 @@
 using System.Numerics;
+using Gatewarden.Platform.Cameras;
+using Gatewarden.Platform.Core;
+using Gatewarden.Platform.SceneGraph;
 
-namespace Gatewarden.Platform.Tests;
+namespace Gatewarden.Platform.Tests.Cameras;
 
 public sealed class CameraConversionTests
 {

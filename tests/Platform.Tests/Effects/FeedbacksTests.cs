@@ -1,6 +1,10 @@
 using System.Numerics;
+using Gatewarden.Platform.Audio;
+using Gatewarden.Platform.Effects;
+using Gatewarden.Platform.Hosting;
+using Gatewarden.Platform.SceneGraph;
 
-namespace Gatewarden.Platform.Tests;
+namespace Gatewarden.Platform.Tests.Effects;
 
 public sealed class FeedbacksTests
 {

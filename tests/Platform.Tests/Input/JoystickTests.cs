@@ -1,6 +1,10 @@
 using System.Numerics;
+using Gatewarden.Platform.Input;
+using Gatewarden.Platform.SceneGraph;
+using Gatewarden.Platform.Tests.UI;
+using Gatewarden.Platform.UI;
 
-namespace Gatewarden.Platform.Tests;
+namespace Gatewarden.Platform.Tests.Input;
 
 public sealed class JoystickTests
 {

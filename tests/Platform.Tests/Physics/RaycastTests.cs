@@ -1,4 +1,5 @@
 using System.Numerics;
+using Gatewarden.Platform.Physics;
 
 namespace Gatewarden.Platform.Tests.Physics;
 

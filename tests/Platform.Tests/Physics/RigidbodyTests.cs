@@ -1,4 +1,7 @@
 using System.Numerics;
+using Gatewarden.Platform.Core;
+using Gatewarden.Platform.Physics;
+using Gatewarden.Platform.SceneGraph;
 
 namespace Gatewarden.Platform.Tests.Physics;
 

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Gatewarden.Platform.Core;
+using Gatewarden.Platform.Physics;
 
 namespace Gatewarden.Platform.Tests.Physics;
 

@@ -1,3 +1,6 @@
+using Gatewarden.Platform.Physics;
+using Gatewarden.Platform.SceneGraph;
+
 namespace Gatewarden.Platform.Tests.Physics;
 
 /// <summary>Records trigger callbacks as "Enter other", "Stay other", "Exit other" and can react to them.</summary>

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Gatewarden.Platform.Physics;
+using Gatewarden.Platform.SceneGraph;
 
 namespace Gatewarden.Platform.Tests.Physics;
 

@@ -1,4 +1,9 @@
-namespace Gatewarden.Platform.Tests;
+using Gatewarden.Platform.Hosting;
+using Gatewarden.Platform.Pooling;
+using Gatewarden.Platform.SceneGraph;
+using Gatewarden.Platform.Services;
+
+namespace Gatewarden.Platform.Tests.Pooling;
 
 public sealed class ObjectPoolTests
 {

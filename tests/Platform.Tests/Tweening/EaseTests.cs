@@ -1,4 +1,6 @@
-namespace Gatewarden.Platform.Tests;
+using Gatewarden.Platform.Tweening;
+
+namespace Gatewarden.Platform.Tests.Tweening;
 
 public sealed class EaseTests
 {

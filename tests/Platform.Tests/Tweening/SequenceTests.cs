@@ -1,6 +1,9 @@
 using System.Numerics;
+using Gatewarden.Platform.Hosting;
+using Gatewarden.Platform.SceneGraph;
+using Gatewarden.Platform.Tweening;
 
-namespace Gatewarden.Platform.Tests;
+namespace Gatewarden.Platform.Tests.Tweening;
 
 public sealed class SequenceTests
 {

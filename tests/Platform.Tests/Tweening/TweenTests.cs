@@ -1,6 +1,11 @@
 using System.Numerics;
+using Gatewarden.Platform.Core;
+using Gatewarden.Platform.Hosting;
+using Gatewarden.Platform.Rendering;
+using Gatewarden.Platform.SceneGraph;
+using Gatewarden.Platform.Tweening;
 
-namespace Gatewarden.Platform.Tests;
+namespace Gatewarden.Platform.Tests.Tweening;
 
 public sealed class TweenTests
 {

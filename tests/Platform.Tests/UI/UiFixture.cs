@@ -1,6 +1,10 @@
 using System.Numerics;
+using Gatewarden.Platform.Hosting;
+using Gatewarden.Platform.Input;
+using Gatewarden.Platform.SceneGraph;
+using Gatewarden.Platform.UI;
 
-namespace Gatewarden.Platform.Tests;
+namespace Gatewarden.Platform.Tests.UI;
 
 /// <summary>A headless scene with an event system and helpers to build canvases, panels and buttons.</summary>
 internal sealed class UiFixture

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Gatewarden.Platform.UI;
 
-namespace Gatewarden.Platform.Tests;
+namespace Gatewarden.Platform.Tests.UI;
 
 public sealed class UiIconGeometryTests
 {

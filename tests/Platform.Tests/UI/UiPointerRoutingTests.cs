@@ -1,6 +1,8 @@
 using System.Numerics;
+using Gatewarden.Platform.SceneGraph;
+using Gatewarden.Platform.UI;
 
-namespace Gatewarden.Platform.Tests;
+namespace Gatewarden.Platform.Tests.UI;
 
 public sealed class UiPointerRoutingTests
 {

@@ -1,6 +1,9 @@
 using System.Numerics;
+using Gatewarden.Platform.Cameras;
+using Gatewarden.Platform.SceneGraph;
+using Gatewarden.Platform.UI;
 
-namespace Gatewarden.Platform.Tests;
+namespace Gatewarden.Platform.Tests.UI;
 
 public sealed class UiViewTests
 {

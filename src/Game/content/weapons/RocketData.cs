@@ -1,4 +1,4 @@
-using Gatewarden.Platform;
+using Gatewarden.Platform.Core;
 
 namespace Gatewarden.Game.Content.Weapons;
 

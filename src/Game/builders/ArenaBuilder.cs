@@ -1,0 +1,71 @@
+using System.Numerics;
+using Gatewarden.Game.Content;
+using Gatewarden.Game.Core;
+using Gatewarden.Platform.Core;
+using Gatewarden.Platform.Physics;
+using Gatewarden.Platform.Rendering;
+using Gatewarden.Platform.SceneGraph;
+
+namespace Gatewarden.Game.Builders;
+
+/// <summary>
+/// Turns an arena's data into scene objects: a ground plane with a solid slab under it, and one lit box with
+/// a solid collider per wall, ramp, step and obstacle. Obstacles go on their own layer so sight checks can
+/// tell them from the floor.
+/// </summary>
+public static class ArenaBuilder
+{
+    /// <summary>Thickness of the invisible slab under the ground plane, so fast movers cannot tunnel through it.</summary>
+    private const float GroundThickness = 1f;
+
+    public static GameObject Build(Scene scene, ArenaData arena, Transform? parent = null)
+    {
+        var root = new GameObject(scene, "Arena");
+        if (parent is not null) root.Transform.SetParent(parent, worldPositionStays: false);
+
+        var ground = Child(scene, root, "Ground", GameLayers.Arena);
+        ground.Transform.LocalScale = new Vector3(arena.GroundSize.X, 1f, arena.GroundSize.Y);
+        Paint(ground, Mesh.Plane, arena.GroundColor);
+        var slab = ground.AddComponent<BoxCollider>();
+        slab.Center = new Vector3(0f, -GroundThickness * 0.5f, 0f);
+        slab.Size = new Vector3(1f, GroundThickness, 1f);
+
+        AddBlocks(scene, root, "Wall", arena.Walls, GameLayers.Arena);
+        AddBlocks(scene, root, "Ramp", arena.Ramps, GameLayers.Arena);
+        AddBlocks(scene, root, "Step", arena.Steps, GameLayers.Arena);
+        AddBlocks(scene, root, "Obstacle", arena.Obstacles, GameLayers.Obstacle);
+        return root;
+    }
+
+    /// <summary>A solid, painted box for one block, under <paramref name="parent"/>.</summary>
+    public static GameObject AddBlock(Scene scene, GameObject parent, string name, ArenaBlock block, int layer)
+    {
+        var obj = Child(scene, parent, name, layer);
+        obj.Transform.LocalPosition = block.Position;
+        obj.Transform.LocalRotation = MathX.Euler(block.Rotation);
+        obj.Transform.LocalScale = block.Size;
+        Paint(obj, Mesh.Cube, block.Color);
+        // Unit box: the object's scale gives it the block's size.
+        obj.AddComponent<BoxCollider>();
+        return obj;
+    }
+
+    private static void AddBlocks(Scene scene, GameObject root, string name, IReadOnlyList<ArenaBlock> blocks, int layer)
+    {
+        for (int i = 0; i < blocks.Count; i++) AddBlock(scene, root, $"{name} {i + 1}", blocks[i], layer);
+    }
+
+    private static GameObject Child(Scene scene, GameObject parent, string name, int layer)
+    {
+        var obj = new GameObject(scene, name) { Layer = layer };
+        obj.Transform.SetParent(parent.Transform, worldPositionStays: false);
+        return obj;
+    }
+
+    private static void Paint(GameObject obj, Mesh mesh, Color color)
+    {
+        var renderer = obj.AddComponent<MeshRenderer>();
+        renderer.Mesh = mesh;
+        renderer.Material = new Material(color);
+    }
+}

@@ -1,0 +1,20 @@
+namespace Gatewarden.Game.Core;
+
+/// <summary>The game's physics layer numbers; every builder and query uses these.</summary>
+public static class GameLayers
+{
+    public const int Default = 0;
+
+    /// <summary>Ground, walls, ramps and steps: solid for movement.</summary>
+    public const int Arena = 8;
+
+    public const int Enemy = 9;
+    public const int Player = 10;
+    public const int Projectile = 11;
+
+    /// <summary>Solid blocks that also stop line of sight.</summary>
+    public const int Obstacle = 12;
+
+    /// <summary>Volumes that only report overlaps: gates, activation and tower-site triggers.</summary>
+    public const int Trigger = 13;
+}

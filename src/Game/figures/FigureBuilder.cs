@@ -1,0 +1,79 @@
+using System.Numerics;
+using Gatewarden.Platform.Rendering;
+using Gatewarden.Platform.SceneGraph;
+
+namespace Gatewarden.Game.Figures;
+
+/// <summary>
+/// Builds a readable low-poly figure (torso, head with eyes, arms, legs) of a given size under a model object.
+/// Every part but the eyes shares one material, so tinting it recolours the whole figure.
+/// </summary>
+public static class FigureBuilder
+{
+    private const float HipHeight = 0.35f;
+    private const float ShoulderHeight = 0.76f;
+    private const float NeckHeight = 0.78f;
+
+    /// <summary>The torso for a figure of <paramref name="size"/>: a box for boxy figures, a rounded prism otherwise. Build once per kind.</summary>
+    public static Mesh TorsoMesh(Vector3 size, bool boxy)
+    {
+        float w = size.X * 0.5f, d = size.Z * 0.5f;
+        return boxy
+            ? LowPolyMesh.Prism(4, HipHeight * size.Y, NeckHeight * size.Y, new Vector2(w * 0.85f, d * 0.85f), new Vector2(w, d))
+            : LowPolyMesh.Prism(8, HipHeight * size.Y, NeckHeight * size.Y, new Vector2(w * 0.9f, d * 0.9f), new Vector2(w * 0.75f, d * 0.75f));
+    }
+
+    /// <summary>Adds the torso renderer to <paramref name="model"/> and the other parts as its children.</summary>
+    public static FigureRig Build(Scene scene, GameObject model, Vector3 size, Mesh torso, Material skin, Material eyes)
+    {
+        var renderer = model.AddComponent<MeshRenderer>();
+        renderer.Mesh = torso;
+        renderer.Material = skin;
+
+        float h = size.Y, w = size.X, d = size.Z;
+        float headSize = 0.22f * h;
+        var head = Joint(scene, model, "Head", new Vector3(0f, NeckHeight * h, 0f));
+        Part(scene, head, "Skull", Mesh.Sphere, new Vector3(0f, headSize * 0.5f, 0f), new Vector3(headSize), skin);
+        float eye = headSize * 0.18f;
+        Part(scene, head, "Left Eye", Mesh.Sphere, new Vector3(-headSize * 0.22f, headSize * 0.58f, headSize * 0.44f), new Vector3(eye), eyes);
+        Part(scene, head, "Right Eye", Mesh.Sphere, new Vector3(headSize * 0.22f, headSize * 0.58f, headSize * 0.44f), new Vector3(eye), eyes);
+
+        var armSize = new Vector3(0.2f * w, 0.4f * h, 0.2f * w);
+        float shoulder = w * 0.5f + armSize.X * 0.5f;
+        var leftArm = Limb(scene, model, "Left Arm", new Vector3(-shoulder, ShoulderHeight * h, 0f), armSize, skin);
+        var rightArm = Limb(scene, model, "Right Arm", new Vector3(shoulder, ShoulderHeight * h, 0f), armSize, skin);
+
+        var legSize = new Vector3(0.32f * w, HipHeight * h, 0.45f * d);
+        var leftLeg = Limb(scene, model, "Left Leg", new Vector3(-0.22f * w, HipHeight * h, 0f), legSize, skin);
+        var rightLeg = Limb(scene, model, "Right Leg", new Vector3(0.22f * w, HipHeight * h, 0f), legSize, skin);
+
+        return new FigureRig(model.Transform, head, leftArm, rightArm, leftLeg, rightLeg);
+    }
+
+    /// <summary>A joint at <paramref name="at"/> with a box hanging down from it.</summary>
+    private static Transform Limb(Scene scene, GameObject parent, string name, Vector3 at, Vector3 size, Material material)
+    {
+        var joint = Joint(scene, parent, name, at);
+        Part(scene, joint, name + " Mesh", Mesh.Cube, new Vector3(0f, -size.Y * 0.5f, 0f), size, material);
+        return joint;
+    }
+
+    private static Transform Joint(Scene scene, GameObject parent, string name, Vector3 at)
+    {
+        var joint = new GameObject(scene, name) { Layer = parent.Layer };
+        joint.Transform.SetParent(parent.Transform, worldPositionStays: false);
+        joint.Transform.LocalPosition = at;
+        return joint.Transform;
+    }
+
+    private static void Part(Scene scene, Transform joint, string name, Mesh mesh, Vector3 at, Vector3 size, Material material)
+    {
+        var part = new GameObject(scene, name) { Layer = joint.GameObject.Layer };
+        part.Transform.SetParent(joint, worldPositionStays: false);
+        part.Transform.LocalPosition = at;
+        part.Transform.LocalScale = size;
+        var renderer = part.AddComponent<MeshRenderer>();
+        renderer.Mesh = mesh;
+        renderer.Material = material;
+    }
+}

@@ -1,0 +1,229 @@
+using System.Collections;
+using System.Numerics;
+using Gatewarden.Game.Characters;
+using Gatewarden.Game.Combat;
+using Gatewarden.Game.Core;
+using Gatewarden.Game.Enemies;
+using Gatewarden.Game.Flow;
+using Gatewarden.Platform.Core;
+using Gatewarden.Platform.Effects;
+using Gatewarden.Platform.Input;
+using Gatewarden.Platform.Routines;
+using Gatewarden.Platform.SceneGraph;
+
+namespace Gatewarden.Game.Levels;
+
+/// <summary>
+/// The play of one level: the level in play, in-level money, live enemies and kills, rests, and the
+/// moves to win and defeat. The game flow drives it; the wave engine and the enemies report to it.
+/// </summary>
+public sealed class GameplayManager : Singleton<GameplayManager>
+{
+    private int _moneyPerEnemy = 1;
+    private Feedbacks? _moneyFeedback;
+    private int _currentMoney;
+    private Level? _currentLevel;
+    private GameplaySettings _gameplaySettings = new();
+    private Feedbacks? _winFeedback;
+    private Character? _currentPlayer;
+    private bool _levelStarted;
+    private readonly List<EnemyBase> _enemiesBuffer = new();
+
+    public int CurrentMoney => _currentMoney;
+    public Level? CurrentLevel => _currentLevel;
+    public GameplaySettings GameplaySettings => _gameplaySettings;
+    public int MoneyPerEnemy => _moneyPerEnemy;
+    public bool LevelStarted => _levelStarted;
+    public Character? CurrentPlayer => _currentPlayer;
+
+    /// <summary>Enemies killed by a player (killer id 0 or more) in this level.</summary>
+    public int EnemiesKilled { get; set; }
+
+    /// <summary>Enemies alive in this level: raised per spawn, lowered per death.</summary>
+    public int CurrentEnemiesCount { get; set; }
+
+    /// <summary>The authored settings, the money paid per enemy death and the optional money and win effects.</summary>
+    public void Configure(GameplaySettings gameplaySettings, int moneyPerEnemy, Feedbacks? moneyFeedback = null, Feedbacks? winFeedback = null)
+    {
+        _gameplaySettings = gameplaySettings;
+        _moneyPerEnemy = moneyPerEnemy;
+        _moneyFeedback = moneyFeedback;
+        _winFeedback = winFeedback;
+        if (moneyFeedback is { IsInitialized: false }) moneyFeedback.Initialize(GameObject);
+        if (winFeedback is { IsInitialized: false }) winFeedback.Initialize(GameObject);
+    }
+
+    public void InitializeLevel(Level currentLevel)
+    {
+        _currentLevel = currentLevel;
+        currentLevel.Initialize();
+        _currentMoney = 0;
+        CurrentEnemiesCount = 0;
+        var cameras = CameraManager.Instance;
+        if (cameras?.DefeatCamera is { } defeatCamera) cameras.SetCameraTarget(defeatCamera, currentLevel.DefeatCameraTarget);
+    }
+
+    /// <summary>Poses the scene's player at the level start, as the main menu shows it; a scene without a player is left as it is.</summary>
+    public void InitializePlayer()
+    {
+        _currentPlayer = Scene.FindObjectOfType<Character>();
+        if (_currentPlayer is null) return;
+        var cameras = CameraManager.Instance;
+        if (cameras?.GameplayCamera is { } gameplayCamera) cameras.SetCameraTarget(gameplayCamera, _currentPlayer.CameraTarget?.Transform);
+        _currentPlayer.Reset();
+        _currentPlayer.Teleport(_currentLevel?.LevelStart?.Position ?? Vector3.Zero);
+        _currentPlayer.Transform.Rotation = MathX.Euler(_gameplaySettings.PlayerRotationInMainMenu);
+    }
+
+    public void StartLevel()
+    {
+        if (_currentPlayer is not null)
+        {
+            var controller = _currentPlayer.Controller;
+            if (controller is not null)
+            {
+                controller.StartRoutine(controller.ActivateAfterFrame(true));
+                controller.GravityActive = true;
+            }
+            _currentPlayer.Transform.Rotation = Quaternion.Identity;
+            _currentPlayer.OnLevelStart();
+        }
+        _currentLevel?.StartLevel();
+        EnemiesKilled = 0;
+        var cameras = CameraManager.Instance;
+        if (cameras?.GameplayCamera is { } gameplayCamera) cameras.ChangeCamera(gameplayCamera);
+        _levelStarted = true;
+    }
+
+    /// <summary>Sends every live enemy straight back to its pool and forgets the level.</summary>
+    public void Deinitialize()
+    {
+        _enemiesBuffer.Clear();
+        Scene.FindObjectsOfType(_enemiesBuffer);
+        for (int i = 0; i < _enemiesBuffer.Count; i++) _enemiesBuffer[i].ReturnToPool();
+        _enemiesBuffer.Clear();
+        _currentLevel = null;
+    }
+
+    /// <summary>Every death pays money; only a death by a player (id 0 or more) counts as a kill.</summary>
+    public void OnEnemyDeath(Vector3 position, int playerIdWhoKilled)
+    {
+        _moneyFeedback?.Play(position);
+        if (playerIdWhoKilled >= 0) EnemiesKilled += 1;
+        if (playerIdWhoKilled == PlayerIds.Player) Scene.Haptics.Play(HapticType.MediumImpact);
+        Scene.Events.Raise(InGameEvents.EnemyDeathEvent);
+        CurrentEnemiesCount -= 1;
+        _currentMoney += _moneyPerEnemy;
+        Scene.Events.Raise(InGameEvents.OnMoneyUpdated);
+    }
+
+    public void AddMoney(int count)
+    {
+        _currentMoney += count;
+        Scene.Events.Raise(InGameEvents.OnMoneyUpdated);
+    }
+
+    public void StartRestBetweenWaves(Level level, float restTime)
+    {
+        var ui = UIManager.Instance!;
+        if (ui.RestBetweenWavesUi is IRestBetweenWavesView restView) restView.ShowView(level, restTime, false);
+        else ui.Show(UIViewSlot.RestBetweenWavesUi, false);
+    }
+
+    public void StopRestBetweenWaves()
+    {
+        var ui = UIManager.Instance!;
+        ui.Hide(UIViewSlot.RestBetweenWavesUi, false);
+        ui.Show(UIViewSlot.StartNewWaveUi, false);
+    }
+
+    public void Defeat()
+    {
+        if (!_levelStarted) return;
+        var cameras = CameraManager.Instance;
+        if (cameras?.DefeatCamera is { } defeatCamera) cameras.ChangeCamera(defeatCamera);
+        var defeatPose = _currentPlayer?.FindAbility<DefeatAbility>();
+        if (defeatPose is { InProgress: false }) defeatPose.StartDefeating();
+        var ui = UIManager.Instance!;
+        ui.Hide(UIViewSlot.UpgradeTowerOfferUi, false);
+        ui.Hide(UIViewSlot.BuildTowerOfferUi, false);
+        StartRoutine(ShowAfterTime(UIViewSlot.DefeatUi));
+        GameManager.Instance!.OnLevelCompleted(false);
+        _levelStarted = false;
+    }
+
+    public void OnLevelWin()
+    {
+        if (!_levelStarted) return;
+        var winPose = _currentPlayer?.FindAbility<WinAbility>();
+        if (winPose is { InProgress: false }) winPose.StartWinning();
+        _winFeedback?.Play(GetCurrentPlayerPosition());
+        var cameras = CameraManager.Instance;
+        if (cameras?.WinCamera is { } winCamera)
+        {
+            if (_currentPlayer is not null) cameras.SetCameraTarget(winCamera, _currentPlayer.CameraTarget?.Transform);
+            cameras.ChangeCamera(winCamera);
+        }
+        var ui = UIManager.Instance!;
+        ui.Hide(UIViewSlot.InGameMoneyUi, false);
+        ui.Hide(UIViewSlot.UpgradeTowerOfferUi, false);
+        ui.Hide(UIViewSlot.BuildTowerOfferUi, false);
+        ui.Show(UIViewSlot.MetaCurrencyUi, false);
+        StartRoutine(ShowAfterTime(UIViewSlot.WinUi));
+        GameManager.Instance!.OnLevelCompleted(true);
+        _levelStarted = false;
+    }
+
+    /// <summary>3 stars above 60% of the durability left, 2 above 30%, else 1.</summary>
+    public int GetCurrentRewardStars()
+    {
+        int left = _currentLevel?.CurrentGatesDurability ?? 0;
+        float ratio = (float)left / _gameplaySettings.GatesDurability;
+        if (ratio > 0.6f) return 3;
+        if (ratio > 0.3f) return 2;
+        return 1;
+    }
+
+    public void OnReturnToMainMenu(bool onWin)
+    {
+        var winPose = _currentPlayer?.FindAbility<WinAbility>();
+        if (winPose is { InProgress: true }) winPose.StopWinning();
+        var defeatPose = _currentPlayer?.FindAbility<DefeatAbility>();
+        if (defeatPose is { InProgress: true }) defeatPose.StopDefeating();
+        _currentPlayer?.Controller?.Activate(false);
+        var game = GameManager.Instance!;
+        if (onWin) game.OnWin();
+        else game.OnDefeat();
+    }
+
+    /// <summary>The player's world position, or the origin without a player.</summary>
+    public Vector3 GetCurrentPlayerPosition() =>
+        _currentPlayer is { IsDestroyed: false } player ? player.Transform.Position : Vector3.Zero;
+
+#if DEBUG
+    /// <summary>Debug builds: K kills every live enemy as a player hit would, so a win can be played by hand.</summary>
+    protected override void Update()
+    {
+        if (Scene.Input.WasKeyPressed(GameKey.K)) KillLiveEnemies();
+    }
+
+    private void KillLiveEnemies()
+    {
+        _enemiesBuffer.Clear();
+        Scene.FindObjectsOfType(_enemiesBuffer);
+        for (int i = 0; i < _enemiesBuffer.Count; i++)
+        {
+            var health = _enemiesBuffer[i].Health;
+            if (health is null || health.CurrentHealth <= 0) continue;
+            health.Damage(health.CurrentHealth, GameObject, 0f, 0f, MathX.Forward, GameObject, PlayerIds.Player);
+        }
+        _enemiesBuffer.Clear();
+    }
+#endif
+
+    private IEnumerator ShowAfterTime(UIViewSlot slot)
+    {
+        yield return Wait.ForSeconds(_gameplaySettings.DelayBeforeWinUi);
+        UIManager.Instance!.Show(slot, false);
+    }
+}

@@ -1,0 +1,87 @@
+using System.Collections;
+using Gatewarden.Platform.Physics;
+using Gatewarden.Platform.Routines;
+using Gatewarden.Platform.Time;
+
+namespace Gatewarden.Platform.SceneGraph;
+
+/// <summary>
+/// Base of every behaviour attached to a <see cref="GameObject"/>. The scene calls the lifecycle hooks
+/// in the frame order of <see cref="Scene.Tick"/>: Awake once at creation (or first activation), OnEnable
+/// and OnDisable as the component becomes live or not, Start before its first Update, then Update,
+/// LateUpdate and FixedUpdate, trigger and motion-hit callbacks, OnApplicationQuit and OnDestroy.
+/// </summary>
+public abstract class Component
+{
+    private GameObject? _gameObject;
+    private bool _enabled = true;
+
+    public GameObject GameObject => _gameObject ?? throw new InvalidOperationException("Component is not attached.");
+    public Transform Transform => GameObject.Transform;
+    public Scene Scene => GameObject.Scene;
+    public GameTime Time => GameObject.Scene.Time;
+    public string Name => GameObject.Name;
+
+    internal bool Awoken { get; set; }
+    internal bool Started { get; set; }
+    internal bool IsLive { get; set; }
+    internal int SlotIndex { get; set; } = -1;
+    public bool IsDestroyed { get; internal set; }
+
+    /// <summary>Enabled flag; the component runs only while enabled and its object is active in the hierarchy.</summary>
+    public bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value || IsDestroyed) return;
+            _enabled = value;
+            if (_gameObject is null || !GameObject.ActiveInHierarchy) return;
+            if (value) Scene.AwakeAndEnable(this);
+            else Scene.DisableIfEnabled(this);
+        }
+    }
+
+    /// <summary>Enabled and on an object active in the hierarchy.</summary>
+    public bool IsActiveAndEnabled => IsLive;
+
+    internal void Bind(GameObject gameObject)
+    {
+        if (_gameObject is not null) throw new InvalidOperationException("Component is already attached.");
+        _gameObject = gameObject;
+    }
+
+    protected internal virtual void Awake() { }
+    protected internal virtual void OnEnable() { }
+    protected internal virtual void OnDisable() { }
+    protected internal virtual void Start() { }
+    protected internal virtual void Update() { }
+    protected internal virtual void LateUpdate() { }
+    protected internal virtual void FixedUpdate() { }
+    protected internal virtual void OnTriggerEnter(Collider other) { }
+    protected internal virtual void OnTriggerStay(Collider other) { }
+    protected internal virtual void OnTriggerExit(Collider other) { }
+    protected internal virtual void OnMotionColliderHit(in MotionHit hit) { }
+    protected internal virtual void OnApplicationQuit() { }
+    protected internal virtual void OnDestroy() { }
+
+    public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => GameObject.GetComponentInChildren<T>(includeInactive);
+    public T? GetComponentInParent<T>() where T : class => GameObject.GetComponentInParent<T>();
+
+    /// <summary>Starts a timed sequence owned by this component's object; it stops when the object is deactivated or destroyed.</summary>
+    public Routine StartRoutine(IEnumerator routine) => Scene.Routines.Start(this, routine);
+
+    public void StopRoutine(Routine routine) => Scene.Routines.Stop(routine);
+
+    public void StopAllRoutines() => Scene.Routines.StopAllOwnedBy(this);
+
+    /// <summary>Calls <paramref name="action"/> after <paramref name="delay"/> seconds of scaled time, under a name that <see cref="CancelInvoke(string)"/> can cancel.</summary>
+    public void Invoke(string name, float delay, Action action) => Scene.DelayedCalls.Schedule(this, name, delay, action);
+
+    public void CancelInvoke(string name) => Scene.DelayedCalls.Cancel(this, name);
+
+    public void CancelInvoke() => Scene.DelayedCalls.CancelAll(this);
+
+    public bool IsInvoking(string name) => Scene.DelayedCalls.IsScheduled(this, name);
+}

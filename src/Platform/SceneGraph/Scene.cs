@@ -1,0 +1,320 @@
+using Gatewarden.Platform.Audio;
+using Gatewarden.Platform.Effects;
+using Gatewarden.Platform.Events;
+using Gatewarden.Platform.Input;
+using Gatewarden.Platform.Physics;
+using Gatewarden.Platform.Rendering;
+using Gatewarden.Platform.Routines;
+using Gatewarden.Platform.Services;
+using Gatewarden.Platform.Time;
+using Gatewarden.Platform.Tweening;
+
+namespace Gatewarden.Platform.SceneGraph;
+
+/// <summary>
+/// The world: every scene object, the engine facilities (time, routines, tweens, physics, input,
+/// events, random) and the frame loop that drives them. <see cref="Tick"/> is the one place that
+/// fixes the order of a frame; both the desktop host and the headless host call it.
+/// </summary>
+public sealed class Scene
+{
+    private const int MaxPhysicsStepsPerFrame = 8;
+
+    private readonly List<GameObject> _objects = new();
+    private readonly List<Component?> _live = new();
+    private List<Component> _pendingStart = new();
+    private List<Component> _startBuffer = new();
+    private readonly List<GameObject> _destroyQueue = new();
+    private readonly List<Component> _componentDestroyQueue = new();
+    private int _liveHoles;
+    private float _physicsAccumulator;
+
+    public Scene(int seed = 12345)
+    {
+        Time = new GameTime();
+        Random = new GameRandom(seed);
+        Routines = new RoutineRunner(this);
+        DelayedCalls = new DelayedCalls(this);
+        Events = new EventBus();
+        Input = new InputState();
+        Physics = new PhysicsWorld(this);
+        Tweens = new TweenRunner(this);
+        Rendering = new RenderSettings();
+        Particles = new ParticleWorld(this);
+        ScreenShake = new ScreenShake(this);
+        Haptics = new Haptics();
+        Audio = new SoundManager();
+        Current = this;
+    }
+
+    /// <summary>The scene that new objects join by default and that singletons search.</summary>
+    public static Scene? Current { get; private set; }
+
+    public GameTime Time { get; }
+    public GameRandom Random { get; }
+    public RoutineRunner Routines { get; }
+    public DelayedCalls DelayedCalls { get; }
+    public EventBus Events { get; }
+    public InputState Input { get; }
+    public PhysicsWorld Physics { get; }
+    public TweenRunner Tweens { get; }
+    public RenderSettings Rendering { get; }
+    public ParticleWorld Particles { get; }
+    public ScreenShake ScreenShake { get; }
+    public Haptics Haptics { get; }
+    public SoundManager Audio { get; }
+
+    /// <summary>True once <see cref="Quit"/> has run.</summary>
+    public bool IsQuitting { get; private set; }
+
+    public IReadOnlyList<GameObject> Objects => _objects;
+
+    public void MakeCurrent() => Current = this;
+
+    /// <summary>Runs one frame: input, physics catch-up, first-frame and frame updates, sequences and tweens, after-frame updates, destruction.</summary>
+    public void Tick(float realDeltaSeconds)
+    {
+        Current = this;
+        // 1. input
+        Input.BeginFrame();
+        Time.Advance(realDeltaSeconds);
+
+        // 2. physics steps catch up on scaled time
+        _physicsAccumulator += Time.DeltaTime;
+        int steps = 0;
+        while (_physicsAccumulator >= Time.FixedDeltaTime - 1e-5f && steps < MaxPhysicsStepsPerFrame)
+        {
+            _physicsAccumulator -= Time.FixedDeltaTime;
+            steps++;
+            RunFixedUpdate();
+            Physics.Step(Time.FixedDeltaTime);
+        }
+        if (steps == MaxPhysicsStepsPerFrame) _physicsAccumulator = 0f;
+
+        // 3. first-frame callbacks, then each-frame callbacks
+        RunPendingStarts();
+        RunUpdate();
+
+        // 4. timed sequences and delayed calls resume, tweens advance
+        Routines.Advance();
+        DelayedCalls.Advance();
+        Tweens.Advance();
+
+        // 5. after-frame callbacks
+        RunLateUpdate();
+
+        // 6. deferred destruction
+        FlushDestroyQueue();
+        CompactLive();
+    }
+
+    /// <summary>Runs the app-quit callbacks of every awake component (once).</summary>
+    public void Quit()
+    {
+        if (IsQuitting) return;
+        IsQuitting = true;
+        for (int i = 0; i < _objects.Count; i++)
+        {
+            var components = _objects[i].Components;
+            for (int c = 0; c < components.Count; c++)
+                if (components[c].Awoken && !components[c].IsDestroyed) components[c].OnApplicationQuit();
+        }
+    }
+
+    /// <summary>Destroys the object and its descendants at the end of the frame.</summary>
+    public void Destroy(GameObject obj)
+    {
+        if (obj.IsDestroyed || obj.DestroyPending) return;
+        obj.DestroyPending = true;
+        _destroyQueue.Add(obj);
+    }
+
+    /// <summary>Removes a single component at the end of the frame.</summary>
+    public void Destroy(Component component)
+    {
+        if (component.IsDestroyed || _componentDestroyQueue.Contains(component)) return;
+        _componentDestroyQueue.Add(component);
+    }
+
+    /// <summary>Destroys the object now; meant for tear-down outside the frame loop.</summary>
+    public void DestroyImmediate(GameObject obj)
+    {
+        if (obj.IsDestroyed) return;
+        DestroyTree(obj);
+    }
+
+    /// <summary>Components of type T on objects active in the hierarchy, appended to <paramref name="results"/>.</summary>
+    public void FindObjectsOfType<T>(List<T> results) where T : class
+    {
+        for (int i = 0; i < _objects.Count; i++)
+        {
+            var obj = _objects[i];
+            if (!obj.ActiveInHierarchy) continue;
+            var components = obj.Components;
+            for (int c = 0; c < components.Count; c++)
+                if (components[c] is T t && !components[c].IsDestroyed) results.Add(t);
+        }
+    }
+
+    public T? FindObjectOfType<T>() where T : class
+    {
+        for (int i = 0; i < _objects.Count; i++)
+        {
+            var obj = _objects[i];
+            if (!obj.ActiveInHierarchy) continue;
+            var found = obj.GetComponent<T>();
+            if (found is not null) return found;
+        }
+        return null;
+    }
+
+    public GameObject? FindByName(string name)
+    {
+        foreach (var obj in _objects)
+            if (obj.ActiveInHierarchy && obj.Name == name) return obj;
+        return null;
+    }
+
+    internal void Register(GameObject obj) => _objects.Add(obj);
+
+    internal void OnComponentAdded(Component component)
+    {
+        if (component is Collider collider) Physics.Add(collider);
+    }
+
+    internal void AwakeAndEnable(Component c)
+    {
+        if (c.IsDestroyed) return;
+        if (!c.Awoken)
+        {
+            c.Awoken = true;
+            c.Awake();
+            if (c.IsDestroyed || !c.GameObject.ActiveInHierarchy) return;
+        }
+        if (!c.Enabled || c.IsLive) return;
+        c.IsLive = true;
+        c.SlotIndex = _live.Count;
+        _live.Add(c);
+        if (!c.Started) _pendingStart.Add(c);
+        c.OnEnable();
+    }
+
+    internal void DisableIfEnabled(Component c)
+    {
+        if (!c.IsLive) return;
+        c.IsLive = false;
+        _live[c.SlotIndex] = null;
+        c.SlotIndex = -1;
+        _liveHoles++;
+        c.OnDisable();
+    }
+
+    private void RunFixedUpdate()
+    {
+        int count = _live.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var c = _live[i];
+            if (c is not null && c.Started) c.FixedUpdate();
+        }
+    }
+
+    private void RunPendingStarts()
+    {
+        while (_pendingStart.Count > 0)
+        {
+            (_pendingStart, _startBuffer) = (_startBuffer, _pendingStart);
+            for (int i = 0; i < _startBuffer.Count; i++)
+            {
+                var c = _startBuffer[i];
+                if (c.Started || !c.IsLive) continue;
+                c.Started = true;
+                c.Start();
+            }
+            _startBuffer.Clear();
+        }
+    }
+
+    private void RunUpdate()
+    {
+        int count = _live.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var c = _live[i];
+            if (c is not null && c.Started) c.Update();
+        }
+    }
+
+    private void RunLateUpdate()
+    {
+        int count = _live.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var c = _live[i];
+            if (c is not null && c.Started) c.LateUpdate();
+        }
+    }
+
+    private void FlushDestroyQueue()
+    {
+        for (int i = 0; i < _componentDestroyQueue.Count; i++) DestroyComponent(_componentDestroyQueue[i]);
+        _componentDestroyQueue.Clear();
+        // Destroy callbacks may queue more objects; they go in this same pass.
+        for (int i = 0; i < _destroyQueue.Count; i++)
+            if (!_destroyQueue[i].IsDestroyed) DestroyTree(_destroyQueue[i]);
+        _destroyQueue.Clear();
+    }
+
+    private void DestroyTree(GameObject obj)
+    {
+        // Deactivate first so every component gets its disable callback, then tear down bottom-up.
+        obj.Transform.SetParent(null, worldPositionStays: true);
+        DestroyRecursive(obj);
+    }
+
+    private void DestroyRecursive(GameObject obj)
+    {
+        var children = obj.Transform.Children;
+        for (int i = children.Count - 1; i >= 0; i--)
+        {
+            var child = children[i].GameObject;
+            child.Transform.SetParent(null, worldPositionStays: true);
+            DestroyRecursive(child);
+        }
+        var components = obj.Components;
+        for (int i = 0; i < components.Count; i++) DisableIfEnabled(components[i]);
+        Routines.StopAllOwnedBy(obj);
+        for (int i = components.Count - 1; i >= 0; i--) DestroyComponent(components[i]);
+        Tweens.KillTarget(obj.Transform);
+        obj.MarkDestroyed();
+        _objects.Remove(obj);
+    }
+
+    private void DestroyComponent(Component c)
+    {
+        if (c.IsDestroyed) return;
+        DisableIfEnabled(c);
+        Routines.StopAllOwnedBy(c);
+        DelayedCalls.CancelAll(c);
+        Tweens.KillTarget(c);
+        if (c is Collider collider) Physics.Remove(collider);
+        if (c.Awoken) c.OnDestroy();
+        c.IsDestroyed = true;
+        c.GameObject.RemoveComponent(c);
+    }
+
+    private void CompactLive()
+    {
+        if (_liveHoles < 64 && _liveHoles * 4 < _live.Count) return;
+        int write = 0;
+        for (int read = 0; read < _live.Count; read++)
+        {
+            var c = _live[read];
+            if (c is null) continue;
+            c.SlotIndex = write;
+            _live[write++] = c;
+        }
+        _live.RemoveRange(write, _live.Count - write);
+        _liveHoles = 0;
+    }
+}
