@@ -1,7 +1,8 @@
 using Gatewarden.Game.Content;
+using Gatewarden.Game.Content.Towers;
 using Gatewarden.Game.Content.Weapons;
 
 namespace Gatewarden.Game;
 
 /// <summary>Everything the game loads from its data folder before the scene is built.</summary>
-public sealed record GameData(GameContent Content, WeaponsContent Weapons, HeroSettings Hero);
+public sealed record GameData(GameContent Content, WeaponsContent Weapons, HeroSettings Hero, TowersContent? Towers = null);

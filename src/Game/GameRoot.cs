@@ -2,12 +2,14 @@ using System.Numerics;
 using Gatewarden.Game.Builders;
 using Gatewarden.Game.Characters;
 using Gatewarden.Game.Content;
+using Gatewarden.Game.Content.Towers;
 using Gatewarden.Game.Content.Weapons;
 using Gatewarden.Game.Core;
 using Gatewarden.Game.Effects;
 using Gatewarden.Game.Enemies;
 using Gatewarden.Game.Flow;
 using Gatewarden.Game.Levels;
+using Gatewarden.Game.Towers;
 using Gatewarden.Game.Ui;
 using Gatewarden.Platform.Cameras;
 using Gatewarden.Platform.Core;
@@ -36,6 +38,7 @@ public static class GameRoot
         var result = ContentLoader.Load(folder);
         if (!result.Succeeded) throw result.Error!;
         var weapons = WeaponsReader.Load(folder);
+        var towers = TowersReader.Load(folder);
         HeroSettings hero;
         try
         {
@@ -45,7 +48,7 @@ public static class GameRoot
         {
             throw new ContentException(HeroSettings.FileName, string.Empty, e.Message);
         }
-        return new GameData(result.Content!, weapons, hero);
+        return new GameData(result.Content!, weapons, hero, towers);
     }
 
     public static void Create(Scene scene, GameData data)
@@ -75,10 +78,18 @@ public static class GameRoot
         Manager<EnemyManager>(scene).Configure(EnemyTemplates.CreatePools(scene, content.Enemies, pools.Transform));
 
         Manager<GameplayManager>(scene).Configure(content.Settings, content.MoneyPerEnemy, GameFeedbacks.Money(), GameFeedbacks.Win());
-        Manager<GameManager>(scene).Configure(content.Levels, level => LevelBuilder.Build(scene, level),
+        // The tables exist before the first level (and so its first tower) is built.
+        TowerSiteBuilder? sites = null;
+        if (data.Towers is { } towers)
+        {
+            Manager<TowerUpgradeManager>(scene).Configure(towers.TurretLevels, towers.RocketLevels);
+            sites = new TowerSiteBuilder(towers, data.Weapons.Rocket);
+        }
+        Manager<GameManager>(scene).Configure(content.Levels, level => LevelBuilder.Build(scene, level, towers: sites),
             GameFeedbacks.GameplayMusic(), GameFeedbacks.MenuMusic());
 
-        GameUiBuilder.Build(scene, ui);
+        var canvas = GameUiBuilder.Build(scene, ui);
+        TowerOfferBuilder.Build(canvas, ui);
         var joystick = ui.JoystickView?.GameObject.GetComponentInChildren<OnScreenJoystick>(includeInactive: true);
 
         HeroBuilder.Build(scene, data.Hero, parts =>

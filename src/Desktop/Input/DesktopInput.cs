@@ -20,6 +20,7 @@ public sealed class DesktopInput
         (KeyboardKey.K, GameKey.K),
         (KeyboardKey.P, GameKey.P),
         (KeyboardKey.R, GameKey.R),
+        (KeyboardKey.E, GameKey.E),
     };
 
     public void Sample(Scene scene)
@@ -48,6 +49,7 @@ public sealed class DesktopInput
             stick = InputMapping.Stick(
                 Raylib.GetGamepadAxisMovement(Gamepad, GamepadAxis.LeftX),
                 Raylib.GetGamepadAxisMovement(Gamepad, GamepadAxis.LeftY));
+            if (Raylib.IsGamepadButtonPressed(Gamepad, GamepadButton.RightFaceDown)) input.SetKeyPressed(GameKey.GamepadSouth);
         }
         input.SetGamepadStick(stick);
 

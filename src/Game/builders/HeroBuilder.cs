@@ -1,6 +1,7 @@
 using System.Numerics;
 using Gatewarden.Game.Characters;
 using Gatewarden.Game.Content;
+using Gatewarden.Game.Core;
 using Gatewarden.Game.Figures;
 using Gatewarden.Platform.Animation;
 using Gatewarden.Platform.Core;
@@ -50,6 +51,8 @@ public static class HeroBuilder
         var root = new GameObject(scene, RootName);
         root.SetActive(false);
         root.Layer = settings.HeroLayer;
+        // Tower sites open their offers for this tag.
+        root.Tag = GameTags.Player;
 
         var collider = root.AddComponent<MotionCollider>();
         collider.Radius = settings.ColliderRadius;

@@ -26,7 +26,8 @@ public static class LevelBuilder
 
     public static Template CreateTemplate(LevelData data) => new(data.LevelName, scene => Build(scene, data).GameObject);
 
-    public static Level Build(Scene scene, LevelData data, Transform? parent = null)
+    /// <summary>Builds the level; its tower sites only when <paramref name="towers"/> is given.</summary>
+    public static Level Build(Scene scene, LevelData data, Transform? parent = null, TowerSiteBuilder? towers = null)
     {
         var root = new GameObject(scene, $"Level {data.LevelId} {data.LevelName}");
         // Built inactive, so every component wakes once with its configuration in place.
@@ -40,6 +41,7 @@ public static class LevelBuilder
         for (int i = 0; i < data.ActivationTriggers.Count; i++)
             Trigger(scene, root, $"Activation Trigger {i + 1}", data.ActivationTriggers[i].Center, data.ActivationTriggers[i].Size)
                 .GameObject.AddComponent<EnemyActivationCollider>();
+        towers?.BuildSites(scene, root.Transform, data.TowerSites);
         var start = Point(scene, root, "Level Start", data.LevelStart);
         var defeatTarget = Point(scene, root, "Defeat Camera Target", data.DefeatCameraTarget);
 

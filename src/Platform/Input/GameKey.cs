@@ -10,4 +10,8 @@ public enum GameKey
     K,
     P,
     R,
+    E,
+
+    /// <summary>The gamepad's south face button (A on most pads).</summary>
+    GamepadSouth,
 }
