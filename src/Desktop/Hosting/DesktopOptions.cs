@@ -18,6 +18,9 @@ public sealed record DesktopOptions
 
     public int BenchFrames { get; init; } = DefaultBenchFrames;
 
+    /// <summary>Print the version and the commit it was built from, then quit.</summary>
+    public bool PrintVersion { get; init; }
+
     /// <summary>Reads the switches; on a bad command line returns null and says why.</summary>
     public static DesktopOptions? Parse(IReadOnlyList<string> args, out string? error)
     {
@@ -46,6 +49,9 @@ public sealed record DesktopOptions
                     }
                     options = options with { ScreenshotPath = Path.GetFullPath(path) };
                     break;
+                case "--version":
+                    options = options with { PrintVersion = true };
+                    break;
                 case "--bench-render":
                     options = options with { BenchRender = true };
                     break;
@@ -59,7 +65,7 @@ public sealed record DesktopOptions
                     options = options with { BenchFrames = frames };
                     break;
                 default:
-                    error = $"Unknown option '{arg}'. Options: --smoke-seconds N, --screenshot PATH, --bench-render, --bench-frames N.";
+                    error = $"Unknown option '{arg}'. Options: --version, --smoke-seconds N, --screenshot PATH, --bench-render, --bench-frames N.";
                     return null;
             }
         }
