@@ -65,6 +65,9 @@ public sealed class Level : Component
     public int EnemyWavesInProgressCount => _enemyWavesInProgressCount;
     public int PendingMiniWavesCount => _miniWaves.Count;
 
+    /// <summary>Waves not started yet.</summary>
+    public int PendingWavesCount => _currentWaves.Count;
+
     /// <summary>The authored content of the level; builders call it before <see cref="Initialize"/>.</summary>
     public void Configure(int levelId, string levelName, bool bossLevel, bool inRandomRotation,
         IEnumerable<WaveInfo> waves, IEnumerable<LevelPath> paths, Transform? levelStart, Transform? defeatCameraTarget)
