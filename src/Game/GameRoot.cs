@@ -1,9 +1,11 @@
 using System.Numerics;
+using Gatewarden.Game.Analytics;
 using Gatewarden.Game.Builders;
 using Gatewarden.Game.Characters;
 using Gatewarden.Game.Content;
 using Gatewarden.Game.Content.Weapons;
 using Gatewarden.Game.Core;
+using Gatewarden.Game.Device;
 using Gatewarden.Game.Effects;
 using Gatewarden.Game.Enemies;
 using Gatewarden.Game.Flow;
@@ -36,7 +38,10 @@ public static class GameRoot
         var result = ContentLoader.Load(folder);
         if (!result.Succeeded) throw result.Error!;
         var weapons = WeaponsReader.Load(folder);
-        return new GameData(result.Content!, weapons, HeroSettings.Load(folder));
+        return new GameData(result.Content!, weapons, HeroSettings.Load(folder))
+        {
+            Device = DeviceSettingsReader.Load(folder),
+        };
     }
 
     public static void Create(Scene scene, GameData data)
@@ -51,6 +56,8 @@ public static class GameRoot
         cameraObject.AddComponent<CameraBrain>().DefaultBlendDuration = 0.9f;
 
         Manager<TimeManager>(scene);
+        var device = data.Device;
+        Manager<DynamicResolutionScaling>(scene).Configure(device.MinScale1, device.MinScale2, device.FpsToChangeScale, device.Granularity);
         var ui = Manager<UIManager>(scene);
         Manager<TextManager>(scene).MoneyIconText = "$";
 
@@ -66,8 +73,9 @@ public static class GameRoot
         Manager<EnemyManager>(scene).Configure(EnemyTemplates.CreatePools(scene, content.Enemies, pools.Transform));
 
         Manager<GameplayManager>(scene).Configure(content.Settings, content.MoneyPerEnemy, GameFeedbacks.Money(), GameFeedbacks.Win());
-        Manager<GameManager>(scene).Configure(content.Levels, level => LevelBuilder.Build(scene, level),
-            GameFeedbacks.GameplayMusic(), GameFeedbacks.MenuMusic());
+        var game = Manager<GameManager>(scene);
+        game.Configure(content.Levels, level => LevelBuilder.Build(scene, level), GameFeedbacks.GameplayMusic(), GameFeedbacks.MenuMusic());
+        game.LevelReports = new AnalyticsLevelReports();
 
         GameUiBuilder.Build(scene, ui);
         var joystick = ui.JoystickView?.GameObject.GetComponentInChildren<OnScreenJoystick>(includeInactive: true);

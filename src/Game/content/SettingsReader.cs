@@ -12,7 +12,7 @@ internal static class SettingsReader
     {
         root.AllowOnly("playerRotationInMainMenu", "delayAfterStartLevel", "delayBeforeFirstWave", "delayBetweenWaves",
             "delayBeforeWinUi", "gatesDurability", "buildingCost", "upgradeLvl1Cost", "upgradeLvl2Cost", "upgradeLvl3Cost",
-            "rewardFor1Start", "rewardFor2Start", "rewardFor3Start", "moneyPerEnemy");
+            "rewardFor1Start", "rewardFor2Start", "rewardFor3Start", "earlyWaveBonusPerSecond", "moneyPerEnemy");
         var d = new GameplaySettings();
         var settings = new GameplaySettings
         {
@@ -29,6 +29,7 @@ internal static class SettingsReader
             RewardFor1Start = root.Amount("rewardFor1Start", d.RewardFor1Start),
             RewardFor2Start = root.Amount("rewardFor2Start", d.RewardFor2Start),
             RewardFor3Start = root.Amount("rewardFor3Start", d.RewardFor3Start),
+            EarlyWaveBonusPerSecond = root.Amount("earlyWaveBonusPerSecond", d.EarlyWaveBonusPerSecond),
         };
         return (settings, root.Amount("moneyPerEnemy", 1));
     }
