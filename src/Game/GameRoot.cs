@@ -1,10 +1,12 @@
 using System.Numerics;
+using Gatewarden.Game.Analytics;
 using Gatewarden.Game.Builders;
 using Gatewarden.Game.Characters;
 using Gatewarden.Game.Content;
 using Gatewarden.Game.Content.Towers;
 using Gatewarden.Game.Content.Weapons;
 using Gatewarden.Game.Core;
+using Gatewarden.Game.Device;
 using Gatewarden.Game.Effects;
 using Gatewarden.Game.Enemies;
 using Gatewarden.Game.Flow;
@@ -39,16 +41,10 @@ public static class GameRoot
         if (!result.Succeeded) throw result.Error!;
         var weapons = WeaponsReader.Load(folder);
         var towers = TowersReader.Load(folder);
-        HeroSettings hero;
-        try
+        return new GameData(result.Content!, weapons, HeroSettings.Load(folder), towers)
         {
-            hero = HeroSettings.Load(Path.Combine(folder, HeroSettings.FileName));
-        }
-        catch (InvalidDataException e)
-        {
-            throw new ContentException(HeroSettings.FileName, string.Empty, e.Message);
-        }
-        return new GameData(result.Content!, weapons, hero, towers);
+            Device = DeviceSettingsReader.Load(folder),
+        };
     }
 
     public static void Create(Scene scene, GameData data)
@@ -63,6 +59,8 @@ public static class GameRoot
         cameraObject.AddComponent<CameraBrain>().DefaultBlendDuration = 0.9f;
 
         Manager<TimeManager>(scene);
+        var device = data.Device;
+        Manager<DynamicResolutionScaling>(scene).Configure(device.MinScale1, device.MinScale2, device.FpsToChangeScale, device.Granularity);
         var ui = Manager<UIManager>(scene);
         Manager<TextManager>(scene).MoneyIconText = "$";
 
@@ -85,8 +83,9 @@ public static class GameRoot
             Manager<TowerUpgradeManager>(scene).Configure(towers.TurretLevels, towers.RocketLevels);
             sites = new TowerSiteBuilder(towers, data.Weapons.Rocket);
         }
-        Manager<GameManager>(scene).Configure(content.Levels, level => LevelBuilder.Build(scene, level, towers: sites),
-            GameFeedbacks.GameplayMusic(), GameFeedbacks.MenuMusic());
+        var game = Manager<GameManager>(scene);
+        game.Configure(content.Levels, level => LevelBuilder.Build(scene, level, towers: sites), GameFeedbacks.GameplayMusic(), GameFeedbacks.MenuMusic());
+        game.LevelReports = new AnalyticsLevelReports();
 
         var canvas = GameUiBuilder.Build(scene, ui);
         TowerOfferBuilder.Build(canvas, ui);

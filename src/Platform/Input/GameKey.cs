@@ -10,6 +10,12 @@ public enum GameKey
     K,
     P,
     R,
+    F,
+    N,
+
+    /// <summary>The gamepad's start button.</summary>
+    GamepadStart,
+
     E,
 
     /// <summary>The gamepad's south face button (A on most pads).</summary>
