@@ -20,6 +20,7 @@ public sealed class DesktopInput
         (KeyboardKey.K, GameKey.K),
         (KeyboardKey.P, GameKey.P),
         (KeyboardKey.R, GameKey.R),
+        (KeyboardKey.F9, GameKey.F9),
     };
 
     public void Sample(Scene scene)

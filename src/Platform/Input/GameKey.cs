@@ -10,4 +10,5 @@ public enum GameKey
     K,
     P,
     R,
+    F9,
 }
