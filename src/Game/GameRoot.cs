@@ -1,9 +1,11 @@
 using System.Numerics;
+using Gatewarden.Game.Analytics;
 using Gatewarden.Game.Builders;
 using Gatewarden.Game.Characters;
 using Gatewarden.Game.Content;
 using Gatewarden.Game.Content.Weapons;
 using Gatewarden.Game.Core;
+using Gatewarden.Game.Device;
 using Gatewarden.Game.Effects;
 using Gatewarden.Game.Enemies;
 using Gatewarden.Game.Flow;
@@ -38,16 +40,11 @@ public static class GameRoot
         var result = ContentLoader.Load(folder);
         if (!result.Succeeded) throw result.Error!;
         var weapons = WeaponsReader.Load(folder);
-        HeroSettings hero;
-        try
+        return new GameData(result.Content!, weapons, HeroSettings.Load(folder))
         {
-            hero = HeroSettings.Load(Path.Combine(folder, HeroSettings.FileName));
-        }
-        catch (InvalidDataException e)
-        {
-            throw new ContentException(HeroSettings.FileName, string.Empty, e.Message);
-        }
-        return new GameData(result.Content!, weapons, hero) { Meta = MetaReader.Load(folder, weapons) };
+            Device = DeviceSettingsReader.Load(folder),
+            Meta = MetaReader.Load(folder, weapons),
+        };
     }
 
     /// <summary>Builds the game into <paramref name="scene"/>; <paramref name="host"/> carries the host's own preferences when it has any.</summary>
@@ -63,6 +60,8 @@ public static class GameRoot
         cameraObject.AddComponent<CameraBrain>().DefaultBlendDuration = 0.9f;
 
         Manager<TimeManager>(scene);
+        var device = data.Device;
+        Manager<DynamicResolutionScaling>(scene).Configure(device.MinScale1, device.MinScale2, device.FpsToChangeScale, device.Granularity);
         var ui = Manager<UIManager>(scene);
         Manager<TextManager>(scene).MoneyIconText = "$";
 
@@ -78,8 +77,9 @@ public static class GameRoot
         Manager<EnemyManager>(scene).Configure(EnemyTemplates.CreatePools(scene, content.Enemies, pools.Transform));
 
         Manager<GameplayManager>(scene).Configure(content.Settings, content.MoneyPerEnemy, GameFeedbacks.Money(), GameFeedbacks.Win());
-        Manager<GameManager>(scene).Configure(content.Levels, level => LevelBuilder.Build(scene, level),
-            GameFeedbacks.GameplayMusic(), GameFeedbacks.MenuMusic());
+        var game = Manager<GameManager>(scene);
+        game.Configure(content.Levels, level => LevelBuilder.Build(scene, level), GameFeedbacks.GameplayMusic(), GameFeedbacks.MenuMusic());
+        game.LevelReports = new AnalyticsLevelReports();
 
         MetaComposer.Compose(scene, ui, GameUiBuilder.Build(scene, ui), data.Meta, host);
         var joystick = ui.JoystickView?.GameObject.GetComponentInChildren<OnScreenJoystick>(includeInactive: true);

@@ -1,3 +1,4 @@
+using Gatewarden.Game.Analytics;
 using Gatewarden.Game.Core;
 using Gatewarden.Game.Flow;
 using Gatewarden.Platform.SceneGraph;
@@ -20,7 +21,9 @@ public static class MetaComposer
         const bool debugBuild = false;
 #endif
         MetaUiBuilder.Build(scene, ui, canvas, content, host, debugPanel: debugBuild);
+        var prompt = ui.Get<RateController>(UIViewSlot.RateController);
+        if (prompt is not null) prompt.ReportRating = AnalyticsEvents.SendRateUs;
         var game = GameManager.Instance;
-        if (game is not null) game.RatingPrompt = ui.Get<RateController>(UIViewSlot.RateController);
+        if (game is not null) game.RatingPrompt = prompt;
     }
 }

@@ -1,6 +1,7 @@
 using Gatewarden.Game.Core;
 using Gatewarden.Game.Meta;
 using Gatewarden.Game.Save;
+using Gatewarden.Game.Tests.Analytics;
 using Gatewarden.Platform.Services;
 
 namespace Gatewarden.Game.Tests.Meta;
@@ -104,9 +105,10 @@ public sealed class RatePromptTests
     }
 
     [Fact]
-    public void Returning_from_a_level_on_level_3_after_a_minute_stops_the_game_behind_the_prompt()
+    public void Returning_from_a_level_on_level_3_after_a_minute_stops_the_game_behind_the_prompt_and_the_answer_is_reported()
     {
         using var game = new ShippedGame();
+        using var analytics = new AnalyticsCapture();
         game.Prepare(d => d.LevelNumber = 3).Boot();
         var prompt = game.View<RateController>(UIViewSlot.RateController);
         Assert.Same(prompt, game.Game.RatingPrompt);
@@ -118,5 +120,14 @@ public sealed class RatePromptTests
         game.Gameplay.OnReturnToMainMenu(false);
         Assert.True(game.Host.RunUntil(() => prompt.IsShown, 2f));
         Assert.Equal(0f, game.Scene.Time.TimeScale);
+
+        prompt.Stars[3]!.OnPointerClick();
+        prompt.OnClickRate();
+        var answer = Assert.Single(analytics.Events, e => e.Name == "rate_us");
+        Assert.True(answer.Parameters.TryGetValue("rate_result", out var rating));
+        Assert.Equal(4, rating.IntValue);
+        // Sent after the answer counted as the second attempt.
+        Assert.True(answer.Parameters.TryGetValue("show_reason", out var reason));
+        Assert.Equal("retry", reason.StringValue);
     }
 }
