@@ -11,12 +11,14 @@ using Gatewarden.Game.Effects;
 using Gatewarden.Game.Enemies;
 using Gatewarden.Game.Flow;
 using Gatewarden.Game.Levels;
+using Gatewarden.Game.Meta;
 using Gatewarden.Game.Towers;
 using Gatewarden.Game.Ui;
 using Gatewarden.Platform.Cameras;
 using Gatewarden.Platform.Core;
 using Gatewarden.Platform.Input;
 using Gatewarden.Platform.SceneGraph;
+using Gatewarden.Platform.Services;
 
 namespace Gatewarden.Game;
 
@@ -44,10 +46,12 @@ public static class GameRoot
         return new GameData(result.Content!, weapons, HeroSettings.Load(folder), towers)
         {
             Device = DeviceSettingsReader.Load(folder),
+            Meta = MetaReader.Load(folder, weapons),
         };
     }
 
-    public static void Create(Scene scene, GameData data)
+    /// <summary>Builds the game into <paramref name="scene"/>; <paramref name="host"/> carries the host's own preferences when it has any.</summary>
+    public static void Create(Scene scene, GameData data, HostSettings? host = null)
     {
         scene.Time.TargetFrameRate = 60;
         var content = data.Content;
@@ -88,6 +92,7 @@ public static class GameRoot
         game.LevelReports = new AnalyticsLevelReports();
 
         var canvas = GameUiBuilder.Build(scene, ui);
+        MetaComposer.Compose(scene, ui, canvas, data.Meta, host);
         TowerOfferBuilder.Build(canvas, ui);
         var joystick = ui.JoystickView?.GameObject.GetComponentInChildren<OnScreenJoystick>(includeInactive: true);
 
@@ -107,7 +112,9 @@ public static class GameRoot
         // Configured before it wakes, so its enable step finds the fade view it covers the start with.
         var boot = new GameObject(scene, "Bootstrapper");
         boot.SetActive(false);
-        boot.AddComponent<Bootstrapper>().Configure(ui.FadeUi);
+        var bootstrapper = boot.AddComponent<Bootstrapper>();
+        bootstrapper.StoredSwitches = new SavedSwitches();
+        bootstrapper.Configure(ui.FadeUi);
         boot.SetActive(true);
     }
 

@@ -15,6 +15,7 @@ public enum GameKey
 
     /// <summary>The gamepad's start button.</summary>
     GamepadStart,
+    F9,
 
     E,
 
