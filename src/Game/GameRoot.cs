@@ -5,15 +5,18 @@ using Gatewarden.Game.Characters;
 using Gatewarden.Game.Content;
 using Gatewarden.Game.Content.Weapons;
 using Gatewarden.Game.Core;
+using Gatewarden.Game.Device;
 using Gatewarden.Game.Effects;
 using Gatewarden.Game.Enemies;
 using Gatewarden.Game.Flow;
 using Gatewarden.Game.Levels;
+using Gatewarden.Game.Meta;
 using Gatewarden.Game.Ui;
 using Gatewarden.Platform.Cameras;
 using Gatewarden.Platform.Core;
 using Gatewarden.Platform.Input;
 using Gatewarden.Platform.SceneGraph;
+using Gatewarden.Platform.Services;
 
 namespace Gatewarden.Game;
 
@@ -37,19 +40,15 @@ public static class GameRoot
         var result = ContentLoader.Load(folder);
         if (!result.Succeeded) throw result.Error!;
         var weapons = WeaponsReader.Load(folder);
-        HeroSettings hero;
-        try
+        return new GameData(result.Content!, weapons, HeroSettings.Load(folder))
         {
-            hero = HeroSettings.Load(Path.Combine(folder, HeroSettings.FileName));
-        }
-        catch (InvalidDataException e)
-        {
-            throw new ContentException(HeroSettings.FileName, string.Empty, e.Message);
-        }
-        return new GameData(result.Content!, weapons, hero);
+            Device = DeviceSettingsReader.Load(folder),
+            Meta = MetaReader.Load(folder, weapons),
+        };
     }
 
-    public static void Create(Scene scene, GameData data)
+    /// <summary>Builds the game into <paramref name="scene"/>; <paramref name="host"/> carries the host's own preferences when it has any.</summary>
+    public static void Create(Scene scene, GameData data, HostSettings? host = null)
     {
         scene.Time.TargetFrameRate = 60;
         var content = data.Content;
@@ -61,6 +60,8 @@ public static class GameRoot
         cameraObject.AddComponent<CameraBrain>().DefaultBlendDuration = 0.9f;
 
         Manager<TimeManager>(scene);
+        var device = data.Device;
+        Manager<DynamicResolutionScaling>(scene).Configure(device.MinScale1, device.MinScale2, device.FpsToChangeScale, device.Granularity);
         var ui = Manager<UIManager>(scene);
         Manager<TextManager>(scene).MoneyIconText = "$";
 
@@ -81,7 +82,7 @@ public static class GameRoot
         game.Configure(content.Levels, level => LevelBuilder.Build(scene, level), GameFeedbacks.GameplayMusic(), GameFeedbacks.MenuMusic());
         game.LevelReports = new AnalyticsLevelReports();
 
-        GameUiBuilder.Build(scene, ui);
+        MetaComposer.Compose(scene, ui, GameUiBuilder.Build(scene, ui), data.Meta, host);
         var joystick = ui.JoystickView?.GameObject.GetComponentInChildren<OnScreenJoystick>(includeInactive: true);
 
         HeroBuilder.Build(scene, data.Hero, parts =>
@@ -98,7 +99,12 @@ public static class GameRoot
         });
 
         // Configured before it wakes, so its enable step finds the fade view it covers the start with.
-        scene.Assemble("Bootstrapper", boot => boot.AddComponent<Bootstrapper>().Configure(ui.FadeUi));
+        scene.Assemble("Bootstrapper", boot =>
+        {
+            var bootstrapper = boot.AddComponent<Bootstrapper>();
+            bootstrapper.StoredSwitches = new SavedSwitches();
+            bootstrapper.Configure(ui.FadeUi);
+        });
     }
 
     private static T Manager<T>(Scene scene) where T : Singleton<T>, new() =>
