@@ -62,11 +62,13 @@ public sealed class TowerSiteBuilder
         return result;
     }
 
-    public TowerBase Build(Scene scene, Transform parent, TowerSiteData data, int number)
+    public TowerBase Build(Scene scene, Transform parent, TowerSiteData data, int number) =>
+        scene.Assemble($"Tower Site {number} ({DisplayName(data.Kind)})", root => Configure(root, data, number), parent);
+
+    private TowerBase Configure(GameObject root, TowerSiteData data, int number)
     {
-        var root = TowerParts.Point(scene, parent, $"Tower Site {number} ({DisplayName(data.Kind)})", data.Position);
-        bool wasActive = root.ActiveSelf;
-        root.SetActive(false);
+        var scene = root.Scene;
+        root.Transform.LocalPosition = data.Position;
         root.Transform.LocalRotation = MathX.Euler(0f, data.Facing, 0f);
         var site = root.AddComponent<TowerBase>();
         site.DisplayName = DisplayName(data.Kind);
@@ -100,7 +102,6 @@ public sealed class TowerSiteBuilder
         site.Configure(icon, buildingTrigger, upgradeTrigger, [icon.GameObject], after,
             TowerFeedbacks.Build(), TowerFeedbacks.Upgrade(), marker);
         root.AddComponent<TowerPop>().Configure(model.Transform);
-        root.SetActive(wasActive);
         return site;
     }
 

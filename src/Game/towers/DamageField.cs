@@ -41,6 +41,7 @@ public sealed class DamageField : Component
 
     public void Configure(float yWithoutSpikes, Transform? mesh, Transform pikes, BoxCollider collider, Feedbacks? strikeFeedback = null)
     {
+        EnsureConfigurable();
         _yWithoutSpikes = yWithoutSpikes;
         _mesh = mesh;
         _pikes = pikes;

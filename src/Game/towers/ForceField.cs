@@ -22,6 +22,7 @@ public sealed class ForceField : Component
 
     public void Configure(SphereCollider collider, Transform? mesh)
     {
+        EnsureConfigurable();
         _col = collider;
         _mesh = mesh;
     }

@@ -12,7 +12,11 @@ public sealed class ForceFieldTower : Component
 
     public ForceField? ForceField => _forceField;
 
-    public void Configure(ForceField forceField) => _forceField = forceField;
+    public void Configure(ForceField forceField)
+    {
+        EnsureConfigurable();
+        _forceField = forceField;
+    }
 
     protected override void Awake()
     {

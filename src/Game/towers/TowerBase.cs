@@ -54,6 +54,7 @@ public sealed class TowerBase : Component
         IEnumerable<GameObject> beforeBuilding, IEnumerable<GameObject> afterBuilding,
         Feedbacks? buildingFeedback = null, Feedbacks? upgradeFeedback = null, TowerUpgradeIndicatorUi? upgradeIndicatorUi = null)
     {
+        EnsureConfigurable();
         _iconTransform = iconTransform;
         _buildingTrigger = buildingTrigger;
         _upgradeTrigger = upgradeTrigger;

@@ -23,6 +23,7 @@ public sealed class TowerDamageField : Component
 
     public void Configure(float timeBetweenActions, IEnumerable<DamageFieldTowerUpgrade> stages)
     {
+        EnsureConfigurable();
         _timeBetweenActions = timeBetweenActions;
         _towerUpgrades.Clear();
         _towerUpgrades.AddRange(stages);

@@ -39,6 +39,7 @@ public abstract class TowerOfferUi : UIViewWrapper
     /// <summary>The authored pieces; call before the view's object is first active.</summary>
     public void Configure(UiText costText, UiButton button, UiImage background, Color disableColor, UiText? titleText = null)
     {
+        EnsureConfigurable();
         _costText = costText;
         _uiButton = button;
         _uiBackground = background;

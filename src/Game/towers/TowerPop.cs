@@ -15,7 +15,11 @@ public sealed class TowerPop : Component
     private Action<int>? _onUpgrade;
     private Action? _settle;
 
-    public void Configure(Transform model) => _model = model;
+    public void Configure(Transform model)
+    {
+        EnsureConfigurable();
+        _model = model;
+    }
 
     protected override void Awake() => _towerBase = GetComponent<TowerBase>();
 

@@ -25,6 +25,7 @@ public sealed class TowerUpgradeIndicatorUi : Component
     /// <summary>The element that is scaled, and the world offsets added when shown; call before the object is first active.</summary>
     public void Configure(Transform indicatorTransform, float rightOffset, float forwardOffset)
     {
+        EnsureConfigurable();
         _indicatorTransform = indicatorTransform;
         _rightOffset = rightOffset;
         _forwardOffset = forwardOffset;

@@ -14,6 +14,7 @@ public sealed class TowerUpgradeLevelUi : Component
 
     public void Configure(IEnumerable<GameObject> levelUpgradeUis)
     {
+        EnsureConfigurable();
         _levelUpgradeUis.Clear();
         _levelUpgradeUis.AddRange(levelUpgradeUis);
     }

@@ -51,6 +51,7 @@ public sealed class TurretAsAGun : Component, IPlayerTarget
     public void Configure(bool shootInPosition, IEnumerable<TowerUpgrade> stages, LayerMask aimLayerMask,
         float checkHeight = 7f, float checkWidth = 0.3f, bool enableAiming = true)
     {
+        EnsureConfigurable();
         _shootInPosition = shootInPosition;
         _towerUpgrades.Clear();
         _towerUpgrades.AddRange(stages);

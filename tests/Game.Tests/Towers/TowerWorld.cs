@@ -43,7 +43,7 @@ internal sealed class TowerWorld
         TowerOfferBuilder.Build(canvas, Ui);
 
         var content = ShippedContent.Value;
-        Manager<EnemyManager>().Configure(EnemyTemplates.CreatePools(Scene, content.Enemies));
+        Scene.Assemble(nameof(EnemyManager), obj => obj.AddComponent<EnemyManager>().Configure(EnemyTemplates.CreatePools(Scene, content.Enemies)));
         Gameplay = Manager<GameplayManager>();
         Gameplay.Configure(settings ?? new GameplaySettings(), moneyPerEnemy: 1);
         var tables = towers ?? ShippedTowers.Value;
