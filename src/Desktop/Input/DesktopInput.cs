@@ -20,6 +20,8 @@ public sealed class DesktopInput
         (KeyboardKey.K, GameKey.K),
         (KeyboardKey.P, GameKey.P),
         (KeyboardKey.R, GameKey.R),
+        (KeyboardKey.F, GameKey.F),
+        (KeyboardKey.N, GameKey.N),
     };
 
     public void Sample(Scene scene)
@@ -50,6 +52,9 @@ public sealed class DesktopInput
                 Raylib.GetGamepadAxisMovement(Gamepad, GamepadAxis.LeftY));
         }
         input.SetGamepadStick(stick);
+        if (Raylib.IsGamepadAvailable(Gamepad) && Raylib.IsGamepadButtonPressed(Gamepad, GamepadButton.MiddleRight))
+            input.SetKeyPressed(GameKey.GamepadStart);
+        input.SetFocused(Raylib.IsWindowFocused());
 
         for (int i = 0; i < Keys.Length; i++)
             if (Raylib.IsKeyPressed(Keys[i].Key)) input.SetKeyPressed(Keys[i].Game);
