@@ -22,6 +22,7 @@ public sealed class DesktopInput
         (KeyboardKey.R, GameKey.R),
         (KeyboardKey.F, GameKey.F),
         (KeyboardKey.N, GameKey.N),
+        (KeyboardKey.F9, GameKey.F9),
     };
 
     public void Sample(Scene scene)
