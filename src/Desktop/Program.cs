@@ -1,4 +1,5 @@
 using Gatewarden.Desktop.Hosting;
+using Gatewarden.Desktop.Tools;
 using Gatewarden.Game;
 using Gatewarden.Game.Content;
 using Gatewarden.Platform.Services;
@@ -13,8 +14,9 @@ public static class Program
     {
         var console = new ConsoleLogSink();
         Log.AddSink(console);
-        var options = DesktopOptions.Parse(args, out string? error);
-        if (options is null)
+        var tools = ToolOptions.Extract(args, out var rest, out string? error);
+        var options = tools is null ? null : DesktopOptions.Parse(rest, out error);
+        if (tools is null || options is null)
         {
             Log.Error(error!);
             return 2;
@@ -38,7 +40,7 @@ public static class Program
             GameData data;
             try
             {
-                data = GameRoot.LoadContent();
+                data = GameRoot.LoadContent(tools.ContentFolder);
             }
             catch (ContentException e)
             {
@@ -46,7 +48,7 @@ public static class Program
                 Log.Error($"The game cannot start: {e.Message}");
                 return 3;
             }
-            return DesktopHost.Run(options, data);
+            return SessionCommand.Run(tools, options, data);
         }
         catch (Exception e)
         {

@@ -4,6 +4,7 @@ using Gatewarden.Desktop.Input;
 using Gatewarden.Desktop.Rendering;
 using Gatewarden.Desktop.Ui;
 using Gatewarden.Game;
+using Gatewarden.Game.Replay;
 using Gatewarden.Platform.SceneGraph;
 using Gatewarden.Platform.Services;
 using Raylib_cs;
@@ -13,7 +14,8 @@ namespace Gatewarden.Desktop.Hosting;
 /// <summary>The game's window loop: sample the devices, tick the scene, draw it, until the window closes.</summary>
 public static class DesktopHost
 {
-    public static int Run(DesktopOptions options, GameData data)
+    /// <summary>Runs the game in the window; the session decides each frame's step and input (live, recorded or replayed).</summary>
+    public static int Run(DesktopOptions options, GameData data, PlaySession session)
     {
         DesktopWindow.Open(resizable: true);
         var audio = new DesktopAudio();
@@ -22,7 +24,7 @@ public static class DesktopHost
         Scene? scene = null;
         try
         {
-            scene = new Scene();
+            scene = session.CreateScene();
             audio.Attach(scene);
             GameRoot.Create(scene, data);
             renderer = new SceneRenderer();
@@ -39,8 +41,11 @@ public static class DesktopHost
                     appliedFps = scene.Time.TargetFrameRate;
                     Raylib.SetTargetFPS(Math.Max(0, appliedFps));
                 }
-                input.Sample(scene);
-                scene.Tick(Raylib.GetFrameTime());
+                var live = input.Read();
+                if (!session.NextFrame(Raylib.GetFrameTime(), live, out float seconds, out var frame)) break;
+                frame.ApplyTo(scene.Input);
+                scene.Tick(seconds);
+                session.AfterFrame(scene);
                 audio.Update();
 
                 bool last = options.SmokeSeconds is double limit && clock.Elapsed.TotalSeconds >= limit;
@@ -53,6 +58,7 @@ public static class DesktopHost
                 if (last) break;
             }
 
+            int outcome = session.Finish(scene);
             scene.Quit();
             Log.Message($"Gatewarden closed after {scene.Time.FrameCount} frames");
             if (options.ScreenshotPath is not null && !screenshotSaved)
@@ -60,7 +66,7 @@ public static class DesktopHost
                 Log.Error("The screenshot was not saved.");
                 return 1;
             }
-            return 0;
+            return outcome;
         }
         finally
         {
