@@ -9,6 +9,7 @@ namespace Gatewarden.Desktop;
 public static class Program
 {
     public const string LogFileName = "gatewarden.log";
+    public const int ExitNoWindow = 4;
 
     public static int Main(string[] args)
     {
@@ -49,6 +50,11 @@ public static class Program
                 return 3;
             }
             return SessionCommand.Run(tools, options, data);
+        }
+        catch (WindowUnavailableException e)
+        {
+            Log.Error(e.Message);
+            return ExitNoWindow;
         }
         catch (Exception e)
         {

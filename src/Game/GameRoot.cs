@@ -1,4 +1,5 @@
 using System.Numerics;
+using Gatewarden.Game.Analytics;
 using Gatewarden.Game.Builders;
 using Gatewarden.Game.Characters;
 using Gatewarden.Game.Content;
@@ -75,8 +76,9 @@ public static class GameRoot
         Manager<EnemyManager>(scene).Configure(EnemyTemplates.CreatePools(scene, content.Enemies, pools.Transform));
 
         Manager<GameplayManager>(scene).Configure(content.Settings, content.MoneyPerEnemy, GameFeedbacks.Money(), GameFeedbacks.Win());
-        Manager<GameManager>(scene).Configure(content.Levels, level => LevelBuilder.Build(scene, level),
-            GameFeedbacks.GameplayMusic(), GameFeedbacks.MenuMusic());
+        var game = Manager<GameManager>(scene);
+        game.Configure(content.Levels, level => LevelBuilder.Build(scene, level), GameFeedbacks.GameplayMusic(), GameFeedbacks.MenuMusic());
+        game.LevelReports = new AnalyticsLevelReports();
 
         GameUiBuilder.Build(scene, ui);
         var joystick = ui.JoystickView?.GameObject.GetComponentInChildren<OnScreenJoystick>(includeInactive: true);

@@ -16,10 +16,12 @@ public class DesktopOptionsTests
         var bench = DesktopOptions.Parse(new[] { "--bench-render", "--bench-frames", "50" }, out _);
         Assert.True(bench!.BenchRender);
         Assert.Equal(50, bench.BenchFrames);
+        Assert.False(DesktopOptions.Parse(new[] { "--no-analytics" }, out _)!.Analytics);
 
         var plain = DesktopOptions.Parse(Array.Empty<string>(), out _);
         Assert.Null(plain!.SmokeSeconds);
         Assert.Equal(DesktopOptions.DefaultBenchFrames, plain.BenchFrames);
+        Assert.True(plain.Analytics);
     }
 
     [Theory]

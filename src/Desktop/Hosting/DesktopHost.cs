@@ -1,10 +1,12 @@
 using System.Diagnostics;
+using Gatewarden.Desktop.Analytics;
 using Gatewarden.Desktop.Audio;
 using Gatewarden.Desktop.Input;
 using Gatewarden.Desktop.Rendering;
 using Gatewarden.Desktop.Ui;
 using Gatewarden.Game;
 using Gatewarden.Game.Replay;
+using Gatewarden.Platform.Analytics;
 using Gatewarden.Platform.SceneGraph;
 using Gatewarden.Platform.Services;
 using Raylib_cs;
@@ -19,6 +21,9 @@ public static class DesktopHost
     {
         DesktopWindow.Open(resizable: true);
         var audio = new DesktopAudio();
+        // Events go to the data folder only; nothing is sent over the network.
+        var analytics = options.Analytics ? new JsonLinesAnalyticsSink(AppStorage.PersistentDataPath) : null;
+        AnalyticsService.Sink = analytics;
         SceneRenderer? renderer = null;
         UiRenderer? ui = null;
         Scene? scene = null;
@@ -70,6 +75,8 @@ public static class DesktopHost
         }
         finally
         {
+            AnalyticsService.Sink = null;
+            analytics?.Dispose();
             ui?.Dispose();
             renderer?.Dispose();
             audio.Dispose();

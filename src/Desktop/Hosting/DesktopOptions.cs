@@ -18,6 +18,9 @@ public sealed record DesktopOptions
 
     public int BenchFrames { get; init; } = DefaultBenchFrames;
 
+    /// <summary>Write the analytics events to analytics.jsonl in the data folder; off with --no-analytics.</summary>
+    public bool Analytics { get; init; } = true;
+
     /// <summary>Reads the switches; on a bad command line returns null and says why.</summary>
     public static DesktopOptions? Parse(IReadOnlyList<string> args, out string? error)
     {
@@ -49,6 +52,9 @@ public sealed record DesktopOptions
                 case "--bench-render":
                     options = options with { BenchRender = true };
                     break;
+                case "--no-analytics":
+                    options = options with { Analytics = false };
+                    break;
                 case "--bench-frames":
                     if (!TryValue(args, ref i, out string count) ||
                         !int.TryParse(count, NumberStyles.Integer, CultureInfo.InvariantCulture, out int frames) || frames < 1)
@@ -59,7 +65,7 @@ public sealed record DesktopOptions
                     options = options with { BenchFrames = frames };
                     break;
                 default:
-                    error = $"Unknown option '{arg}'. Options: --smoke-seconds N, --screenshot PATH, --bench-render, --bench-frames N.";
+                    error = $"Unknown option '{arg}'. Options: --smoke-seconds N, --screenshot PATH, --bench-render, --bench-frames N, --no-analytics.";
                     return null;
             }
         }

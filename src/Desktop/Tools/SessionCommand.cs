@@ -9,7 +9,7 @@ namespace Gatewarden.Desktop.Tools;
 /// <summary>Plays the game in the window, recording it when asked, or replays a recording in the window or headless.</summary>
 public static class SessionCommand
 {
-    public const int BadRecording = 4;
+    public const int BadRecording = 5;
 
     public static int Run(ToolOptions tools, DesktopOptions options, GameData data)
     {

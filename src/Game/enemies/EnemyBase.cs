@@ -100,12 +100,8 @@ public sealed class EnemyBase : Component, IPlayerTarget
 
     protected override void OnEnable() => Subscribe();
 
-    protected override void OnDisable()
-    {
-        Unsubscribe();
-        // Like a sequence, the wait for the shrink ends with the object.
-        CancelInvoke(ShrinkCall);
-    }
+    // The named wait for the shrink is dropped by the platform when the enemy is deactivated.
+    protected override void OnDisable() => Unsubscribe();
 
     /// <summary>Puts the enemy on the first point of <paramref name="levelPath"/> facing the second, and revives it; the points are copied.</summary>
     public void Revive(List<Vector3> levelPath, Guid miniWaveId)

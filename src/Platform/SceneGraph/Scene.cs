@@ -79,9 +79,11 @@ public sealed class Scene
     public void Tick(float realDeltaSeconds)
     {
         Current = this;
+        // The clock moves first, so that whatever input handlers start (a button's routine, a delayed
+        // call) is dated to this frame and waits from the next one.
+        Time.Advance(realDeltaSeconds);
         // 1. input
         Input.BeginFrame();
-        Time.Advance(realDeltaSeconds);
 
         // 2. physics steps catch up on scaled time
         _physicsAccumulator += Time.DeltaTime;
@@ -211,6 +213,8 @@ public sealed class Scene
         c.SlotIndex = -1;
         _liveHoles++;
         c.OnDisable();
+        // Named delayed calls end with the component's live state; timed sequences end with the object.
+        DelayedCalls.CancelAll(c);
     }
 
     private void RunFixedUpdate()
