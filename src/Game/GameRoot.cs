@@ -5,6 +5,7 @@ using Gatewarden.Game.Characters;
 using Gatewarden.Game.Content;
 using Gatewarden.Game.Content.Weapons;
 using Gatewarden.Game.Core;
+using Gatewarden.Game.Device;
 using Gatewarden.Game.Effects;
 using Gatewarden.Game.Enemies;
 using Gatewarden.Game.Flow;
@@ -46,7 +47,10 @@ public static class GameRoot
         {
             throw new ContentException(HeroSettings.FileName, string.Empty, e.Message);
         }
-        return new GameData(result.Content!, weapons, hero);
+        return new GameData(result.Content!, weapons, hero)
+        {
+            Device = DeviceSettingsReader.Load(folder),
+        };
     }
 
     public static void Create(Scene scene, GameData data)
@@ -61,6 +65,8 @@ public static class GameRoot
         cameraObject.AddComponent<CameraBrain>().DefaultBlendDuration = 0.9f;
 
         Manager<TimeManager>(scene);
+        var device = data.Device;
+        Manager<DynamicResolutionScaling>(scene).Configure(device.MinScale1, device.MinScale2, device.FpsToChangeScale, device.Granularity);
         var ui = Manager<UIManager>(scene);
         Manager<TextManager>(scene).MoneyIconText = "$";
 

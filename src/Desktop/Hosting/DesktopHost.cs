@@ -16,6 +16,23 @@ namespace Gatewarden.Desktop.Hosting;
 /// <summary>The game's window loop: sample the devices, tick the scene, draw it, until the window closes.</summary>
 public static class DesktopHost
 {
+    /// <summary>A fixed scale replaces the game's own choice for the whole run; none leaves the game free to lower it.</summary>
+    public static void ApplyRenderScale(Scene scene, float? fixedScale)
+    {
+        if (fixedScale is not float scale) return;
+        scene.Rendering.HasRenderScale = false;
+        scene.Rendering.RenderScale = scale;
+        Log.Message($"Render scale fixed at {scale.ToString("0.##", System.Globalization.CultureInfo.InvariantCulture)} for this run.");
+    }
+
+    /// <summary>The frame rate the window aims for: the game's target (0 or less: free), never above the cap.</summary>
+    public static int CappedFrameRate(int target, int? cap)
+    {
+        int wanted = Math.Max(0, target);
+        if (cap is not int max) return wanted;
+        return wanted == 0 ? max : Math.Min(wanted, max);
+    }
+
     /// <summary>Runs the game in the window; the session decides each frame's step and input (live, recorded or replayed).</summary>
     public static int Run(DesktopOptions options, GameData data, PlaySession session)
     {
@@ -32,6 +49,7 @@ public static class DesktopHost
             scene = session.CreateScene();
             audio.Attach(scene);
             GameRoot.Create(scene, data);
+            ApplyRenderScale(scene, options.FixedRenderScale);
             renderer = new SceneRenderer();
             ui = new UiRenderer();
             var input = new DesktopInput();
@@ -41,10 +59,11 @@ public static class DesktopHost
 
             while (!Raylib.WindowShouldClose())
             {
-                if (scene.Time.TargetFrameRate != appliedFps)
+                int wantedFps = CappedFrameRate(scene.Time.TargetFrameRate, options.MaxFrameRate);
+                if (wantedFps != appliedFps)
                 {
-                    appliedFps = scene.Time.TargetFrameRate;
-                    Raylib.SetTargetFPS(Math.Max(0, appliedFps));
+                    appliedFps = wantedFps;
+                    Raylib.SetTargetFPS(appliedFps);
                 }
                 var live = input.Read();
                 if (!session.NextFrame(Raylib.GetFrameTime(), live, out float seconds, out var frame)) break;
