@@ -136,7 +136,8 @@ public sealed class ReplayTests : IDisposable
 
     /// <summary>
     /// A player's hands, as raw readings: wait for the menu, click its start button, then walk with the keys,
-    /// drag the floating stick, swing a gamepad and press keys, with uneven frame times on the way.
+    /// drag the floating stick, swing a gamepad, pause, speed up, call a wave and leave the window for a
+    /// moment, with uneven frame times on the way.
     /// </summary>
     private (float, InputFrame) Thumb(int frame)
     {
@@ -164,7 +165,10 @@ public sealed class ReplayTests : IDisposable
             readings.GamepadX = MathF.Sin(frame * 0.05f);
             readings.GamepadY = 0.4f;
         }
-        if (frame == 800) readings.KeysPressed = 1u << (int)GameKey.P;
+        if (frame is 800 or 860 or 1250) readings.KeysPressed = 1u << (int)GameKey.P;
+        if (frame == 500) readings.KeysPressed = 1u << (int)GameKey.F;
+        if (frame == 620) readings.KeysPressed = 1u << (int)GameKey.N;
+        readings.Unfocused = frame is >= 1200 and < 1230;
         if (frame is >= 900 and < 1100) readings.Left = readings.Down = true;
         if (frame is >= 1100 and < 1200) readings.WindowWidth = 1000;
         if (frame == 1300) readings.KeysPressed = 1u << (int)GameKey.K;

@@ -18,6 +18,8 @@ public sealed class DesktopInput
         (KeyboardKey.K, GameKey.K),
         (KeyboardKey.P, GameKey.P),
         (KeyboardKey.R, GameKey.R),
+        (KeyboardKey.F, GameKey.F),
+        (KeyboardKey.N, GameKey.N),
     };
 
     /// <summary>Reads the devices into one frame of input (F11 toggles fullscreen here, outside the game).</summary>
@@ -43,6 +45,9 @@ public sealed class DesktopInput
             readings.GamepadX = Raylib.GetGamepadAxisMovement(Gamepad, GamepadAxis.LeftX);
             readings.GamepadY = Raylib.GetGamepadAxisMovement(Gamepad, GamepadAxis.LeftY);
         }
+        if (readings.GamepadAvailable && Raylib.IsGamepadButtonPressed(Gamepad, GamepadButton.MiddleRight))
+            readings.KeysPressed |= 1u << (int)GameKey.GamepadStart;
+        readings.Unfocused = !Raylib.IsWindowFocused();
         for (int i = 0; i < Keys.Length; i++)
             if (Raylib.IsKeyPressed(Keys[i].Key)) readings.KeysPressed |= 1u << (int)Keys[i].Game;
         return InputMapping.ToFrame(readings);

@@ -24,6 +24,9 @@ public struct DeviceReadings
     public float GamepadX;
     public float GamepadY;
 
+    /// <summary>The window does not have the keyboard focus.</summary>
+    public bool Unfocused;
+
     /// <summary>The game keys that went down this frame, one bit per <see cref="GameKey"/>.</summary>
     public uint KeysPressed;
 }

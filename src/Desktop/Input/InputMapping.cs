@@ -31,6 +31,7 @@ public static class InputMapping
         Keys = MoveKeys(readings.Up, readings.Down, readings.Left, readings.Right),
         Stick = readings.GamepadAvailable ? Stick(readings.GamepadX, readings.GamepadY) : Vector2.Zero,
         KeysPressed = readings.KeysPressed,
+        Unfocused = readings.Unfocused,
     };
 
     private static float Sanitise(float axis) => float.IsFinite(axis) ? Math.Clamp(axis, -1f, 1f) : 0f;

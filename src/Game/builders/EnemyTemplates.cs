@@ -4,6 +4,7 @@ using Gatewarden.Game.Content;
 using Gatewarden.Game.Core;
 using Gatewarden.Game.Enemies;
 using Gatewarden.Game.Figures;
+using Gatewarden.Game.Ui;
 using Gatewarden.Platform.Animation;
 using Gatewarden.Platform.Core;
 using Gatewarden.Platform.Physics;
@@ -69,6 +70,8 @@ public static class EnemyTemplates
             .AddClip(EnemyClips.Death, DeathClipLength, loop: false)
             .AddClip(EnemyClips.SadIdle, SadIdleClipLength, loop: true);
         root.AddComponent<FigureMotion>().Configure(clips, rig);
+
+        HudBuilder.AddHealthBar(root, kind.BodySize.Y * 1.6f + 0.4f);
 
         root.AddComponent<EnemyBase>().Configure(kind.Id, kind.Speed, model.GetComponent<MeshRenderer>(), kind.DeathColor,
             kind.DeathAnimationTime, kind.DeathAnimationName, kind.OverrideRunAnimationSpeed, kind.RunAnimationSpeed);

@@ -5,6 +5,7 @@ using Gatewarden.Game.Core;
 using Gatewarden.Game.Effects;
 using Gatewarden.Game.Enemies;
 using Gatewarden.Game.Levels;
+using Gatewarden.Game.Ui;
 using Gatewarden.Platform.Animation;
 using Gatewarden.Platform.Cameras;
 using Gatewarden.Platform.Core;
@@ -22,6 +23,9 @@ namespace Gatewarden.Game.Builders;
 /// </summary>
 public static class LevelBuilder
 {
+    /// <summary>World units above the gates' origin where their durability label floats.</summary>
+    private const float GatesLabelHeight = 3.4f;
+
     private static readonly Color BaseFloorColor = Color.FromBytes(0xF3, 0xE6, 0xC8);
 
     public static Template CreateTemplate(LevelData data) => new(data.LevelName, scene => Build(scene, data).GameObject);
@@ -79,6 +83,7 @@ public static class LevelBuilder
         var trigger = Trigger(scene, gates, "Gates Trigger", data.Trigger.Center, data.Trigger.Size).GameObject.AddComponent<ChildTrigger>();
         gates.AddComponent<PlayerBaseGates>().Configure(sliding, trigger, bodies, data.DestroyForce, data.StartTime,
             GameFeedbacks.GateHit(), GameFeedbacks.GatesBreak());
+        HudBuilder.AddGatesLabel(gates, GatesLabelHeight);
     }
 
     private static void BuildBase(Scene scene, GameObject root, BaseData data)

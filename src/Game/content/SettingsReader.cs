@@ -9,7 +9,7 @@ internal static class SettingsReader
     {
         root.AllowOnly("playerRotationInMainMenu", "delayAfterStartLevel", "delayBeforeFirstWave", "delayBetweenWaves",
             "delayBeforeWinUi", "gatesDurability", "buildingCost", "upgradeLvl1Cost", "upgradeLvl2Cost", "upgradeLvl3Cost",
-            "rewardFor1Start", "rewardFor2Start", "rewardFor3Start", "moneyPerEnemy");
+            "rewardFor1Start", "rewardFor2Start", "rewardFor3Start", "earlyWaveBonusPerSecond", "moneyPerEnemy");
         var d = new GameplaySettings();
         var settings = new GameplaySettings
         {
@@ -26,6 +26,7 @@ internal static class SettingsReader
             RewardFor1Start = root.Int("rewardFor1Start", d.RewardFor1Start, min: 0),
             RewardFor2Start = root.Int("rewardFor2Start", d.RewardFor2Start, min: 0),
             RewardFor3Start = root.Int("rewardFor3Start", d.RewardFor3Start, min: 0),
+            EarlyWaveBonusPerSecond = root.Int("earlyWaveBonusPerSecond", d.EarlyWaveBonusPerSecond, min: 0),
         };
         return (settings, root.Int("moneyPerEnemy", 1, min: 0));
     }

@@ -123,6 +123,15 @@ public sealed class GameplayManager : Singleton<GameplayManager>
         Scene.Events.Raise(InGameEvents.OnMoneyUpdated);
     }
 
+    /// <summary>Starts the coming wave now, during a rest between waves, paying the early-wave bonus for each whole second skipped.</summary>
+    public void CallNextWaveEarly()
+    {
+        if (!_levelStarted || _currentLevel is null) return;
+        int skipped = _currentLevel.CallNextWaveEarly();
+        int bonus = skipped * _gameplaySettings.EarlyWaveBonusPerSecond;
+        if (bonus > 0) AddMoney(bonus);
+    }
+
     public void StartRestBetweenWaves(Level level, float restTime)
     {
         var ui = UIManager.Instance!;
@@ -172,6 +181,23 @@ public sealed class GameplayManager : Singleton<GameplayManager>
         StartRoutine(ShowAfterTime(UIViewSlot.WinUi));
         GameManager.Instance!.OnLevelCompleted(true);
         _levelStarted = false;
+    }
+
+    /// <summary>
+    /// Ends the running level with no result screen, as a defeat counts it: nothing is paid, the level
+    /// stays at the front of the queue, and its rest bar, banner and offers go at once.
+    /// </summary>
+    public void LeaveLevel()
+    {
+        if (!_levelStarted) return;
+        _levelStarted = false;
+        var ui = UIManager.Instance!;
+        ui.Hide(UIViewSlot.UpgradeTowerOfferUi, true);
+        ui.Hide(UIViewSlot.BuildTowerOfferUi, true);
+        ui.Hide(UIViewSlot.RestBetweenWavesUi, true);
+        ui.Hide(UIViewSlot.StartNewWaveUi, true);
+        _currentPlayer?.Controller?.Activate(false);
+        GameManager.Instance!.OnLevelCompleted(false);
     }
 
     /// <summary>3 stars above 60% of the durability left, 2 above 30%, else 1.</summary>

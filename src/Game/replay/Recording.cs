@@ -25,6 +25,7 @@ public sealed class Recording
     private const byte KeysChanged = 0x10;
     private const byte StickChanged = 0x20;
     private const byte KeysPressed = 0x40;
+    private const byte Unfocused = 0x80;
     private const int EndMarker = 0x444E45; // "END"
 
     public int Seed { get; init; }
@@ -149,6 +150,7 @@ public sealed class Recording
         if (!a.Keys.Equals(b.Keys)) flags |= KeysChanged;
         if (!a.Stick.Equals(b.Stick)) flags |= StickChanged;
         if (b.KeysPressed != 0) flags |= KeysPressed;
+        if (b.Unfocused) flags |= Unfocused;
         w.Write(flags);
         if ((flags & DeltaChanged) != 0) w.Write7BitEncodedInt64(ZigZag((long)frame.Microseconds - previous.Microseconds));
         if ((flags & ScreenChanged) != 0)
@@ -165,7 +167,6 @@ public sealed class Recording
     private static RecordedFrame ReadFrame(BinaryReader r, in RecordedFrame previous)
     {
         byte flags = r.ReadByte();
-        if ((flags & 0x80) != 0) throw new InvalidDataException("an unknown frame flag");
         var input = previous.Input;
         int micros = previous.Microseconds;
         if ((flags & DeltaChanged) != 0)
@@ -184,6 +185,7 @@ public sealed class Recording
         if ((flags & KeysChanged) != 0) input.Keys = ReadVector(r);
         if ((flags & StickChanged) != 0) input.Stick = ReadVector(r);
         input.KeysPressed = (flags & KeysPressed) != 0 ? (uint)r.Read7BitEncodedInt() : 0u;
+        input.Unfocused = (flags & Unfocused) != 0;
         return new RecordedFrame(micros, input);
     }
 

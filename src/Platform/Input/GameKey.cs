@@ -10,4 +10,8 @@ public enum GameKey
     K,
     P,
     R,
+    F,
+    N,
+    /// <summary>The gamepad's start button.</summary>
+    GamepadStart,
 }

@@ -4,7 +4,7 @@ namespace Gatewarden.Platform.Input;
 
 /// <summary>
 /// Everything a host feeds into <see cref="InputState"/> for one frame: window size, pointer, move keys,
-/// stick and the keys pressed. Live play builds one from the devices; a replay reads it back from a
+/// stick, the keys pressed and the window's focus. Live play builds one from the devices; a replay reads it back from a
 /// recording, so both drive the scene through the same <see cref="ApplyTo"/>.
 /// </summary>
 public struct InputFrame : IEquatable<InputFrame>
@@ -26,6 +26,9 @@ public struct InputFrame : IEquatable<InputFrame>
     /// <summary>One bit per <see cref="GameKey"/> that went down this frame.</summary>
     public uint KeysPressed;
 
+    /// <summary>The window has lost the keyboard focus (kept the other way round so an empty frame is a focused one).</summary>
+    public bool Unfocused;
+
     public readonly bool WasPressed(GameKey key) => (KeysPressed & (1u << (int)key)) != 0;
 
     public void Press(GameKey key) => KeysPressed |= 1u << (int)key;
@@ -37,6 +40,7 @@ public struct InputFrame : IEquatable<InputFrame>
         input.SetPointer(Pointer, PointerHeld);
         input.SetKeyboardMove(Keys);
         input.SetGamepadStick(Stick);
+        input.SetFocused(!Unfocused);
         for (int key = 0; key < 32; key++)
             if ((KeysPressed & (1u << key)) != 0) input.SetKeyPressed((GameKey)key);
     }
@@ -44,12 +48,12 @@ public struct InputFrame : IEquatable<InputFrame>
     public readonly bool Equals(InputFrame other) =>
         ScreenWidth == other.ScreenWidth && ScreenHeight == other.ScreenHeight && Pointer.Equals(other.Pointer) &&
         PointerHeld == other.PointerHeld && Keys.Equals(other.Keys) && Stick.Equals(other.Stick) &&
-        KeysPressed == other.KeysPressed;
+        KeysPressed == other.KeysPressed && Unfocused == other.Unfocused;
 
     public override readonly bool Equals(object? obj) => obj is InputFrame other && Equals(other);
 
     public override readonly int GetHashCode() =>
-        HashCode.Combine(ScreenWidth, ScreenHeight, Pointer, PointerHeld, Keys, Stick, KeysPressed);
+        HashCode.Combine(HashCode.Combine(ScreenWidth, ScreenHeight, Pointer, PointerHeld), Keys, Stick, KeysPressed, Unfocused);
 
     public static bool operator ==(InputFrame a, InputFrame b) => a.Equals(b);
 
