@@ -38,16 +38,7 @@ public static class GameRoot
         var result = ContentLoader.Load(folder);
         if (!result.Succeeded) throw result.Error!;
         var weapons = WeaponsReader.Load(folder);
-        HeroSettings hero;
-        try
-        {
-            hero = HeroSettings.Load(Path.Combine(folder, HeroSettings.FileName));
-        }
-        catch (InvalidDataException e)
-        {
-            throw new ContentException(HeroSettings.FileName, string.Empty, e.Message);
-        }
-        return new GameData(result.Content!, weapons, hero)
+        return new GameData(result.Content!, weapons, HeroSettings.Load(folder))
         {
             Device = DeviceSettingsReader.Load(folder),
         };

@@ -46,7 +46,7 @@ public sealed class ReplayTests : IDisposable
     public void A_scripted_session_replays_from_its_file_to_the_same_state_hash()
     {
         using (var recording = new RecordingSession(RecordingFile, _content, CheckEvery, seed: 99))
-            Assert.Equal(0, HeadlessSession.Run(recording, _data, Thumb, Frames));
+            Assert.Equal(ExitCodes.Ok, HeadlessSession.Run(recording, _data, Thumb, Frames));
 
         // The script really played: the start button was pressed and the hero walked off its start.
         var hero = Scene.Current!.FindObjectOfType<Character>()!;
@@ -59,7 +59,7 @@ public sealed class ReplayTests : IDisposable
         Assert.True(new FileInfo(RecordingFile).Length < Frames * 4, $"{new FileInfo(RecordingFile).Length} bytes");
 
         using var replay = ReplaySession.Open(saved, _content, CheckEvery);
-        Assert.Equal(0, HeadlessSession.Run(replay, _data));
+        Assert.Equal(ExitCodes.Ok, HeadlessSession.Run(replay, _data));
         Assert.Equal(saved.EndHash, replay.FinalHash);
         Assert.Null(replay.FirstDifferingFrame);
         Assert.Equal(Frames, replay.LastMatchingFrame);
@@ -75,7 +75,7 @@ public sealed class ReplayTests : IDisposable
         saved.Frames[699] = saved.Frames[699] with { Microseconds = saved.Frames[699].Microseconds + 500 };
 
         using var replay = ReplaySession.Open(saved, _content, CheckEvery * 5);
-        Assert.Equal(1, HeadlessSession.Run(replay, _data));
+        Assert.Equal(ExitCodes.SessionFailed, HeadlessSession.Run(replay, _data));
         Assert.Equal(700, replay.FirstDifferingFrame);
         Assert.Equal(650, replay.LastMatchingFrame);
         Assert.NotEqual(saved.EndHash, replay.FinalHash);

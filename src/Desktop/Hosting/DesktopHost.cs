@@ -82,7 +82,7 @@ public static class DesktopHost
                 if (last) break;
             }
 
-            int outcome = session.Finish(scene);
+            bool finished = session.Finish(scene);
             scene.Quit();
             Log.Message($"Gatewarden closed after {scene.Time.FrameCount} frames");
             if (options.ScreenshotPath is not null && !screenshotSaved)
@@ -90,7 +90,7 @@ public static class DesktopHost
                 Log.Error("The screenshot was not saved.");
                 return 1;
             }
-            return outcome;
+            return finished ? ExitCodes.Ok : ExitCodes.SessionFailed;
         }
         finally
         {

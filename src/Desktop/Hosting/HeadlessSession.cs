@@ -30,6 +30,6 @@ public static class HeadlessSession
             scene.Tick(seconds);
             session.AfterFrame(scene);
         }
-        return session.Finish(scene);
+        return session.Finish(scene) ? ExitCodes.Ok : ExitCodes.SessionFailed;
     }
 }

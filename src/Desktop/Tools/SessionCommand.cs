@@ -9,8 +9,6 @@ namespace Gatewarden.Desktop.Tools;
 /// <summary>Plays the game in the window, recording it when asked, or replays a recording in the window or headless.</summary>
 public static class SessionCommand
 {
-    public const int BadRecording = 5;
-
     public static int Run(ToolOptions tools, DesktopOptions options, GameData data)
     {
         string contentFolder = tools.ContentFolder ?? ContentLoader.DefaultFolder;
@@ -34,7 +32,7 @@ public static class SessionCommand
         catch (Exception e) when (e is RecordingFormatException or IOException or UnauthorizedAccessException)
         {
             Log.Error($"Cannot replay {tools.ReplayPath}: {e.Message}");
-            return BadRecording;
+            return ExitCodes.BadRecording;
         }
         using (session)
         {

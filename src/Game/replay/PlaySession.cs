@@ -24,8 +24,8 @@ public abstract class PlaySession : IDisposable
     /// <summary>Called after each tick of the scene.</summary>
     public virtual void AfterFrame(Scene scene) => Frame++;
 
-    /// <summary>Ends the session after the last frame (before the scene quits), logs its outcome and returns the exit code.</summary>
-    public virtual int Finish(Scene scene) => 0;
+    /// <summary>Ends the session after the last frame (before the scene quits) and logs its outcome; false when it failed.</summary>
+    public virtual bool Finish(Scene scene) => true;
 
     public void Dispose()
     {

@@ -66,7 +66,7 @@ public sealed class RecordingSession : PlaySession
         if (_checkEvery > 0 && Frame % _checkEvery == 0) _recording!.Checkpoints.Add(_hash.Compute(scene));
     }
 
-    public override int Finish(Scene scene)
+    public override bool Finish(Scene scene)
     {
         var recording = _recording!;
         recording.EndHash = _hash.Compute(scene);
@@ -77,10 +77,10 @@ public sealed class RecordingSession : PlaySession
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error($"The recording could not be written to {_path}: {e.Message}");
-            return 1;
+            return false;
         }
         long bytes = new FileInfo(_path).Length;
         Log.Message($"Recorded {recording.Frames.Count} frames to {_path} ({bytes} bytes); state hash {StateHasher.Format(recording.EndHash)}");
-        return 0;
+        return true;
     }
 }

@@ -91,7 +91,7 @@ public sealed class ReplaySession : PlaySession
         else FirstDifferingFrame = Frame;
     }
 
-    public override int Finish(Scene scene)
+    public override bool Finish(Scene scene)
     {
         ulong hash = _hash.Compute(scene);
         FinalHash = hash;
@@ -100,20 +100,20 @@ public sealed class ReplaySession : PlaySession
         if (Frame < _recording.Frames.Count)
         {
             Log.Error($"Replay stopped after {Frame} of {_recording.Frames.Count} frames; state hash {replayed}, recorded {recorded} at the end.");
-            return 1;
+            return false;
         }
         if (FirstDifferingFrame is int frame)
         {
             Log.Error($"Replay of {Frame} frames went out of step: the state first differs at frame {frame} (it last matched at frame {LastMatchingFrame}); state hash {replayed}, recorded {recorded}.");
-            return 1;
+            return false;
         }
         if (hash != _recording.EndHash)
         {
             Log.Error($"Replay of {Frame} frames ended in another state: state hash {replayed}, recorded {recorded}.");
-            return 1;
+            return false;
         }
         Log.Message($"Replayed {Frame} frames: state hash {replayed}, recorded {recorded}: the same.");
-        return 0;
+        return true;
     }
 
     protected override void Dispose(bool disposing)
