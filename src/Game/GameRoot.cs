@@ -10,11 +10,13 @@ using Gatewarden.Game.Effects;
 using Gatewarden.Game.Enemies;
 using Gatewarden.Game.Flow;
 using Gatewarden.Game.Levels;
+using Gatewarden.Game.Meta;
 using Gatewarden.Game.Ui;
 using Gatewarden.Platform.Cameras;
 using Gatewarden.Platform.Core;
 using Gatewarden.Platform.Input;
 using Gatewarden.Platform.SceneGraph;
+using Gatewarden.Platform.Services;
 
 namespace Gatewarden.Game;
 
@@ -41,10 +43,12 @@ public static class GameRoot
         return new GameData(result.Content!, weapons, HeroSettings.Load(folder))
         {
             Device = DeviceSettingsReader.Load(folder),
+            Meta = MetaReader.Load(folder, weapons),
         };
     }
 
-    public static void Create(Scene scene, GameData data)
+    /// <summary>Builds the game into <paramref name="scene"/>; <paramref name="host"/> carries the host's own preferences when it has any.</summary>
+    public static void Create(Scene scene, GameData data, HostSettings? host = null)
     {
         scene.Time.TargetFrameRate = 60;
         var content = data.Content;
@@ -77,7 +81,7 @@ public static class GameRoot
         game.Configure(content.Levels, level => LevelBuilder.Build(scene, level), GameFeedbacks.GameplayMusic(), GameFeedbacks.MenuMusic());
         game.LevelReports = new AnalyticsLevelReports();
 
-        GameUiBuilder.Build(scene, ui);
+        MetaComposer.Compose(scene, ui, GameUiBuilder.Build(scene, ui), data.Meta, host);
         var joystick = ui.JoystickView?.GameObject.GetComponentInChildren<OnScreenJoystick>(includeInactive: true);
 
         HeroBuilder.Build(scene, data.Hero, parts =>
@@ -96,7 +100,9 @@ public static class GameRoot
         // Configured before it wakes, so its enable step finds the fade view it covers the start with.
         var boot = new GameObject(scene, "Bootstrapper");
         boot.SetActive(false);
-        boot.AddComponent<Bootstrapper>().Configure(ui.FadeUi);
+        var bootstrapper = boot.AddComponent<Bootstrapper>();
+        bootstrapper.StoredSwitches = new SavedSwitches();
+        bootstrapper.Configure(ui.FadeUi);
         boot.SetActive(true);
     }
 

@@ -20,6 +20,7 @@ public sealed class DesktopInput
         (KeyboardKey.R, GameKey.R),
         (KeyboardKey.F, GameKey.F),
         (KeyboardKey.N, GameKey.N),
+        (KeyboardKey.F9, GameKey.F9),
     };
 
     /// <summary>Reads the devices into one frame of input (F11 toggles fullscreen here, outside the game).</summary>
