@@ -74,7 +74,8 @@ public static class GameRoot
             tutorialCamera: VirtualCamera(scene, "Tutorial camera", 0, new Vector3(0f, 20f, -6f), new Vector3(0f, 0f, 8f), 50f, 0.3f));
 
         var pools = new GameObject(scene, "Enemy pools");
-        Manager<EnemyManager>(scene).Configure(EnemyTemplates.CreatePools(scene, content.Enemies, pools.Transform));
+        var enemyPools = EnemyTemplates.CreatePools(scene, content.Enemies, pools.Transform);
+        scene.Assemble(nameof(EnemyManager), obj => obj.AddComponent<EnemyManager>().Configure(enemyPools));
 
         Manager<GameplayManager>(scene).Configure(content.Settings, content.MoneyPerEnemy, GameFeedbacks.Money(), GameFeedbacks.Win());
         var game = Manager<GameManager>(scene);
@@ -98,12 +99,12 @@ public static class GameRoot
         });
 
         // Configured before it wakes, so its enable step finds the fade view it covers the start with.
-        var boot = new GameObject(scene, "Bootstrapper");
-        boot.SetActive(false);
-        var bootstrapper = boot.AddComponent<Bootstrapper>();
-        bootstrapper.StoredSwitches = new SavedSwitches();
-        bootstrapper.Configure(ui.FadeUi);
-        boot.SetActive(true);
+        scene.Assemble("Bootstrapper", boot =>
+        {
+            var bootstrapper = boot.AddComponent<Bootstrapper>();
+            bootstrapper.StoredSwitches = new SavedSwitches();
+            bootstrapper.Configure(ui.FadeUi);
+        });
     }
 
     private static T Manager<T>(Scene scene) where T : Singleton<T>, new() =>

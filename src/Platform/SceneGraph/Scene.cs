@@ -127,6 +127,36 @@ public sealed class Scene
         }
     }
 
+    /// <summary>
+    /// The one way to build an object: the root is made inactive (under <paramref name="parent"/>, when
+    /// given), <paramref name="configure"/> adds its components and children and sets their values, and
+    /// only then is the root switched on (unless <paramref name="activate"/> is false). No creation or
+    /// enable callback in the tree runs before the whole configuration is in place, so the order in which
+    /// a builder configures components cannot matter. They then run as on any activation: object by object
+    /// from the root down, each component's creation callback followed by its enable callback, in the
+    /// order the components were added. Children made inside <paramref name="configure"/> belong under the
+    /// root from birth (<see cref="GameObject(Scene, string, Transform?)"/>), so they wait with it.
+    /// </summary>
+    public GameObject Assemble(string name, Action<GameObject> configure, Transform? parent = null, bool activate = true)
+    {
+        ArgumentNullException.ThrowIfNull(configure);
+        var root = new GameObject(this, name);
+        root.SetActive(false);
+        if (parent is not null) root.Transform.SetParent(parent, worldPositionStays: false);
+        configure(root);
+        if (activate) root.SetActive(true);
+        return root;
+    }
+
+    /// <summary><see cref="Assemble(string, Action{GameObject}, Transform?, bool)"/> handing back what <paramref name="configure"/> returns (typically the root's main component).</summary>
+    public T Assemble<T>(string name, Func<GameObject, T> configure, Transform? parent = null, bool activate = true)
+    {
+        ArgumentNullException.ThrowIfNull(configure);
+        T result = default!;
+        Assemble(name, root => { result = configure(root); }, parent, activate);
+        return result;
+    }
+
     /// <summary>Destroys the object and its descendants at the end of the frame.</summary>
     public void Destroy(GameObject obj)
     {
