@@ -1,5 +1,6 @@
 using Gatewarden.Game.Content;
 using Gatewarden.Game.Content.Weapons;
+using Gatewarden.Game.Meta;
 
 namespace Gatewarden.Game;
 
@@ -8,4 +9,7 @@ public sealed record GameData(GameContent Content, WeaponsContent Weapons, HeroS
 {
     /// <summary>How the render scale follows the frame rate.</summary>
     public DeviceSettings Device { get; init; } = new();
+
+    /// <summary>The weapon unlock order and the web addresses of the menus.</summary>
+    public MetaContent Meta { get; init; } = new();
 }

@@ -71,6 +71,37 @@ public class FrameStatisticsTests
     }
 }
 
+public class BuildInfoTests
+{
+    [Theory]
+    [InlineData("1.2.3+0123456789abcdef0123", "1.2.3", "0123456789ab")]
+    [InlineData("1.2.3+abc", "1.2.3", "abc")]
+    [InlineData("1.2.3", "1.2.3", "unknown")]
+    [InlineData("1.2.3+", "1.2.3+", "unknown")]
+    public void The_stamped_version_splits_into_version_and_commit(string stamped, string version, string commit) =>
+        Assert.Equal((version, commit), BuildInfo.Split(stamped));
+
+    [Fact]
+    public void Version_switch_prints_the_build_line()
+    {
+        var options = DesktopOptions.Parse(new[] { "--version" }, out _);
+        Assert.True(options!.PrintVersion);
+        var output = new StringWriter();
+        var saved = Console.Out;
+        Console.SetOut(output);
+        try
+        {
+            Assert.Equal(ExitCodes.Ok, Program.Main(new[] { "--version" }));
+        }
+        finally
+        {
+            Console.SetOut(saved);
+        }
+        Assert.Equal(BuildInfo.Line + Environment.NewLine, output.ToString());
+        Assert.Matches(@"^Gatewarden \d+\.\d+\.\d+ \(commit [0-9a-f]{12}\)$", BuildInfo.Line);
+    }
+}
+
 public class FrameRateAndScaleTests
 {
     [Theory]

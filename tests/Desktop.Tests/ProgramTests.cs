@@ -15,7 +15,7 @@ public class ProgramTests
             Environment.SetEnvironmentVariable("GATEWARDEN_DATA_DIR", data);
 
             Assert.Equal(2, Program.Main(new[] { "--smoke-seconds" }));
-            Assert.Equal(Program.ExitNoWindow, Program.Main(new[] { "--smoke-seconds", "1" }));
+            Assert.Equal(Gatewarden.Desktop.Hosting.ExitCodes.NoWindow, Program.Main(new[] { "--smoke-seconds", "1" }));
 
             // One line saying why, no stack trace.
             string log = File.ReadAllText(Path.Combine(data, Program.LogFileName));

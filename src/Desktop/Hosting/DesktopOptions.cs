@@ -19,6 +19,9 @@ public sealed record DesktopOptions
 
     public int BenchFrames { get; init; } = DefaultBenchFrames;
 
+    /// <summary>Print the version and the commit it was built from, then quit.</summary>
+    public bool PrintVersion { get; init; }
+
     /// <summary>Write the analytics events to analytics.jsonl in the data folder; off with --no-analytics.</summary>
     public bool Analytics { get; init; } = true;
 
@@ -59,6 +62,9 @@ public sealed record DesktopOptions
                     }
                     options = options with { ScreenshotPath = Path.GetFullPath(path) };
                     break;
+                case "--version":
+                    options = options with { PrintVersion = true };
+                    break;
                 case "--bench-render":
                     options = options with { BenchRender = true };
                     break;
@@ -92,7 +98,7 @@ public sealed record DesktopOptions
                     options = options with { BenchFrames = frames };
                     break;
                 default:
-                    error = $"Unknown option '{arg}'. Options: --smoke-seconds N, --screenshot PATH, --bench-render, --bench-frames N, --no-analytics, --render-scale auto|off|S, --max-fps N.";
+                    error = $"Unknown option '{arg}'. Options: --version, --smoke-seconds N, --screenshot PATH, --bench-render, --bench-frames N, --no-analytics, --render-scale auto|off|S, --max-fps N.";
                     return null;
             }
         }

@@ -100,12 +100,8 @@ public class Rocket : ProjectileBase
         _aoeExplosionFeedback?.Play(Transform.Position, 1f);
         if (_aoeDamagePrefab is not null)
         {
-            var blast = _aoeDamagePrefab.Instantiate(Scene);
-            // Woken again once in place, so its contact damage measures its movement from here, not from the origin it was built at.
-            bool awake = blast.ActiveSelf;
-            blast.SetActive(false);
-            blast.Transform.SetPositionAndRotation(Transform.Position, Transform.Rotation);
-            blast.SetActive(awake);
+            // Placed before it wakes, so its contact damage measures its movement from here, not from the origin.
+            var blast = _aoeDamagePrefab.Instantiate(Scene, Transform.Position, Transform.Rotation);
             var sphere = blast.GetComponent<SphereCollider>();
             if (sphere is not null && _radius > 0.001f) sphere.Radius = _radius;
         }

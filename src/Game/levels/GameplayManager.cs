@@ -113,13 +113,14 @@ public sealed class GameplayManager : Singleton<GameplayManager>
         if (playerIdWhoKilled == PlayerIds.Player) Scene.Haptics.Play(HapticType.MediumImpact);
         Scene.Events.Raise(InGameEvents.EnemyDeathEvent);
         CurrentEnemiesCount -= 1;
-        _currentMoney += _moneyPerEnemy;
+        _currentMoney = MoneyMath.Add(_currentMoney, _moneyPerEnemy);
         Scene.Events.Raise(InGameEvents.OnMoneyUpdated);
     }
 
+    /// <summary>Adds in-level money (negative to spend), held within 0 and <see cref="MoneyMath.Cap"/>.</summary>
     public void AddMoney(int count)
     {
-        _currentMoney += count;
+        _currentMoney = MoneyMath.Add(_currentMoney, count);
         Scene.Events.Raise(InGameEvents.OnMoneyUpdated);
     }
 

@@ -14,4 +14,5 @@ public enum GameKey
     N,
     /// <summary>The gamepad's start button.</summary>
     GamepadStart,
+    F9,
 }
