@@ -44,6 +44,7 @@ public sealed class Scene
         ScreenShake = new ScreenShake(this);
         Haptics = new Haptics();
         Audio = new SoundManager();
+        Clock = new WallClock(Time, DateTime.UtcNow);
         Current = this;
     }
 
@@ -52,6 +53,9 @@ public sealed class Scene
 
     public GameTime Time { get; }
     public GameRandom Random { get; }
+
+    /// <summary>The only source of dates for play; see <see cref="WallClock"/>.</summary>
+    public WallClock Clock { get; }
     public RoutineRunner Routines { get; }
     public DelayedCalls DelayedCalls { get; }
     public EventBus Events { get; }
