@@ -51,6 +51,7 @@ public static class GameRoot
     public static void Create(Scene scene, GameData data)
     {
         scene.Time.TargetFrameRate = 60;
+        GameLayers.ConfigureContacts(scene.Physics);
         var content = data.Content;
 
         var cameraObject = new GameObject(scene, "Main Camera");
