@@ -1,4 +1,5 @@
 using Gatewarden.Desktop.Hosting;
+using Gatewarden.Desktop.Tools;
 using Gatewarden.Game;
 using Gatewarden.Game.Content;
 using Gatewarden.Platform.Services;
@@ -13,54 +14,51 @@ public static class Program
     {
         var console = new ConsoleLogSink();
         Log.AddSink(console);
-        var options = DesktopOptions.Parse(args, out string? error);
-        if (options is null)
-        {
-            Log.Error(error!);
-            return 2;
-        }
-
-        FileLogSink? file = null;
         try
         {
-            file = new FileLogSink(Path.Combine(AppStorage.PersistentDataPath, LogFileName));
-            Log.AddSink(file);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Warning($"No log file: {e.Message}");
-        }
-
-        try
-        {
-            Log.Message($"Gatewarden starting; data in {AppStorage.PersistentDataPath}");
-            if (options.BenchRender) return RenderBenchmark.Run(options);
-            GameData data;
-            try
+            var tools = ToolOptions.Extract(args, out var rest, out string? error);
+            var options = tools is null ? null : DesktopOptions.Parse(rest, out error);
+            if (tools is null || options is null)
             {
-                data = GameRoot.LoadContent();
+                Log.Error(error!);
+                return ExitCodes.BadCommandLine;
             }
-            catch (ContentException e)
+            if (options.PrintVersion)
             {
-                // Bad content stops the game before a window opens, with the file, field and problem.
-                Log.Error($"The game cannot start: {e.Message}");
-                return 3;
+                Console.Out.WriteLine(BuildInfo.Line);
+                return ExitCodes.Ok;
             }
-            return DesktopHost.Run(options, data);
-        }
-        catch (Exception e)
-        {
-            Log.Error($"Unhandled error: {e}");
-            return 1;
+            return DesktopRun.Run(LogFileName, folder => Play(tools, options, folder));
         }
         finally
         {
-            if (file is not null)
-            {
-                Log.RemoveSink(file);
-                file.Dispose();
-            }
             Log.RemoveSink(console);
+        }
+    }
+
+    private static int Play(ToolOptions tools, DesktopOptions options, string dataFolder)
+    {
+        Log.Message($"Gatewarden starting; data in {dataFolder}");
+        if (options.BenchRender) return RenderBenchmark.Run(options);
+        GameData data;
+        try
+        {
+            data = GameRoot.LoadContent(tools.ContentFolder);
+        }
+        catch (ContentException e)
+        {
+            // Bad content stops the game before a window opens, with the file, field and problem.
+            Log.Error($"The game cannot start: {e.Message}");
+            return ExitCodes.BadContent;
+        }
+        try
+        {
+            return SessionCommand.Run(tools, options, data);
+        }
+        catch (WindowUnavailableException e)
+        {
+            Log.Error(e.Message);
+            return ExitCodes.NoWindow;
         }
     }
 }

@@ -16,10 +16,19 @@ public class DesktopOptionsTests
         var bench = DesktopOptions.Parse(new[] { "--bench-render", "--bench-frames", "50" }, out _);
         Assert.True(bench!.BenchRender);
         Assert.Equal(50, bench.BenchFrames);
+        Assert.False(DesktopOptions.Parse(new[] { "--no-analytics" }, out _)!.Analytics);
 
         var plain = DesktopOptions.Parse(Array.Empty<string>(), out _);
         Assert.Null(plain!.SmokeSeconds);
         Assert.Equal(DesktopOptions.DefaultBenchFrames, plain.BenchFrames);
+        Assert.True(plain.Analytics);
+        Assert.Null(plain.FixedRenderScale);
+        Assert.Null(plain.MaxFrameRate);
+
+        Assert.Equal(1f, DesktopOptions.Parse(new[] { "--render-scale", "off" }, out _)!.FixedRenderScale);
+        Assert.Equal(0.5f, DesktopOptions.Parse(new[] { "--render-scale", "0.5" }, out _)!.FixedRenderScale);
+        Assert.Null(DesktopOptions.Parse(new[] { "--render-scale", "auto" }, out _)!.FixedRenderScale);
+        Assert.Equal(12, DesktopOptions.Parse(new[] { "--max-fps", "12" }, out _)!.MaxFrameRate);
     }
 
     [Theory]
@@ -32,6 +41,11 @@ public class DesktopOptionsTests
     [InlineData("--screenshot", "--smoke-seconds", "3")]
     [InlineData("--bench-frames", "0")]
     [InlineData("--fullscreen")]
+    [InlineData("--render-scale", "0.1")]
+    [InlineData("--render-scale", "1.5")]
+    [InlineData("--render-scale", "fast")]
+    [InlineData("--render-scale")]
+    [InlineData("--max-fps", "0")]
     public void A_bad_command_line_is_refused_with_a_reason(params string[] args)
     {
         Assert.Null(DesktopOptions.Parse(args, out var error));
@@ -54,5 +68,63 @@ public class FrameStatisticsTests
         var one = FrameStatistics.From(new[] { 16.0 });
         Assert.Equal(16.0, one.P95Ms);
         Assert.Equal(0, FrameStatistics.From(Array.Empty<double>()).Frames);
+    }
+}
+
+public class BuildInfoTests
+{
+    [Theory]
+    [InlineData("1.2.3+0123456789abcdef0123", "1.2.3", "0123456789ab")]
+    [InlineData("1.2.3+abc", "1.2.3", "abc")]
+    [InlineData("1.2.3", "1.2.3", "unknown")]
+    [InlineData("1.2.3+", "1.2.3+", "unknown")]
+    public void The_stamped_version_splits_into_version_and_commit(string stamped, string version, string commit) =>
+        Assert.Equal((version, commit), BuildInfo.Split(stamped));
+
+    [Fact]
+    public void Version_switch_prints_the_build_line()
+    {
+        var options = DesktopOptions.Parse(new[] { "--version" }, out _);
+        Assert.True(options!.PrintVersion);
+        var output = new StringWriter();
+        var saved = Console.Out;
+        Console.SetOut(output);
+        try
+        {
+            Assert.Equal(ExitCodes.Ok, Program.Main(new[] { "--version" }));
+        }
+        finally
+        {
+            Console.SetOut(saved);
+        }
+        Assert.Equal(BuildInfo.Line + Environment.NewLine, output.ToString());
+        Assert.Matches(@"^Gatewarden \d+\.\d+\.\d+ \(commit [0-9a-f]{12}\)$", BuildInfo.Line);
+    }
+}
+
+public class FrameRateAndScaleTests
+{
+    [Theory]
+    [InlineData(60, null, 60)]
+    [InlineData(60, 15, 15)]
+    [InlineData(10, 15, 10)]
+    [InlineData(-1, null, 0)]
+    [InlineData(-1, 20, 20)]
+    public void The_window_aims_for_the_games_rate_under_the_cap(int target, int? cap, int expected) =>
+        Assert.Equal(expected, Gatewarden.Desktop.Hosting.DesktopHost.CappedFrameRate(target, cap));
+
+    [Fact]
+    public void A_fixed_scale_holds_against_the_games_own_reduction()
+    {
+        var scene = new Gatewarden.Platform.SceneGraph.Scene();
+        var scaling = new Gatewarden.Platform.SceneGraph.GameObject(scene, "Resolution").AddComponent<Gatewarden.Game.Device.DynamicResolutionScaling>();
+        Gatewarden.Desktop.Hosting.DesktopHost.ApplyRenderScale(scene, 0.8f);
+        for (int i = 0; i < 200; i++) scene.Tick(0.1f);  // 10 frames per second for 20 s
+        Assert.Equal(0.6f, scaling.CurrentScaleFactor);
+        Assert.Equal(0.8f, scene.Rendering.RenderScale);
+
+        var free = new Gatewarden.Platform.SceneGraph.Scene();
+        Gatewarden.Desktop.Hosting.DesktopHost.ApplyRenderScale(free, null);
+        Assert.True(free.Rendering.HasRenderScale);
     }
 }

@@ -3,7 +3,7 @@ namespace Gatewarden.Desktop.Tests;
 public class ProgramTests
 {
     [Fact]
-    public void A_failure_to_start_is_logged_to_the_data_folder_and_exits_non_zero()
+    public void A_window_that_cannot_open_is_one_logged_line_and_a_non_zero_exit()
     {
         if (!OperatingSystem.IsLinux()) return;
         string data = Path.Combine(Path.GetTempPath(), "gw-desktop-test-" + Guid.NewGuid().ToString("N"));
@@ -15,11 +15,13 @@ public class ProgramTests
             Environment.SetEnvironmentVariable("GATEWARDEN_DATA_DIR", data);
 
             Assert.Equal(2, Program.Main(new[] { "--smoke-seconds" }));
-            Assert.Equal(1, Program.Main(new[] { "--smoke-seconds", "1" }));
+            Assert.Equal(Gatewarden.Desktop.Hosting.ExitCodes.NoWindow, Program.Main(new[] { "--smoke-seconds", "1" }));
 
+            // One line saying why, no stack trace.
             string log = File.ReadAllText(Path.Combine(data, Program.LogFileName));
-            Assert.Contains("Unhandled error", log);
-            Assert.Contains("no DISPLAY is set", log);
+            Assert.Contains("The window cannot open: no DISPLAY is set", log);
+            Assert.DoesNotContain("Unhandled error", log);
+            Assert.DoesNotContain("   at ", log);
         }
         finally
         {

@@ -1,9 +1,12 @@
 using System.Diagnostics;
+using Gatewarden.Desktop.Analytics;
 using Gatewarden.Desktop.Audio;
 using Gatewarden.Desktop.Input;
 using Gatewarden.Desktop.Rendering;
 using Gatewarden.Desktop.Ui;
 using Gatewarden.Game;
+using Gatewarden.Game.Replay;
+using Gatewarden.Platform.Analytics;
 using Gatewarden.Platform.SceneGraph;
 using Gatewarden.Platform.Services;
 using Raylib_cs;
@@ -13,18 +16,40 @@ namespace Gatewarden.Desktop.Hosting;
 /// <summary>The game's window loop: sample the devices, tick the scene, draw it, until the window closes.</summary>
 public static class DesktopHost
 {
-    public static int Run(DesktopOptions options, GameData data)
+    /// <summary>A fixed scale replaces the game's own choice for the whole run; none leaves the game free to lower it.</summary>
+    public static void ApplyRenderScale(Scene scene, float? fixedScale)
+    {
+        if (fixedScale is not float scale) return;
+        scene.Rendering.HasRenderScale = false;
+        scene.Rendering.RenderScale = scale;
+        Log.Message($"Render scale fixed at {scale.ToString("0.##", System.Globalization.CultureInfo.InvariantCulture)} for this run.");
+    }
+
+    /// <summary>The frame rate the window aims for: the game's target (0 or less: free), never above the cap.</summary>
+    public static int CappedFrameRate(int target, int? cap)
+    {
+        int wanted = Math.Max(0, target);
+        if (cap is not int max) return wanted;
+        return wanted == 0 ? max : Math.Min(wanted, max);
+    }
+
+    /// <summary>Runs the game in the window; the session decides each frame's step and input (live, recorded or replayed).</summary>
+    public static int Run(DesktopOptions options, GameData data, PlaySession session)
     {
         DesktopWindow.Open(resizable: true);
         var audio = new DesktopAudio();
+        // Events go to the data folder only; nothing is sent over the network.
+        var analytics = options.Analytics ? new JsonLinesAnalyticsSink(AppStorage.PersistentDataPath) : null;
+        AnalyticsService.Sink = analytics;
         SceneRenderer? renderer = null;
         UiRenderer? ui = null;
         Scene? scene = null;
         try
         {
-            scene = new Scene();
+            scene = session.CreateScene();
             audio.Attach(scene);
             GameRoot.Create(scene, data);
+            ApplyRenderScale(scene, options.FixedRenderScale);
             renderer = new SceneRenderer();
             ui = new UiRenderer();
             var input = new DesktopInput();
@@ -34,13 +59,17 @@ public static class DesktopHost
 
             while (!Raylib.WindowShouldClose())
             {
-                if (scene.Time.TargetFrameRate != appliedFps)
+                int wantedFps = CappedFrameRate(scene.Time.TargetFrameRate, options.MaxFrameRate);
+                if (wantedFps != appliedFps)
                 {
-                    appliedFps = scene.Time.TargetFrameRate;
-                    Raylib.SetTargetFPS(Math.Max(0, appliedFps));
+                    appliedFps = wantedFps;
+                    Raylib.SetTargetFPS(appliedFps);
                 }
-                input.Sample(scene);
-                scene.Tick(Raylib.GetFrameTime());
+                var live = input.Read();
+                if (!session.NextFrame(Raylib.GetFrameTime(), live, out float seconds, out var frame)) break;
+                frame.ApplyTo(scene.Input);
+                scene.Tick(seconds);
+                session.AfterFrame(scene);
                 audio.Update();
 
                 bool last = options.SmokeSeconds is double limit && clock.Elapsed.TotalSeconds >= limit;
@@ -53,6 +82,7 @@ public static class DesktopHost
                 if (last) break;
             }
 
+            bool finished = session.Finish(scene);
             scene.Quit();
             Log.Message($"Gatewarden closed after {scene.Time.FrameCount} frames");
             if (options.ScreenshotPath is not null && !screenshotSaved)
@@ -60,10 +90,12 @@ public static class DesktopHost
                 Log.Error("The screenshot was not saved.");
                 return 1;
             }
-            return 0;
+            return finished ? ExitCodes.Ok : ExitCodes.SessionFailed;
         }
         finally
         {
+            AnalyticsService.Sink = null;
+            analytics?.Dispose();
             ui?.Dispose();
             renderer?.Dispose();
             audio.Dispose();

@@ -6,6 +6,7 @@ namespace Gatewarden.Desktop.Hosting;
 public sealed record DesktopOptions
 {
     public const int DefaultBenchFrames = 300;
+    public const float MinRenderScale = 0.25f;
 
     /// <summary>Quit by itself after this many seconds of real time; none runs until the window closes.</summary>
     public double? SmokeSeconds { get; init; }
@@ -17,6 +18,21 @@ public sealed record DesktopOptions
     public bool BenchRender { get; init; }
 
     public int BenchFrames { get; init; } = DefaultBenchFrames;
+
+    /// <summary>Print the version and the commit it was built from, then quit.</summary>
+    public bool PrintVersion { get; init; }
+
+    /// <summary>Write the analytics events to analytics.jsonl in the data folder; off with --no-analytics.</summary>
+    public bool Analytics { get; init; } = true;
+
+    /// <summary>
+    /// A render scale the window keeps for the whole run instead of following the frame rate
+    /// (--render-scale off is 1, --render-scale 0.5 halves it); none lets the game lower it when slow.
+    /// </summary>
+    public float? FixedRenderScale { get; init; }
+
+    /// <summary>Frames per second the window never exceeds, whatever the game asks for; for trying the game on a slow machine.</summary>
+    public int? MaxFrameRate { get; init; }
 
     /// <summary>Reads the switches; on a bad command line returns null and says why.</summary>
     public static DesktopOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -46,8 +62,31 @@ public sealed record DesktopOptions
                     }
                     options = options with { ScreenshotPath = Path.GetFullPath(path) };
                     break;
+                case "--version":
+                    options = options with { PrintVersion = true };
+                    break;
                 case "--bench-render":
                     options = options with { BenchRender = true };
+                    break;
+                case "--no-analytics":
+                    options = options with { Analytics = false };
+                    break;
+                case "--render-scale":
+                    if (!TryValue(args, ref i, out string scaleText) || !TryRenderScale(scaleText, out float? scale))
+                    {
+                        error = $"--render-scale needs auto, off, or a scale from {MinRenderScale.ToString(CultureInfo.InvariantCulture)} to 1.";
+                        return null;
+                    }
+                    options = options with { FixedRenderScale = scale };
+                    break;
+                case "--max-fps":
+                    if (!TryValue(args, ref i, out string fpsText) ||
+                        !int.TryParse(fpsText, NumberStyles.Integer, CultureInfo.InvariantCulture, out int fps) || fps < 1)
+                    {
+                        error = "--max-fps needs a whole number of frames per second, 1 or more.";
+                        return null;
+                    }
+                    options = options with { MaxFrameRate = fps };
                     break;
                 case "--bench-frames":
                     if (!TryValue(args, ref i, out string count) ||
@@ -59,11 +98,26 @@ public sealed record DesktopOptions
                     options = options with { BenchFrames = frames };
                     break;
                 default:
-                    error = $"Unknown option '{arg}'. Options: --smoke-seconds N, --screenshot PATH, --bench-render, --bench-frames N.";
+                    error = $"Unknown option '{arg}'. Options: --version, --smoke-seconds N, --screenshot PATH, --bench-render, --bench-frames N, --no-analytics, --render-scale auto|off|S, --max-fps N.";
                     return null;
             }
         }
         return options;
+    }
+
+    private static bool TryRenderScale(string text, out float? scale)
+    {
+        scale = null;
+        if (text == "auto") return true;
+        if (text == "off")
+        {
+            scale = 1f;
+            return true;
+        }
+        if (!float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float value) ||
+            !(value >= MinRenderScale && value <= 1f)) return false;
+        scale = value;
+        return true;
     }
 
     private static bool TryValue(IReadOnlyList<string> args, ref int i, out string value)

@@ -10,16 +10,29 @@ public static class DesktopWindow
     public const int DefaultHeight = 720;
     public const string Title = "Gatewarden";
 
+    /// <summary>Opens the window, or throws <see cref="WindowUnavailableException"/> saying why it cannot.</summary>
     public static void Open(bool resizable)
     {
-        if (OperatingSystem.IsLinux() && X11Probe.Problem() is string problem)
-            throw new InvalidOperationException($"The window cannot open: {problem}.");
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.Msaa4xHint;
-        if (resizable) flags |= ConfigFlags.ResizableWindow;
-        Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
-        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (no display or no OpenGL 3.3).");
+        IDisposable? display = null;
+        if (OperatingSystem.IsLinux())
+        {
+            display = X11Probe.Connect(out string? problem);
+            if (display is null) throw new WindowUnavailableException($"The window cannot open: {problem}.");
+        }
+        try
+        {
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            var flags = ConfigFlags.Msaa4xHint;
+            if (resizable) flags |= ConfigFlags.ResizableWindow;
+            Raylib.SetConfigFlags(flags);
+            Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
+            if (!Raylib.IsWindowReady())
+                throw new WindowUnavailableException("The window cannot open: no display or no OpenGL 3.3.");
+        }
+        finally
+        {
+            display?.Dispose();
+        }
         // Escape belongs to the game; only closing the window ends the run.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(320, 180);

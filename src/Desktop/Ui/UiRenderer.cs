@@ -14,8 +14,8 @@ namespace Gatewarden.Desktop.Ui;
 
 /// <summary>
 /// Draws every active canvas over the 3D scene, lowest sort order first, each in hierarchy order
-/// (a parent before its children, earlier siblings first), then the on-screen joystick while it is
-/// in use. Layout, alpha and fills come from the Platform's UI model; this class only paints.
+/// (a parent before its children, earlier siblings first), then the on-screen joystick while a
+/// pointer drags it. Layout, alpha and fills come from the Platform's UI model; this class only paints.
 /// </summary>
 public sealed unsafe class UiRenderer : IDisposable
 {
@@ -178,7 +178,8 @@ public sealed unsafe class UiRenderer : IDisposable
         for (int i = 0; i < _sticks.Count; i++)
         {
             var stick = _sticks[i];
-            if (!stick.IsActiveAndEnabled || !stick.IsActive) continue;
+            // Only a pointer drag shows the stick; keys and the gamepad steer without a picture.
+            if (!stick.IsActiveAndEnabled || !stick.IsDragging) continue;
             float alpha = stick.GetComponent<UiElement>()?.EffectiveAlpha ?? 1f;
             if (alpha <= 0f) continue;
             float radius = stick.ScreenRadius;

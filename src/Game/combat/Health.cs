@@ -95,7 +95,8 @@ public class Health : Component
         {
             DamageDisabled();
             // The window is a named delayed call rather than a sequence: it times the same, ends with the
-            // object the same way (disabling cancels it), and a hit allocates nothing.
+            // object the same way (the platform drops a component's named calls when it is disabled), and a
+            // hit allocates nothing.
             CancelInvoke(DamageEnabledCall);
             Invoke(DamageEnabledCall, invincibilityDuration, _damageEnabled!);
         }
@@ -194,6 +195,4 @@ public class Health : Component
         CurrentHealth = InitialHealth;
         DamageEnabled();
     }
-
-    protected override void OnDisable() => CancelInvoke();
 }

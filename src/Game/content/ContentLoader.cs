@@ -113,7 +113,10 @@ public static class ContentLoader
         }
     }
 
-    private static T WithRoot<T>(string folder, string file, Func<ContentNode, T> read)
+    private static T WithRoot<T>(string folder, string file, Func<ContentNode, T> read) => ReadFile(folder, file, read);
+
+    /// <summary>Reads <paramref name="file"/> (relative to <paramref name="folder"/>) and hands its root to <paramref name="read"/>.</summary>
+    internal static T ReadFile<T>(string folder, string file, Func<ContentNode, T> read)
     {
         string full = Path.Combine(folder, file);
         if (!File.Exists(full)) throw new ContentException(file, "", $"file not found (looked for {full})");
@@ -126,7 +129,12 @@ public static class ContentLoader
         {
             throw new ContentException(file, "", $"cannot be read: {e.Message}");
         }
+        return ParseFile(text, file, read);
+    }
 
+    /// <summary>Parses the text of a content file named <paramref name="file"/> and hands its root to <paramref name="read"/>.</summary>
+    internal static T ParseFile<T>(string text, string file, Func<ContentNode, T> read)
+    {
         JsonDocument document;
         try
         {

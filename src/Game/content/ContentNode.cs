@@ -89,11 +89,7 @@ internal readonly struct ContentNode
     public int Int(string name, int? fallback = null, int min = int.MinValue, int max = int.MaxValue)
     {
         if (fallback is int value && !Has(name)) return value;
-        var node = Child(name);
-        if (node._element.ValueKind != JsonValueKind.Number || !node._element.TryGetInt32(out int result))
-            throw node.Fail($"must be a whole number, got {node.Raw}");
-        node.CheckRange(result, min, max);
-        return result;
+        return Child(name).AsInt(min, max);
     }
 
     /// <summary>A finite number; <paramref name="above"/> is an exclusive lower bound, <paramref name="min"/> an inclusive one.</summary>
@@ -107,7 +103,14 @@ internal readonly struct ContentNode
         return result;
     }
 
-    /// <summary>A list of three numbers [x, y, z].</summary>
+    /// <summary>Seconds from 0 to <paramref name="max"/>: every authored wait has an end.</summary>
+    public float Seconds(string name, float? fallback = null, float max = ContentLimits.MaxDelaySeconds) =>
+        Float(name, fallback, min: 0f, max: max);
+
+    /// <summary>An amount of money from 0 to <see cref="ContentLimits.MaxAmount"/>.</summary>
+    public int Amount(string name, int? fallback = null) => Int(name, fallback, min: 0, max: ContentLimits.MaxAmount);
+
+    /// <summary>A list of three numbers [x, y, z], each within ±<see cref="ContentLimits.MaxCoordinate"/>.</summary>
     public Vector3 Point(string name, Vector3? fallback = null)
     {
         if (fallback is Vector3 value && !Has(name)) return value;
@@ -117,22 +120,32 @@ internal readonly struct ContentNode
         return new Vector3(parts[0], parts[1], parts[2]);
     }
 
-    /// <summary>A list of three numbers, each greater than 0.</summary>
-    public Vector3 Size3(string name, Vector3? fallback = null)
+    /// <summary>A list of three numbers, each greater than 0 and at most <paramref name="max"/>.</summary>
+    public Vector3 Size3(string name, Vector3? fallback = null, float max = ContentLimits.MaxExtent)
     {
         var size = Point(name, fallback);
         if (!(size.X > 0f && size.Y > 0f && size.Z > 0f)) throw Fail(name, $"every extent must be greater than 0, got {Format(size)}");
+        if (size.X > max || size.Y > max || size.Z > max) throw Fail(name, $"every extent must be at most {Format(max)}, got {Format(size)}");
         return size;
     }
 
-    /// <summary>A list of two numbers [width, depth], each greater than 0.</summary>
-    public Vector2 Size2(string name)
+    /// <summary>A list of two numbers [width, depth], each greater than 0 and at most <paramref name="max"/>.</summary>
+    public Vector2 Size2(string name, float max = ContentLimits.MaxExtent)
     {
         var node = Child(name);
         Span<float> parts = stackalloc float[2];
         node.Numbers(parts);
         if (!(parts[0] > 0f && parts[1] > 0f)) throw node.Fail($"every extent must be greater than 0, got [{Format(parts[0])}, {Format(parts[1])}]");
+        if (parts[0] > max || parts[1] > max) throw node.Fail($"every extent must be at most {Format(max)}, got [{Format(parts[0])}, {Format(parts[1])}]");
         return new Vector2(parts[0], parts[1]);
+    }
+
+    /// <summary>A list of whole numbers, each from <paramref name="min"/> to <paramref name="max"/>.</summary>
+    public int[] Ints(string name, int[] fallback, int min, int max)
+    {
+        if (!Has(name)) return fallback;
+        var items = Items(name, n => n.AsInt(min, max));
+        return [.. items];
     }
 
     /// <summary>A colour written "#RRGGBB" or "#RRGGBBAA".</summary>
@@ -162,6 +175,15 @@ internal readonly struct ContentNode
         Span<float> parts = stackalloc float[3];
         Numbers(parts);
         return new Vector3(parts[0], parts[1], parts[2]);
+    }
+
+    /// <summary>Reads this value as a whole number within the bounds (for lists of numbers).</summary>
+    public int AsInt(int min = int.MinValue, int max = int.MaxValue)
+    {
+        if (_element.ValueKind != JsonValueKind.Number || !_element.TryGetInt32(out int result))
+            throw Fail($"must be a whole number, got {Raw}");
+        CheckRange(result, min, max);
+        return result;
     }
 
     /// <summary>Reads this value as a non-empty text (for lists of names).</summary>
@@ -204,7 +226,9 @@ internal readonly struct ContentNode
         int i = 0;
         foreach (var item in _element.EnumerateArray())
         {
-            parts[i] = new ContentNode(item, File, $"{Path}[{i}]").AsFloat();
+            var part = new ContentNode(item, File, $"{Path}[{i}]");
+            parts[i] = part.AsFloat();
+            part.CheckRange(parts[i], -ContentLimits.MaxCoordinate, ContentLimits.MaxCoordinate);
             i++;
         }
     }
@@ -225,7 +249,8 @@ internal readonly struct ContentNode
         throw Fail($"must be between {min} and {max}, got {value}");
     }
 
-    private static string Format(float value) => value.ToString("0.###", CultureInfo.InvariantCulture);
+    private static string Format(float value) =>
+        value.ToString(Math.Abs(value) >= 1e7f ? "0.###e+0" : "0.###", CultureInfo.InvariantCulture);
 
     private static string Format(Vector3 v) => $"[{Format(v.X)}, {Format(v.Y)}, {Format(v.Z)}]";
 }

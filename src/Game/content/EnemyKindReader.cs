@@ -5,6 +5,9 @@ namespace Gatewarden.Game.Content;
 /// <summary>Reads enemies.json: the list of enemy kinds, ids unique.</summary>
 internal static class EnemyKindReader
 {
+    private const float MaxDeathAnimationTime = 60f;
+    private const int MaxPoolSize = 1000;
+
     private static readonly string[] Shapes = ["capsule", "box"];
 
     public static IReadOnlyList<EnemyKind> Read(ContentNode root)
@@ -27,19 +30,19 @@ internal static class EnemyKindReader
             throw node.Fail("deathAnimationName", $"the enemy figure has no clip \"{deathClip}\" (clips: {string.Join(", ", EnemyClips.Names)})");
         return new EnemyKind
         {
-            Id = node.Int("id", min: 0),
+            Id = node.Int("id", min: 0, max: ContentLimits.MaxId),
             Name = node.String("name"),
             Speed = node.Float("speed", above: 0f, max: 20f),
             Health = node.Int("health", min: 1, max: 100),
             BodyShape = (EnemyBodyShape)node.Choice("bodyShape", Shapes, 0),
-            BodySize = node.Size3("bodySize"),
+            BodySize = node.Size3("bodySize", max: ContentLimits.MaxBodyExtent),
             Color = node.Tint("color"),
             DeathColor = node.Tint("deathColor"),
-            DeathAnimationTime = node.Float("deathAnimationTime", 8f, min: 0f),
+            DeathAnimationTime = node.Seconds("deathAnimationTime", 8f, max: MaxDeathAnimationTime),
             DeathAnimationName = deathClip,
             OverrideRunAnimationSpeed = node.Bool("overrideRunAnimationSpeed", false),
-            RunAnimationSpeed = node.Float("runAnimationSpeed", 1f, above: 0f),
-            PoolSize = node.Int("poolSize", min: 1),
+            RunAnimationSpeed = node.Float("runAnimationSpeed", 1f, above: 0f, max: 10f),
+            PoolSize = node.Int("poolSize", min: 1, max: MaxPoolSize),
         };
     }
 }

@@ -1,5 +1,4 @@
-using System.Text.Json;
-using System.Text.Json.Serialization;
+using Gatewarden.Game.Core;
 
 namespace Gatewarden.Game.Content;
 
@@ -10,14 +9,6 @@ namespace Gatewarden.Game.Content;
 public sealed class HeroSettings
 {
     public const string FileName = "hero.json";
-
-    private static readonly JsonSerializerOptions Options = new()
-    {
-        PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
-        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-    };
 
     /// <summary>Units per second at full stick.</summary>
     public float WalkSpeed { get; init; } = 5f;
@@ -42,69 +33,55 @@ public sealed class HeroSettings
     public float AimCheckWidth { get; init; } = 3f;
 
     /// <summary>Layers the auto-aim searches.</summary>
-    public int[] AimLayers { get; init; } = [8];
+    public int[] AimLayers { get; init; } = [GameLayers.Enemy];
 
     /// <summary>Layers that block the auto-aim's line of sight.</summary>
-    public int[] ObstacleLayers { get; init; } = [9];
+    public int[] ObstacleLayers { get; init; } = [GameLayers.Obstacle];
 
     /// <summary>Layer of the hero's own object.</summary>
-    public int HeroLayer { get; init; } = 10;
+    public int HeroLayer { get; init; } = GameLayers.Player;
     public float ShadowRadius { get; init; } = 0.55f;
 
     /// <summary>Reads the settings from the game's data folder.</summary>
-    public static HeroSettings LoadDefault() =>
-        Load(Path.Combine(AppContext.BaseDirectory, "content", "data", FileName));
+    public static HeroSettings LoadDefault() => Load(ContentLoader.DefaultFolder);
 
-    /// <summary>Reads and checks a settings file; a bad file stops with a message naming the file, the field and the fault.</summary>
-    public static HeroSettings Load(string path)
-    {
-        string json;
-        try
-        {
-            json = File.ReadAllText(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            throw new InvalidDataException($"{path}: cannot be read ({e.Message}).", e);
-        }
-        return Parse(json, path);
-    }
+    /// <summary>Reads and checks hero.json in <paramref name="folder"/>; a bad file throws a <see cref="ContentException"/>.</summary>
+    public static HeroSettings Load(string folder) => ContentLoader.ReadFile(folder, FileName, Read);
 
-    public static HeroSettings Parse(string json, string source)
-    {
-        HeroSettings? settings;
-        try
-        {
-            settings = JsonSerializer.Deserialize<HeroSettings>(json, Options);
-        }
-        catch (JsonException e)
-        {
-            string field = string.IsNullOrEmpty(e.Path) || e.Path == "$" ? "the document" : e.Path.TrimStart('$', '.');
-            throw new InvalidDataException($"{source}: {field} is not valid ({e.Message}).", e);
-        }
-        if (settings is null) throw new InvalidDataException($"{source}: the document is empty.");
-        string? problem = settings.FindProblem();
-        if (problem is not null) throw new InvalidDataException($"{source}: {problem}.");
-        return settings;
-    }
+    /// <summary>Reads and checks the text of a hero file.</summary>
+    public static HeroSettings Parse(string json) => ContentLoader.ParseFile(json, FileName, Read);
 
-    private string? FindProblem()
+    private static HeroSettings Read(ContentNode root)
     {
-        if (!(WalkSpeed > 0f)) return "walkSpeed must be above 0";
-        if (!(Acceleration >= 0f)) return "acceleration must not be negative";
-        if (!(Deceleration >= 0f)) return "deceleration must not be negative";
-        if (!(Gravity >= 0f)) return "gravity must not be negative";
-        if (!(MaximumFallSpeed > 0f)) return "maximumFallSpeed must be above 0";
-        if (!(ColliderRadius > 0f)) return "colliderRadius must be above 0";
-        if (!(ColliderHeight >= 2f * ColliderRadius)) return "colliderHeight must be at least twice colliderRadius";
-        if (!(StepOffset >= 0f && StepOffset < ColliderHeight)) return "stepOffset must be from 0 to below colliderHeight";
-        if (!(RotationSpeed >= 0f)) return "rotationSpeed must not be negative";
-        if (!(AimCheckRadius > 0f)) return "aimCheckRadius must be above 0";
-        if (!(AimCheckWidth > 0f)) return "aimCheckWidth must be above 0";
-        if (AimLayers is null || Array.Exists(AimLayers, l => l is < 0 or > 31)) return "aimLayers must list layers from 0 to 31";
-        if (ObstacleLayers is null || Array.Exists(ObstacleLayers, l => l is < 0 or > 31)) return "obstacleLayers must list layers from 0 to 31";
-        if (HeroLayer is < 0 or > 31) return "heroLayer must be from 0 to 31";
-        if (!(ShadowRadius > 0f)) return "shadowRadius must be above 0";
-        return null;
+        root.AllowOnly("walkSpeed", "acceleration", "deceleration", "analogInput", "interpolateSpeed", "gravity",
+            "maximumFallSpeed", "colliderRadius", "colliderHeight", "stepOffset", "rotationSpeed", "rotateOnAiming",
+            "aimCheckRadius", "aimCheckWidth", "aimLayers", "obstacleLayers", "heroLayer", "shadowRadius");
+        var d = new HeroSettings();
+        float radius = root.Float("colliderRadius", d.ColliderRadius, above: 0f, max: 2f);
+        float height = root.Float("colliderHeight", d.ColliderHeight, above: 0f, max: 5f);
+        if (height < 2f * radius) throw root.Fail("colliderHeight", $"must be at least twice colliderRadius ({2f * radius:0.###}), got {height:0.###}");
+        float step = root.Float("stepOffset", d.StepOffset, min: 0f, max: 5f);
+        if (step >= height) throw root.Fail("stepOffset", $"must be below colliderHeight ({height:0.###}), got {step:0.###}");
+        return new HeroSettings
+        {
+            WalkSpeed = root.Float("walkSpeed", d.WalkSpeed, above: 0f, max: 50f),
+            Acceleration = root.Float("acceleration", d.Acceleration, min: 0f, max: 1000f),
+            Deceleration = root.Float("deceleration", d.Deceleration, min: 0f, max: 1000f),
+            AnalogInput = root.Bool("analogInput", d.AnalogInput),
+            InterpolateSpeed = root.Bool("interpolateSpeed", d.InterpolateSpeed),
+            Gravity = root.Float("gravity", d.Gravity, min: 0f, max: 100f),
+            MaximumFallSpeed = root.Float("maximumFallSpeed", d.MaximumFallSpeed, above: 0f, max: 100f),
+            ColliderRadius = radius,
+            ColliderHeight = height,
+            StepOffset = step,
+            RotationSpeed = root.Float("rotationSpeed", d.RotationSpeed, min: 0f, max: 10f),
+            RotateOnAiming = root.Bool("rotateOnAiming", d.RotateOnAiming),
+            AimCheckRadius = root.Float("aimCheckRadius", d.AimCheckRadius, above: 0f, max: 100f),
+            AimCheckWidth = root.Float("aimCheckWidth", d.AimCheckWidth, above: 0f, max: 50f),
+            AimLayers = root.Ints("aimLayers", d.AimLayers, 0, 31),
+            ObstacleLayers = root.Ints("obstacleLayers", d.ObstacleLayers, 0, 31),
+            HeroLayer = root.Int("heroLayer", d.HeroLayer, min: 0, max: 31),
+            ShadowRadius = root.Float("shadowRadius", d.ShadowRadius, above: 0f, max: 5f),
+        };
     }
 }

@@ -11,6 +11,9 @@ namespace Gatewarden.Game.Content;
 /// </summary>
 internal static class LevelReader
 {
+    /// <summary>Strong enough to throw every plank clear of any arena.</summary>
+    private const float MaxDestroyForce = 100_000f;
+
     private static readonly string[] TowerKinds = ["turret", "rocket", "forceField", "damageField"];
 
     public static LevelData Read(ContentNode root, IReadOnlySet<int> enemyIds, List<string> warnings)
@@ -25,7 +28,7 @@ internal static class LevelReader
         var triggers = root.Items("activationTriggers", ReadTrigger, minCount: 1);
         var level = new LevelData
         {
-            LevelId = root.Int("levelId", min: 0),
+            LevelId = root.Int("levelId", min: 0, max: ContentLimits.MaxId),
             LevelName = root.String("levelName"),
             BossLevel = root.Bool("bossLevel", false),
             InRandomRotation = root.Bool("inRandomRotation", false),
@@ -42,6 +45,7 @@ internal static class LevelReader
         };
 
         CheckLayout(root, level);
+        TowerSiteRules.Check(root, level);
         CheckWaves(root, level, enemyIds, warnings);
         return level;
     }
@@ -96,8 +100,8 @@ internal static class LevelReader
             Position = node.Point("position"),
             Planks = node.Items("planks", ReadBlock, minCount: 1),
             StartOffset = node.Point("startOffset", Vector3.Zero),
-            StartTime = node.Float("startTime", 1.5f, min: 0f),
-            DestroyForce = node.Float("destroyForce", 500f, min: 0f),
+            StartTime = node.Seconds("startTime", 1.5f, max: ContentLimits.MaxScreenDelaySeconds),
+            DestroyForce = node.Float("destroyForce", 500f, min: 0f, max: MaxDestroyForce),
             Trigger = ReadTrigger(node.Child("trigger")),
         };
     }
@@ -116,8 +120,13 @@ internal static class LevelReader
 
     private static TowerSiteData ReadSite(ContentNode node)
     {
-        node.AllowOnly("position", "kind");
-        return new TowerSiteData { Position = node.Point("position"), Kind = (TowerKind)node.Choice("kind", TowerKinds) };
+        node.AllowOnly("position", "kind", "facing");
+        return new TowerSiteData
+        {
+            Position = node.Point("position"),
+            Kind = (TowerKind)node.Choice("kind", TowerKinds),
+            Facing = node.Float("facing", 0f, min: -360f, max: 360f),
+        };
     }
 
     private static WaveInfo ReadWave(ContentNode node)
@@ -132,9 +141,9 @@ internal static class LevelReader
         var fresh = new EnemyMiniWave();
         return new EnemyMiniWave
         {
-            DelayAfterLastMiniWave = node.Float("delayAfterLastMiniWave", fresh.DelayAfterLastMiniWave, min: 0f),
+            DelayAfterLastMiniWave = node.Seconds("delayAfterLastMiniWave", fresh.DelayAfterLastMiniWave),
             PathId = node.String("pathId", fresh.PathId),
-            TimeBetweenEnemies = node.Float("timeBetweenEnemies", fresh.TimeBetweenEnemies, min: 0f),
+            TimeBetweenEnemies = node.Seconds("timeBetweenEnemies", fresh.TimeBetweenEnemies),
             EnemyInfo = node.Items("enemies", ReadEnemyInfo, minCount: 1),
         };
     }
@@ -145,8 +154,8 @@ internal static class LevelReader
         var fresh = new EnemyInfo();
         return new EnemyInfo
         {
-            EnemyId = node.Int("enemyId", fresh.EnemyId),
-            EnemyCount = node.Int("enemyCount", fresh.EnemyCount, min: 0),
+            EnemyId = node.Int("enemyId", fresh.EnemyId, min: 0, max: ContentLimits.MaxId),
+            EnemyCount = node.Int("enemyCount", fresh.EnemyCount, min: 0, max: ContentLimits.MaxEnemyCount),
         };
     }
 
@@ -194,6 +203,7 @@ internal static class LevelReader
 
     private static void CheckWaves(ContentNode root, LevelData level, IReadOnlySet<int> enemyIds, List<string> warnings)
     {
+        if (SendsNoEnemy(level)) throw root.Fail("waves", "every mini-wave sends no enemy, so the level would be won without a fight");
         for (int w = 0; w < level.Waves.Count; w++)
         {
             var miniWaves = level.Waves[w].EnemyMiniWaves;
@@ -212,6 +222,15 @@ internal static class LevelReader
                         $"names no path of this level (\"{miniWave.PathId}\"); its enemies walk path \"{level.Paths[0].Id}\"").Message);
             }
         }
+    }
+
+    private static bool SendsNoEnemy(LevelData level)
+    {
+        foreach (var wave in level.Waves)
+            foreach (var miniWave in wave.EnemyMiniWaves)
+                foreach (var info in miniWave.EnemyInfo)
+                    if (info.EnemyCount > 0) return false;
+        return true;
     }
 
     private static bool HasPath(LevelData level, string id)

@@ -5,28 +5,32 @@ namespace Gatewarden.Game.Content;
 /// <summary>Reads settings.json: the gameplay settings plus the money paid per enemy. Omitted fields keep their starting values.</summary>
 internal static class SettingsReader
 {
+    /// <summary>More enemies through the gates than any level could send.</summary>
+    private const int MaxGatesDurability = 100_000;
+
     public static (GameplaySettings Settings, int MoneyPerEnemy) Read(ContentNode root)
     {
         root.AllowOnly("playerRotationInMainMenu", "delayAfterStartLevel", "delayBeforeFirstWave", "delayBetweenWaves",
             "delayBeforeWinUi", "gatesDurability", "buildingCost", "upgradeLvl1Cost", "upgradeLvl2Cost", "upgradeLvl3Cost",
-            "rewardFor1Start", "rewardFor2Start", "rewardFor3Start", "moneyPerEnemy");
+            "rewardFor1Start", "rewardFor2Start", "rewardFor3Start", "earlyWaveBonusPerSecond", "moneyPerEnemy");
         var d = new GameplaySettings();
         var settings = new GameplaySettings
         {
             PlayerRotationInMainMenu = root.Point("playerRotationInMainMenu", d.PlayerRotationInMainMenu),
-            DelayAfterStartLevel = root.Float("delayAfterStartLevel", d.DelayAfterStartLevel, min: 0f),
-            DelayBeforeFirstWave = root.Float("delayBeforeFirstWave", d.DelayBeforeFirstWave, min: 0f),
-            DelayBetweenWaves = root.Float("delayBetweenWaves", d.DelayBetweenWaves, min: 0f),
-            DelayBeforeWinUi = root.Float("delayBeforeWinUi", d.DelayBeforeWinUi, min: 0f),
-            GatesDurability = root.Int("gatesDurability", d.GatesDurability, min: 1),
-            BuildingCost = root.Int("buildingCost", d.BuildingCost, min: 0),
-            UpgradeLvl1Cost = root.Int("upgradeLvl1Cost", d.UpgradeLvl1Cost, min: 0),
-            UpgradeLvl2Cost = root.Int("upgradeLvl2Cost", d.UpgradeLvl2Cost, min: 0),
-            UpgradeLvl3Cost = root.Int("upgradeLvl3Cost", d.UpgradeLvl3Cost, min: 0),
-            RewardFor1Start = root.Int("rewardFor1Start", d.RewardFor1Start, min: 0),
-            RewardFor2Start = root.Int("rewardFor2Start", d.RewardFor2Start, min: 0),
-            RewardFor3Start = root.Int("rewardFor3Start", d.RewardFor3Start, min: 0),
+            DelayAfterStartLevel = root.Seconds("delayAfterStartLevel", d.DelayAfterStartLevel),
+            DelayBeforeFirstWave = root.Seconds("delayBeforeFirstWave", d.DelayBeforeFirstWave),
+            DelayBetweenWaves = root.Seconds("delayBetweenWaves", d.DelayBetweenWaves),
+            DelayBeforeWinUi = root.Seconds("delayBeforeWinUi", d.DelayBeforeWinUi, max: ContentLimits.MaxScreenDelaySeconds),
+            GatesDurability = root.Int("gatesDurability", d.GatesDurability, min: 1, max: MaxGatesDurability),
+            BuildingCost = root.Amount("buildingCost", d.BuildingCost),
+            UpgradeLvl1Cost = root.Amount("upgradeLvl1Cost", d.UpgradeLvl1Cost),
+            UpgradeLvl2Cost = root.Amount("upgradeLvl2Cost", d.UpgradeLvl2Cost),
+            UpgradeLvl3Cost = root.Amount("upgradeLvl3Cost", d.UpgradeLvl3Cost),
+            RewardFor1Start = root.Amount("rewardFor1Start", d.RewardFor1Start),
+            RewardFor2Start = root.Amount("rewardFor2Start", d.RewardFor2Start),
+            RewardFor3Start = root.Amount("rewardFor3Start", d.RewardFor3Start),
+            EarlyWaveBonusPerSecond = root.Amount("earlyWaveBonusPerSecond", d.EarlyWaveBonusPerSecond),
         };
-        return (settings, root.Int("moneyPerEnemy", 1, min: 0));
+        return (settings, root.Amount("moneyPerEnemy", 1));
     }
 }

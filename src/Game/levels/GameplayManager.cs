@@ -5,6 +5,7 @@ using Gatewarden.Game.Combat;
 using Gatewarden.Game.Core;
 using Gatewarden.Game.Enemies;
 using Gatewarden.Game.Flow;
+using Gatewarden.Game.Towers;
 using Gatewarden.Platform.Core;
 using Gatewarden.Platform.Effects;
 using Gatewarden.Platform.Input;
@@ -113,14 +114,69 @@ public sealed class GameplayManager : Singleton<GameplayManager>
         if (playerIdWhoKilled == PlayerIds.Player) Scene.Haptics.Play(HapticType.MediumImpact);
         Scene.Events.Raise(InGameEvents.EnemyDeathEvent);
         CurrentEnemiesCount -= 1;
-        _currentMoney += _moneyPerEnemy;
+        _currentMoney = MoneyMath.Add(_currentMoney, _moneyPerEnemy);
         Scene.Events.Raise(InGameEvents.OnMoneyUpdated);
     }
 
+    /// <summary>Adds in-level money (negative to spend), held within 0 and <see cref="MoneyMath.Cap"/>.</summary>
     public void AddMoney(int count)
     {
-        _currentMoney += count;
+        _currentMoney = MoneyMath.Add(_currentMoney, count);
         Scene.Events.Raise(InGameEvents.OnMoneyUpdated);
+    }
+
+    /// <summary>Shows the build offer for the site the hero walked onto, only while the level runs.</summary>
+    public void EnterBuildingMenu(TowerBase towerBase)
+    {
+        if (!_levelStarted) return;
+        UIManager.Instance!.Get<BuildTowerOfferUi>(UIViewSlot.BuildTowerOfferUi)?.ShowView(towerBase, false);
+    }
+
+    public void ExitBuildingMenu() => UIManager.Instance!.Hide(UIViewSlot.BuildTowerOfferUi, false);
+
+    public void EnterUpgradeMenu(TowerBase towerBase) =>
+        UIManager.Instance!.Get<UpgradeTowerOfferUi>(UIViewSlot.UpgradeTowerOfferUi)?.ShowView(towerBase, false);
+
+    public void ExitUpgradeMenu()
+    {
+        if (_levelStarted) UIManager.Instance!.Hide(UIViewSlot.UpgradeTowerOfferUi, false);
+    }
+
+    /// <summary>Takes the building price and builds; too little money changes nothing and raises nothing.</summary>
+    public void BuildTower(TowerBase tower)
+    {
+        int price = _gameplaySettings.BuildingCost;
+        if (_currentMoney < price) return;
+        _currentMoney -= price;
+        tower.Build();
+        UIManager.Instance!.Hide(UIViewSlot.BuildTowerOfferUi, false);
+        Scene.Events.Raise(InGameEvents.OnMoneyUpdated);
+        Scene.Events.Raise(InGameEvents.OnTowerBuild);
+    }
+
+    /// <summary>
+    /// Takes the site's next upgrade price and upgrades; too little money, or a site already at the top
+    /// level (which has no row in any table), changes nothing and raises nothing.
+    /// </summary>
+    public void UpgradeTower(TowerBase tower)
+    {
+        if (tower.GetUpgradeLevel() >= TowerBase.MaxLevel) return;
+        int price = tower.GetUpgradeCost();
+        if (_currentMoney < price) return;
+        _currentMoney -= price;
+        tower.Upgrade();
+        UIManager.Instance!.Hide(UIViewSlot.UpgradeTowerOfferUi, false);
+        Scene.Events.Raise(InGameEvents.OnMoneyUpdated);
+        Scene.Events.Raise(InGameEvents.OnTowerUpgrade);
+    }
+
+    /// <summary>Starts the coming wave now, during a rest between waves, paying the early-wave bonus for each whole second skipped.</summary>
+    public void CallNextWaveEarly()
+    {
+        if (!_levelStarted || _currentLevel is null) return;
+        int skipped = _currentLevel.CallNextWaveEarly();
+        int bonus = skipped * _gameplaySettings.EarlyWaveBonusPerSecond;
+        if (bonus > 0) AddMoney(bonus);
     }
 
     public void StartRestBetweenWaves(Level level, float restTime)
@@ -172,6 +228,23 @@ public sealed class GameplayManager : Singleton<GameplayManager>
         StartRoutine(ShowAfterTime(UIViewSlot.WinUi));
         GameManager.Instance!.OnLevelCompleted(true);
         _levelStarted = false;
+    }
+
+    /// <summary>
+    /// Ends the running level with no result screen, as a defeat counts it: nothing is paid, the level
+    /// stays at the front of the queue, and its rest bar, banner and offers go at once.
+    /// </summary>
+    public void LeaveLevel()
+    {
+        if (!_levelStarted) return;
+        _levelStarted = false;
+        var ui = UIManager.Instance!;
+        ui.Hide(UIViewSlot.UpgradeTowerOfferUi, true);
+        ui.Hide(UIViewSlot.BuildTowerOfferUi, true);
+        ui.Hide(UIViewSlot.RestBetweenWavesUi, true);
+        ui.Hide(UIViewSlot.StartNewWaveUi, true);
+        _currentPlayer?.Controller?.Activate(false);
+        GameManager.Instance!.OnLevelCompleted(false);
     }
 
     /// <summary>3 stars above 60% of the durability left, 2 above 30%, else 1.</summary>

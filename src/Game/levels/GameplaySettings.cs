@@ -37,4 +37,7 @@ public sealed class GameplaySettings
     public int RewardFor2Start { get; init; } = 80;
 
     public int RewardFor3Start { get; init; } = 100;
+
+    /// <summary>In-level money for every whole second of a rest skipped by calling the next wave early; 0 pays nothing.</summary>
+    public int EarlyWaveBonusPerSecond { get; init; } = 1;
 }

@@ -65,6 +65,9 @@ public sealed class Level : Component
     public int EnemyWavesInProgressCount => _enemyWavesInProgressCount;
     public int PendingMiniWavesCount => _miniWaves.Count;
 
+    /// <summary>Waves not started yet.</summary>
+    public int PendingWavesCount => _currentWaves.Count;
+
     /// <summary>The authored content of the level; builders call it before <see cref="Initialize"/>.</summary>
     public void Configure(int levelId, string levelName, bool bossLevel, bool inRandomRotation,
         IEnumerable<WaveInfo> waves, IEnumerable<LevelPath> paths, Transform? levelStart, Transform? defeatCameraTarget)
@@ -156,18 +159,28 @@ public sealed class Level : Component
             }
             else
             {
-                StopResting();
-                if (_currentWaves.Count > 0)
-                {
-                    var wave = _currentWaves[0];
-                    _currentWaves.RemoveAt(0);
-                    StartWave(wave);
-                }
+                EndRest();
             }
             return;
         }
 
         if (GameplayManager.Instance!.CurrentEnemiesCount == 0 && _enemyWavesInProgressCount == 0) TryStartResting();
+    }
+
+    /// <summary>A rest before a later wave runs (not the delay before the first), so the player may call that wave now.</summary>
+    public bool CanCallNextWaveEarly => _waveStarted && _restInProgress && _restTimer > 0f && CurrentWave > 1 && _currentWaves.Count > 0;
+
+    /// <summary>
+    /// Ends the rest and starts the coming wave at once; returns the whole seconds of rest skipped, or
+    /// -1 (and changes nothing) when no wave can be called now.
+    /// </summary>
+    public int CallNextWaveEarly()
+    {
+        if (!CanCallNextWaveEarly) return -1;
+        int skipped = (int)MathF.Floor(_restTimer);
+        _restTimer = 0f;
+        EndRest();
+        return skipped;
     }
 
     public void StartWave(WaveInfo waveInfo)
@@ -184,7 +197,7 @@ public sealed class Level : Component
         var infos = enemyMiniWave.EnemyInfo;
         for (int i = 0; i < infos.Count; i++)
             for (int n = 0; n < infos[i].EnemyCount; n++) enemies.Add(infos[i].EnemyId);
-        enemies.Shuffle();
+        enemies.Shuffle(Scene.Random);
         StartRoutine(SpawnEnemies(enemies, enemyMiniWave.PathId, enemyMiniWave.TimeBetweenEnemies));
         _lastWaveStartTime = Time.Time;
     }
@@ -233,6 +246,15 @@ public sealed class Level : Component
         _waveStarted = false;
         GameplayManager.Instance!.Defeat();
         _levelBase?.OnDefeat();
+    }
+
+    private void EndRest()
+    {
+        StopResting();
+        if (_currentWaves.Count == 0) return;
+        var wave = _currentWaves[0];
+        _currentWaves.RemoveAt(0);
+        StartWave(wave);
     }
 
     private static GameplaySettings Settings => GameplayManager.Instance!.GameplaySettings;

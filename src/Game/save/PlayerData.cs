@@ -19,6 +19,9 @@ public sealed class PlayerData
     public const string DefaultWeapon = "Default";
     public const string FileName = "/save.bin";
 
+    /// <summary>Files above this size are refused as unreadable: a record is a few hundred bytes.</summary>
+    public const int MaxFileBytes = 1 << 20;
+
     private const int MaxWriteAttempts = 3;
     private const int ReadChunkSize = 4096;
     private const long UtcKindBit = 1L << 62;
@@ -35,7 +38,7 @@ public sealed class PlayerData
     public int LevelLoop;
     public bool Rated;
     public int RateUsAttempts;
-    public DateTime RateUsLastTime = DateTime.UtcNow;
+    public DateTime RateUsLastTime = Now;
     public int LevelNumber = 1;
     public int TutorialStage = 1;
     public int Money;
@@ -48,6 +51,9 @@ public sealed class PlayerData
     public string SaveFile { get; private set; } = string.Empty;
 
     public static PlayerData Instance => _instance ?? Create();
+
+    /// <summary>The scene's clock, so a replayed new record carries the recorded date; the system's only outside play.</summary>
+    public static DateTime Now => Scene.Current?.Clock.UtcNow ?? DateTime.UtcNow;
 
     /// <summary>Makes the instance if there is none, then loads the file or, when there is none, writes a new record.</summary>
     public static PlayerData Create()
@@ -108,17 +114,26 @@ public sealed class PlayerData
         }
 
         byte[]? bytes = null;
+        bool oversized = false;
         string problem;
         try
         {
             bytes = ReadAllBytes(SaveFile);
-            var record = ProcessPlayerData(bytes);
-            if (record is not null)
+            if (bytes is null)
             {
-                ApplyPlayerData(record);
-                return;
+                oversized = true;
+                problem = $"it is larger than {MaxFileBytes / (1 << 20)} MB";
             }
-            problem = "the record is short, malformed or of a newer version";
+            else
+            {
+                var record = ProcessPlayerData(bytes);
+                if (record is not null)
+                {
+                    ApplyPlayerData(record);
+                    return;
+                }
+                problem = "the record is short, malformed or of a newer version";
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -126,8 +141,9 @@ public sealed class PlayerData
         }
 
         string badCopy = SaveFile + ".bad";
-        Log.Warning(KeepAside(bytes, badCopy)
-            ? $"The save file {SaveFile} could not be read ({problem}); it was copied to {badCopy} and replaced by a new record."
+        bool kept = oversized ? MoveAside(badCopy) : KeepAside(bytes, badCopy);
+        Log.Warning(kept
+            ? $"The save file {SaveFile} could not be read ({problem}); it was {(oversized ? "moved" : "copied")} to {badCopy} and replaced by a new record."
             : $"The save file {SaveFile} could not be read ({problem}) nor copied aside; it was replaced by a new record.");
         ApplyPlayerData(GetNewSave());
         Save();
@@ -159,6 +175,7 @@ public sealed class PlayerData
                     stream.Flush(flushToDisk: true);
                 }
                 File.Move(temp, SaveFile, overwrite: true);
+                DurableFiles.FlushFolder(Path.GetDirectoryName(SaveFile)!);
                 return;
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -238,10 +255,13 @@ public sealed class PlayerData
         return record;
     }
 
-    /// <summary>Adds to the meta currency (negative to spend) and tells the views; does not save.</summary>
+    /// <summary>
+    /// Adds to the meta currency (negative to spend) and tells the views; does not save. The sum is
+    /// held between 0 and <see cref="MoneyMath.Cap"/>, so no run of rewards can wrap it.
+    /// </summary>
     public void AddMoney(int amount)
     {
-        Money += amount;
+        Money = MoneyMath.Add(Money, amount);
         Scene.Current?.Events.Raise(InGameEvents.OnMetaCurrencyUpdated);
     }
 
@@ -270,7 +290,7 @@ public sealed class PlayerData
         RateUsLastTime = record.RateUsLastTime;
         LevelNumber = record.LevelNumber;
         TutorialStage = record.TutorialStage;
-        Money = record.Money;
+        Money = MoneyMath.Clamp(record.Money);
         UnlockedWeapons.Clear();
         UnlockedWeapons.AddRange(record.UnlockedWeapons);
         CurrentSelectedWeapon = record.CurrentSelectedWeapon;
@@ -293,14 +313,33 @@ public sealed class PlayerData
         return true;
     }
 
-    private static byte[] ReadAllBytes(string path)
+    // Null when the file holds more than MaxFileBytes; reading stops there even if the file keeps growing.
+    private static byte[]? ReadAllBytes(string path)
     {
         using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
         using var memory = new MemoryStream();
         var chunk = new byte[ReadChunkSize];
         int read;
-        while ((read = file.Read(chunk, 0, chunk.Length)) > 0) memory.Write(chunk, 0, read);
+        while ((read = file.Read(chunk, 0, chunk.Length)) > 0)
+        {
+            if (memory.Length + read > MaxFileBytes) return null;
+            memory.Write(chunk, 0, read);
+        }
         return memory.ToArray();
+    }
+
+    // A file too large to read is moved rather than copied: copying could fill the disk.
+    private bool MoveAside(string path)
+    {
+        try
+        {
+            File.Move(SaveFile, path, overwrite: true);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
     }
 
     // Keeps what was read; when nothing could be read, the file itself is copied as a last try.

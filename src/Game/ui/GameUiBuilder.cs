@@ -12,7 +12,7 @@ namespace Gatewarden.Game.Ui;
 
 /// <summary>
 /// Builds the screens of the level loop — main menu, win and defeat screens, the fade and the
-/// joystick's view — on a 1280×720 reference canvas, and fills their slots of the view registry.
+/// joystick's view — on a 1280×720 reference canvas, and the in-level HUD on its own, and fills their slots of the view registry.
 /// Every view starts hidden. Slots of views built elsewhere are left as they are.
 /// </summary>
 public static class GameUiBuilder
@@ -39,6 +39,7 @@ public static class GameUiBuilder
         ui.Assign(UIViewSlot.DefeatUi, BuildDefeatScreen(canvas));
         ui.Assign(UIViewSlot.WinUi, BuildWinScreen(canvas));
         ui.Assign(UIViewSlot.FadeUi, BuildFade(NewCanvas(scene, "FadeCanvas", FadeSortOrder)));
+        HudBuilder.Build(scene, ui);
         return canvas;
     }
 

@@ -26,9 +26,12 @@ public sealed class SoundManager
             _backend = value;
             _backend.SetEffectsVolume(EffectiveEffectsVolume);
             _backend.SetMusicVolume(EffectiveMusicVolume);
-            if (CurrentMusic is not null) _backend.StartMusic(CurrentMusic, EffectiveMusicVolume);
+            if (CurrentMusic is not null && !MusicPaused) _backend.StartMusic(CurrentMusic, EffectiveMusicVolume);
         }
     }
+
+    /// <summary>The tune is held silent by <see cref="PauseMusic"/>; it stays the current music.</summary>
+    public bool MusicPaused { get; private set; }
 
     public bool MusicMuted { get; private set; }
     public bool EffectsMuted { get; private set; }
@@ -46,7 +49,12 @@ public sealed class SoundManager
     public void PlayMusic(MusicTrack track)
     {
         ArgumentNullException.ThrowIfNull(track);
-        if (ReferenceEquals(track, CurrentMusic)) return;
+        if (ReferenceEquals(track, CurrentMusic))
+        {
+            ResumeMusic();
+            return;
+        }
+        MusicPaused = false;
         CurrentMusic = track;
         _backend.StartMusic(track, EffectiveMusicVolume);
     }
@@ -55,7 +63,23 @@ public sealed class SoundManager
     {
         if (CurrentMusic is null) return;
         CurrentMusic = null;
+        MusicPaused = false;
         _backend.StopMusic();
+    }
+
+    /// <summary>Stops the looping tune while the game is paused; it stays current, so <see cref="ResumeMusic"/> starts it again.</summary>
+    public void PauseMusic()
+    {
+        if (CurrentMusic is null || MusicPaused) return;
+        MusicPaused = true;
+        _backend.StopMusic();
+    }
+
+    public void ResumeMusic()
+    {
+        if (!MusicPaused) return;
+        MusicPaused = false;
+        if (CurrentMusic is not null) _backend.StartMusic(CurrentMusic, EffectiveMusicVolume);
     }
 
     public void MuteMusic() => SetMusic(muted: true, _musicVolume);

@@ -10,4 +10,15 @@ public enum GameKey
     K,
     P,
     R,
+    F,
+    N,
+
+    /// <summary>The gamepad's start button.</summary>
+    GamepadStart,
+    F9,
+
+    E,
+
+    /// <summary>The gamepad's south face button (A on most pads).</summary>
+    GamepadSouth,
 }

@@ -24,6 +24,7 @@ public sealed class InputState
     private UiEventSystem? _eventSystem;
     private uint _pendingKeysPressed;
     private uint _keysPressed;
+    private bool _pendingFocused = true;
 
     /// <summary>Pointer position in screen pixels, origin bottom-left.</summary>
     public Vector2 PointerPosition { get; private set; }
@@ -53,6 +54,12 @@ public sealed class InputState
     /// <summary>The pointer is over UI that blocks it.</summary>
     public bool PointerOverUi { get; private set; }
 
+    /// <summary>The window has the keyboard focus (true until the host says otherwise).</summary>
+    public bool HasFocus { get; private set; } = true;
+
+    /// <summary>The window lost the focus since the previous frame.</summary>
+    public bool FocusLostThisFrame { get; private set; }
+
     /// <summary>The stick if it is deflected, otherwise the move keys.</summary>
     public Vector2 MoveVector => GamepadStick != Vector2.Zero ? GamepadStick : KeyboardMove;
 
@@ -61,6 +68,9 @@ public sealed class InputState
 
     /// <summary>Host write: the key went down (repeated writes within a frame count once).</summary>
     public void SetKeyPressed(GameKey key) => _pendingKeysPressed |= 1u << (int)key;
+
+    /// <summary>Host write: whether the window has the focus.</summary>
+    public void SetFocused(bool focused) => _pendingFocused = focused;
 
     public void SetScreenSize(int width, int height)
     {
@@ -126,6 +136,8 @@ public sealed class InputState
         _pendingReleased = false;
         _keysPressed = _pendingKeysPressed;
         _pendingKeysPressed = 0;
+        FocusLostThisFrame = HasFocus && !_pendingFocused;
+        HasFocus = _pendingFocused;
 
         KeyboardMove = _stickSimulated ? Vector2.Zero : MathX.ClampLength(_pendingKeys, 1f);
         var stick = MathX.ClampLength(_pendingStick, 1f);

@@ -20,6 +20,12 @@ public sealed class OnScreenJoystick : Component
     private Vector2 _knobPosition;
     private bool _dragging;
 
+    /// <summary>
+    /// Asked once per frame before the stick reads anything; while it says no, no drag starts or
+    /// continues and the direction is zero (menus, end screens, a pause). Unset, the stick always listens.
+    /// </summary>
+    public Func<bool>? InputAllowed { get; set; }
+
     /// <summary>How far the knob can travel from the base, reference pixels.</summary>
     public float Radius { get; set; } = 90f;
 
@@ -71,6 +77,14 @@ public sealed class OnScreenJoystick : Component
         _refreshedFrame = frame;
 
         var input = Scene.Input;
+        if (InputAllowed is { } allowed && !allowed())
+        {
+            _dragging = false;
+            _direction = Vector2.Zero;
+            _basePosition = RestViewportPosition * input.ScreenSize;
+            _knobPosition = _basePosition;
+            return;
+        }
         if (_dragging && !input.PointerHeld) _dragging = false;
         if (input.PointerPressedThisFrame && input.PointerHeld && !input.PressStartedOverUi)
         {

@@ -13,6 +13,12 @@ public sealed class RenderSettings
     public Color LightColor { get; set; } = new(1f, 0.97f, 0.9f);
     public Color AmbientColor { get; set; } = new(0.52f, 0.56f, 0.66f);
 
+    /// <summary>
+    /// Whether the pipeline lets the game change its render scale. A host that fixes the scale (or
+    /// cannot scale) clears it; the game then tracks what it would choose but applies nothing.
+    /// </summary>
+    public bool HasRenderScale { get; set; } = true;
+
     /// <summary>Fraction of the window resolution the 3D scene is drawn at, 0.25..1.</summary>
     public float RenderScale
     {

@@ -2,7 +2,12 @@ using Gatewarden.Platform.SceneGraph;
 
 namespace Gatewarden.Platform.Routines;
 
-/// <summary>Calls scheduled by name on a component after a delay of scaled time; cancellable by name.</summary>
+/// <summary>
+/// Calls scheduled by name on a component after a delay of scaled time; cancellable by name. A call
+/// belongs to its component: it is cancelled when the component is disabled, when its object is
+/// deactivated and when either is destroyed, so nothing fires on a component that is not live. A call
+/// scheduled during a frame counts its delay from the next frame, so it never fires early.
+/// </summary>
 public sealed class DelayedCalls
 {
     private struct Entry
@@ -10,8 +15,10 @@ public sealed class DelayedCalls
         public Component Owner;
         public string Name;
         public float Remaining;
-        public Action Action;
+        // Null for a timed destruction of the owner's object, which needs no delegate.
+        public Action? Action;
         public bool Cancelled;
+        public int ScheduledFrame;
     }
 
     private readonly Scene _scene;
@@ -24,7 +31,15 @@ public sealed class DelayedCalls
     internal void Schedule(Component owner, string name, float delay, Action action)
     {
         ArgumentNullException.ThrowIfNull(action);
-        _entries.Add(new Entry { Owner = owner, Name = name, Remaining = delay, Action = action });
+        Add(owner, name, delay, action);
+    }
+
+    internal void ScheduleDestroy(Component owner, string name, float delay) => Add(owner, name, delay, null);
+
+    private void Add(Component owner, string name, float delay, Action? action)
+    {
+        owner.PendingCalls++;
+        _entries.Add(new Entry { Owner = owner, Name = name, Remaining = delay, Action = action, ScheduledFrame = _scene.Time.FrameCount });
     }
 
     internal void Cancel(Component owner, string name)
@@ -38,6 +53,7 @@ public sealed class DelayedCalls
 
     internal void CancelAll(Component owner)
     {
+        if (owner.PendingCalls == 0) return;
         for (int i = 0; i < _entries.Count; i++)
             if (_entries[i].Owner == owner && !_entries[i].Cancelled) MarkCancelled(i);
     }
@@ -52,6 +68,7 @@ public sealed class DelayedCalls
     internal void Advance()
     {
         float dt = _scene.Time.DeltaTime;
+        int frame = _scene.Time.FrameCount;
         int count = _entries.Count;
         for (int i = 0; i < count; i++)
         {
@@ -62,11 +79,14 @@ public sealed class DelayedCalls
                 MarkCancelled(i);
                 continue;
             }
+            // A call scheduled during this frame counts its delay from the next one, so it never fires early.
+            if (e.ScheduledFrame == frame) continue;
             e.Remaining -= dt;
             _entries[i] = e;
             if (e.Remaining > 1e-5f) continue;
             MarkCancelled(i);
-            e.Action();
+            if (e.Action is not null) e.Action();
+            else _scene.Destroy(e.Owner.GameObject);
         }
         _entries.RemoveAll(static e => e.Cancelled);
     }
@@ -74,6 +94,7 @@ public sealed class DelayedCalls
     private void MarkCancelled(int index)
     {
         var e = _entries[index];
+        e.Owner.PendingCalls--;
         e.Cancelled = true;
         _entries[index] = e;
     }

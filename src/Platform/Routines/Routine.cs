@@ -16,6 +16,9 @@ public sealed class Routine
     internal Routine? WaitRoutine { get; set; }
     internal int Generation { get; set; }
 
+    /// <summary>The frame of the latest step; a sequence steps at most once per frame.</summary>
+    internal int SteppedFrame { get; set; } = -1;
+
     /// <summary>False once the sequence has finished or was stopped.</summary>
     public bool IsRunning => Body is not null;
 }

@@ -3,7 +3,15 @@ using Gatewarden.Platform.SceneGraph;
 
 namespace Gatewarden.Platform.Routines;
 
-/// <summary>Runs the timed sequences of a scene once per frame, after the frame updates.</summary>
+/// <summary>
+/// Runs the timed sequences of a scene once per frame, after the frame updates. A sequence runs its first
+/// step when started and then at most one step per frame: started during a frame, it resumes on the next
+/// one at the earliest, and a timed wait counts only frames after the one it began in, so it never ends
+/// early. A sequence belongs to its component and stops when the object is deactivated (itself or an
+/// ancestor) or destroyed, or the component is destroyed; disabling the component alone leaves it running.
+/// Named delayed calls (<see cref="DelayedCalls"/>) end with the component's live state instead, and
+/// tweens (<see cref="Tweening.TweenRunner"/>) with their target's destruction.
+/// </summary>
 public sealed class RoutineRunner
 {
     private readonly Scene _scene;
@@ -55,12 +63,15 @@ public sealed class RoutineRunner
     internal void Advance()
     {
         var time = _scene.Time;
-        // Sequences started during this pass already ran their first step; they wait for the next frame.
+        int frame = time.FrameCount;
         int count = _running.Count;
         for (int i = 0; i < count; i++)
         {
             var r = _running[i];
-            if (r.Body is null) continue;
+            // A sequence that stepped earlier in this frame (started from an update, a trigger or a button)
+            // waits from the next frame on: one frame means one frame, and a timed wait counts only time
+            // that passed after it began.
+            if (r.Body is null || r.SteppedFrame == frame) continue;
             bool ready;
             switch (r.WaitKind)
             {
@@ -90,6 +101,7 @@ public sealed class RoutineRunner
     private void Step(Routine r)
     {
         int generation = r.Generation;
+        r.SteppedFrame = _scene.Time.FrameCount;
         bool more = r.Body!.MoveNext();
         // The body may have stopped its own sequence (or its object) while running.
         if (r.Generation != generation || r.Body is null) return;

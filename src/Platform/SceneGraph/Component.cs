@@ -31,6 +31,7 @@ public abstract class Component
 
     /// <summary>The per-frame callbacks this component's type overrides.</summary>
     internal FrameCallbacks Callbacks { get; private set; }
+    internal int PendingCalls { get; set; }
     public bool IsDestroyed { get; internal set; }
 
     /// <summary>Enabled flag; the component runs only while enabled and its object is active in the hierarchy.</summary>
@@ -57,6 +58,17 @@ public abstract class Component
         Callbacks = FrameCallbackTable.For(GetType());
     }
 
+    /// <summary>
+    /// For configuration that the component reads when it wakes: fails loudly once it has woken, since the
+    /// values would then come too late. Build such components with <see cref="Scene.Assemble"/>.
+    /// </summary>
+    protected void EnsureConfigurable()
+    {
+        if (Awoken)
+            throw new InvalidOperationException(
+                $"{GetType().Name} on '{_gameObject?.Name}' is configured after it woke; configure it inside Scene.Assemble, before its object is switched on.");
+    }
+
     protected internal virtual void Awake() { }
     protected internal virtual void OnEnable() { }
     protected internal virtual void OnDisable() { }
@@ -75,17 +87,28 @@ public abstract class Component
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => GameObject.GetComponentInChildren<T>(includeInactive);
     public T? GetComponentInParent<T>() where T : class => GameObject.GetComponentInParent<T>();
 
-    /// <summary>Starts a timed sequence owned by this component's object; it stops when the object is deactivated or destroyed.</summary>
+    /// <summary>
+    /// Starts a timed sequence owned by this component. The first step runs at once; the rest resume in
+    /// later frames. It stops when the object is deactivated or destroyed (or this component destroyed);
+    /// disabling only this component leaves it running.
+    /// </summary>
     public Routine StartRoutine(IEnumerator routine) => Scene.Routines.Start(this, routine);
 
     public void StopRoutine(Routine routine) => Scene.Routines.Stop(routine);
 
     public void StopAllRoutines() => Scene.Routines.StopAllOwnedBy(this);
 
-    /// <summary>Calls <paramref name="action"/> after <paramref name="delay"/> seconds of scaled time, under a name that <see cref="CancelInvoke(string)"/> can cancel.</summary>
+    /// <summary>
+    /// Calls <paramref name="action"/> after <paramref name="delay"/> seconds of scaled time, under a name that
+    /// <see cref="CancelInvoke(string)"/> can cancel. The call is dropped when this component is disabled, its
+    /// object deactivated, or either destroyed.
+    /// </summary>
     public void Invoke(string name, float delay, Action action) => Scene.DelayedCalls.Schedule(this, name, delay, action);
 
     public void CancelInvoke(string name) => Scene.DelayedCalls.Cancel(this, name);
+
+    /// <summary>Destroys this component's object after <paramref name="delay"/> seconds of scaled time, like a call by <paramref name="name"/> (cancelled the same way) that needs no delegate.</summary>
+    public void DestroyObjectAfter(string name, float delay) => Scene.DelayedCalls.ScheduleDestroy(this, name, delay);
 
     public void CancelInvoke() => Scene.DelayedCalls.CancelAll(this);
 

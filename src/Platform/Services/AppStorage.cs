@@ -21,6 +21,35 @@ public static class AppStorage
         }
     }
 
+    /// <summary>
+    /// Resolves the data folder and makes sure it exists, without throwing. False when it cannot be
+    /// used (the path names a file, a parent is read-only, the path is malformed), with the reason.
+    /// </summary>
+    public static bool TryPrepareDataFolder(out string path, out string problem)
+    {
+        problem = string.Empty;
+        path = Environment.GetEnvironmentVariable(DataDirVariable) ?? string.Empty;
+        try
+        {
+            path = ResolveDataPath(Environment.GetEnvironmentVariable(DataDirVariable),
+                Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create));
+            if (File.Exists(path))
+            {
+                problem = $"the data folder {path} is a file, not a folder";
+                return false;
+            }
+            Directory.CreateDirectory(path);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            problem = e is UnauthorizedAccessException
+                ? $"the data folder {path} cannot be created (permission denied)"
+                : $"the data folder {path} cannot be created ({e.Message})";
+            return false;
+        }
+    }
+
     internal static string ResolveDataPath(string? overridePath, string localAppData)
     {
         if (!string.IsNullOrWhiteSpace(overridePath)) return Path.GetFullPath(overridePath);

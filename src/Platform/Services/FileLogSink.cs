@@ -1,21 +1,47 @@
+using System.Text;
+
 namespace Gatewarden.Platform.Services;
 
-/// <summary>Appends time-stamped lines to a log file, flushing each line so a crash keeps the tail.</summary>
+/// <summary>
+/// Writes time-stamped lines to a log file. Each line goes straight to the file with no buffer in
+/// between, so a crash keeps the tail and a full disk loses only the lines it refused: nothing is
+/// left pending, which is why closing the file never throws.
+/// </summary>
 public sealed class FileLogSink : ILogSink, IDisposable
 {
-    private readonly StreamWriter _writer;
+    private readonly FileStream _stream;
+    private bool _closed;
 
+    /// <summary>Creates (or empties) the file at <paramref name="path"/>; its folder must exist.</summary>
     public FileLogSink(string path)
     {
         Path = path;
-        Directory.CreateDirectory(System.IO.Path.GetDirectoryName(path)!);
-        _writer = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
+        _stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read, bufferSize: 0);
     }
 
     public string Path { get; }
 
-    public void Write(LogLevel level, string text) =>
-        _writer.WriteLine($"{DateTime.UtcNow:yyyy-MM-dd HH:mm:ss.fff} {level,-7} {text}");
+    /// <summary>Writes one line; an I/O failure (a full disk) is thrown to the caller, which drops the line.</summary>
+    public void Write(LogLevel level, string text)
+    {
+        if (_closed) return;
+        _stream.Write(Encoding.UTF8.GetBytes($"{DateTime.UtcNow:yyyy-MM-dd HH:mm:ss.fff} {level,-7} {text}\n"));
+    }
 
-    public void Dispose() => _writer.Dispose();
+    /// <summary>Writes the line that tells the next start this run ended normally.</summary>
+    public void MarkCleanExit() => Write(LogLevel.Message, LogFiles.CleanExitMarker);
+
+    public void Dispose()
+    {
+        if (_closed) return;
+        _closed = true;
+        try
+        {
+            _stream.Dispose();
+        }
+        catch (IOException)
+        {
+            // Nothing is buffered, so there is nothing left to lose; the descriptor is released regardless.
+        }
+    }
 }

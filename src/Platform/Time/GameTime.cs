@@ -7,8 +7,9 @@ namespace Gatewarden.Platform.Time;
 public sealed class GameTime
 {
     private float _timeScale = 1f;
+    private float _multiplier = 1f;
 
-    /// <summary>Scaled seconds of the current frame.</summary>
+    /// <summary>Scaled seconds of the current frame: real seconds times <see cref="TimeScale"/> and <see cref="TimeMultiplier"/>.</summary>
     public float DeltaTime { get; private set; }
 
     /// <summary>Real seconds of the current frame, clamped to <see cref="MaximumDeltaTime"/>.</summary>
@@ -40,11 +41,21 @@ public sealed class GameTime
         set => _timeScale = value < 0f ? 0f : value;
     }
 
+    /// <summary>
+    /// The game's own factor on scaled time (its pause and fast-forward), kept apart from
+    /// <see cref="TimeScale"/> so the two writers never undo each other: scaled time runs at their product.
+    /// </summary>
+    public float TimeMultiplier
+    {
+        get => _multiplier;
+        set => _multiplier = value < 0f || float.IsNaN(value) ? 0f : value;
+    }
+
     internal void Advance(float realDelta)
     {
         if (realDelta < 0f || float.IsNaN(realDelta)) realDelta = 0f;
         UnscaledDeltaTime = MathF.Min(realDelta, MaximumDeltaTime);
-        DeltaTime = UnscaledDeltaTime * _timeScale;
+        DeltaTime = UnscaledDeltaTime * _timeScale * _multiplier;
         Time += DeltaTime;
         UnscaledTime += UnscaledDeltaTime;
         FrameCount++;

@@ -3,6 +3,7 @@ using System.Runtime.CompilerServices;
 using Gatewarden.Platform.Core;
 using Gatewarden.Platform.Rendering;
 using Gatewarden.Platform.SceneGraph;
+using Gatewarden.Platform.Time;
 
 namespace Gatewarden.Platform.Tweening;
 
@@ -51,6 +52,12 @@ internal sealed class TweenCore
     public bool LayoutDirty;
     public int Restarts;
 
+    /// <summary>The frame the tween was started or restarted in; the runner leaves it alone until the next one.</summary>
+    public int HeldFrame = -1;
+
+    /// <summary>The scene clock, kept across reuse, that dates <see cref="HeldFrame"/>.</summary>
+    public GameTime? Clock;
+
     public bool IsSequence => Kind == TweenKind.Sequence;
 
     /// <summary>Play time including the delay and every loop; endless tweens report one round.</summary>
@@ -69,6 +76,7 @@ internal sealed class TweenCore
 
     public void Reset(TweenKind kind, float duration)
     {
+        HeldFrame = Clock?.FrameCount ?? -1;
         State = TweenState.Running;
         Kind = kind;
         Paused = false;
@@ -204,6 +212,7 @@ internal sealed class TweenCore
     public void Restart(bool includeDelay)
     {
         if (State == TweenState.Dead) return;
+        HeldFrame = Clock?.FrameCount ?? -1;
         State = TweenState.Running;
         Paused = false;
         Elapsed = includeDelay ? 0f : Delay;

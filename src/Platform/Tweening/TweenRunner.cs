@@ -9,7 +9,10 @@ namespace Gatewarden.Platform.Tweening;
 /// Creates tweens, sequences and delayed calls and advances them once per frame, after the frame
 /// updates and timed sequences (<see cref="Scene.Tick"/>). Tweens run in creation order, so of two
 /// tweens on one value the younger one writes last. Finished tweens go back to a free list and are
-/// reused, which keeps steady play free of garbage; advancing allocates nothing.
+/// reused, which keeps steady play free of garbage; advancing allocates nothing. A tween started or
+/// restarted during a frame takes its first step on the next frame, so its delay never ends early.
+/// Tweens do not care whether anything is active: they stop when killed, when they complete (auto-kill)
+/// or when their target transform or component is destroyed.
 /// </summary>
 public sealed class TweenRunner
 {
@@ -175,12 +178,15 @@ public sealed class TweenRunner
     {
         float scaled = _scene.Time.DeltaTime;
         float unscaled = _scene.Time.UnscaledDeltaTime;
-        // Tweens created by callbacks during this pass wait for the next frame.
+        int frame = _scene.Time.FrameCount;
+        // A tween started (or restarted) during this frame, before or during this pass, begins with the
+        // next one: its delay and its first step then measure only time that passed after it started.
         int count = _count;
         for (int i = 0; i < count; i++)
         {
             var core = _active[i];
-            if (core.Parent is null && core.State == TweenState.Running && !core.Paused) core.Advance(scaled, unscaled);
+            if (core.Parent is null && core.State == TweenState.Running && !core.Paused && core.HeldFrame != frame)
+                core.Advance(scaled, unscaled);
         }
         Compact();
     }
@@ -223,7 +229,7 @@ public sealed class TweenRunner
 
     private TweenCore Rent(TweenKind kind, float duration)
     {
-        var core = _free.Count > 0 ? _free.Pop() : new TweenCore();
+        var core = _free.Count > 0 ? _free.Pop() : new TweenCore { Clock = _scene.Time };
         core.Reset(kind, duration);
         if (_count == _active.Length) Array.Resize(ref _active, _active.Length * 2);
         _active[_count++] = core;

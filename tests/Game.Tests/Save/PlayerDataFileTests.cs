@@ -217,4 +217,54 @@ public sealed class PlayerDataFileTests : IDisposable
         Assert.Equal((18, 2), (data.Money, raised));
         Assert.Equal(before, File.ReadAllBytes(_folder.SaveFile));
     }
+
+    [Theory]
+    [InlineData(PlayerData.MaxFileBytes, true)]
+    [InlineData(PlayerData.MaxFileBytes + 1, false)]
+    public void A_file_over_the_size_cap_is_moved_aside_unread(int length, bool loads)
+    {
+        // A good record with a tail: read whole it would load, so only the cap refuses it.
+        var stored = Fresh();
+        stored.Money = 77;
+        byte[] bytes = new byte[length];
+        stored.GetBinaryData().CopyTo(bytes, 0);
+        File.WriteAllBytes(_folder.SaveFile, bytes);
+
+        var data = PlayerData.Instance;
+
+        Assert.Equal(loads ? 77 : 0, data.Money);
+        Assert.Equal(!loads, File.Exists(_folder.BadCopy));
+        if (loads) return;
+        Assert.Equal(length, new FileInfo(_folder.BadCopy).Length);
+        AssertHoldsANewRecord(data);
+        var (level, text) = Assert.Single(_log.Sink.Lines);
+        Assert.Equal(LogLevel.Warning, level);
+        Assert.Contains("larger than 1 MB", text);
+        Assert.Contains("moved to " + _folder.BadCopy, text);
+    }
+
+    [Fact]
+    public void Meta_money_saturates_instead_of_wrapping_and_a_stored_balance_out_of_range_is_held_in_range()
+    {
+        var data = PlayerData.Instance;
+        data.AddMoney(int.MaxValue);
+        data.AddMoney(int.MaxValue);
+        Assert.Equal(MoneyMath.Cap, data.Money);
+        data.AddMoney(int.MinValue);
+        Assert.Equal(0, data.Money);
+
+        var wrapped = Fresh();
+        wrapped.Money = -2;
+        File.WriteAllBytes(_folder.SaveFile, wrapped.GetBinaryData());
+        _folder.Reload();
+        Assert.Equal(0, PlayerData.Instance.Money);
+    }
+
+    [Fact]
+    public void The_folder_is_flushed_after_the_rename_where_the_platform_allows()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        Assert.True(DurableFiles.FlushFolder(_folder.Path));
+        Assert.False(DurableFiles.FlushFolder(Path.Combine(_folder.Path, "missing")));
+    }
 }

@@ -11,7 +11,10 @@ namespace Gatewarden.Game.Tests.Ui;
 public sealed class GameUiBuilderTests
 {
     private static readonly UIViewSlot[] BuiltSlots =
-        { UIViewSlot.JoystickView, UIViewSlot.MainMenuUi, UIViewSlot.DefeatUi, UIViewSlot.WinUi, UIViewSlot.FadeUi };
+    {
+        UIViewSlot.JoystickView, UIViewSlot.MainMenuUi, UIViewSlot.DefeatUi, UIViewSlot.WinUi, UIViewSlot.FadeUi,
+        UIViewSlot.InGameMoneyUi, UIViewSlot.RestBetweenWavesUi, UIViewSlot.StartNewWaveUi, UIViewSlot.EnemyIndicatorsUi,
+    };
 
     [Fact]
     public void Fills_the_slots_of_its_views_hidden_and_leaves_every_other_slot_as_it_was()
@@ -91,26 +94,47 @@ public sealed class GameUiBuilderTests
     }
 
     [Fact]
-    public void The_joystick_steers_only_while_its_view_is_shown_and_not_through_an_end_screen()
+    public void The_stick_steers_only_while_a_level_runs_unpaused_and_never_over_an_end_screen()
     {
         using var f = new ScreensFixture();
-        var from = new Vector2(300f, 300f);
-        var to = new Vector2(400f, 300f);
+        var pause = f.Scene.FindObjectOfType<PauseController>()!;
 
-        f.Drag(from, to);
-        Assert.Equal(Vector2.Zero, f.Joystick.Direction);
-        f.Scene.Input.StopSimulation();
-        f.Host.Step();
-
+        Assert.False(Steers(f), "the stick's view is hidden");
         f.JoystickView.ShowView(false);
-        f.Drag(from, to);
-        Assert.True(f.Joystick.Direction.X > 0.5f, $"direction {f.Joystick.Direction}");
+        Assert.False(Steers(f), "no level runs behind the menu");
+
+        f.Game.ReturnToMainMenu(false);
+        f.Game.StartNextLevel();
+        Assert.True(Steers(f));
+
+        Assert.True(pause.Pause());
+        Assert.False(Steers(f), "paused");
+        pause.Resume();
+        f.Run(0.3f); // the panel takes presses until it has faded out
+        Assert.True(Steers(f));
+
+        TimeManager.Instance!.SetPlayerScale(0f);
+        Assert.False(Steers(f), "the tutorial froze the player");
+        TimeManager.Instance.SetPlayerScale(1f);
+
+        // The level ends: no stick while the pose plays, nor over the screen that follows.
+        f.Gameplay.Defeat();
+        Assert.False(Steers(f), "the level ended");
+        f.Run(f.Gameplay.GameplaySettings.DelayBeforeWinUi + ScreensFixture.Frame);
+        Assert.True(f.Defeat.IsShown);
+        Assert.False(Steers(f), "the defeat screen is up");
+    }
+
+    /// <summary>A fresh press and drag to the right: whether the stick shows a drag and gives a direction.</summary>
+    private static bool Steers(ScreensFixture f)
+    {
+        f.Drag(new Vector2(300f, 300f), new Vector2(400f, 300f));
+        bool dragging = f.Joystick.IsDragging;
+        float x = f.Joystick.Direction.X;
         f.Scene.Input.StopSimulation();
         f.Host.Step();
-
-        f.Defeat.ShowView(true);
-        f.Drag(from, to);
-        Assert.Equal(Vector2.Zero, f.Joystick.Direction);
+        Assert.Equal(dragging, x > 0.5f);
+        return dragging;
     }
 
     private static List<T> FindAll<T>(Scene scene) where T : class

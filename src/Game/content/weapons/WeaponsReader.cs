@@ -68,7 +68,7 @@ public static class WeaponsReader
         return new WeaponData
         {
             Id = node.String("id"),
-            AnimatorId = node.Int("animatorId", 0, min: 0),
+            AnimatorId = node.Int("animatorId", 0, min: 0, max: 100),
             DelayBetweenShots = node.Float("delayBetweenShots", above: 0f, max: 10f),
             ProjectilesPerShot = node.Int("projectilesPerShot", 1, min: 1, max: 16),
             Spread = spread,
@@ -77,7 +77,7 @@ public static class WeaponsReader
         };
     }
 
-    private static ProjectileData ReadProjectile(ContentNode node)
+    internal static ProjectileData ReadProjectile(ContentNode node)
     {
         node.AllowOnly("kind", "shape", "speed", "acceleration", "damage", "size", "hitRadius", "color", "poolSize", "lifetime", "shootThrough");
         float size = node.Float("size", 0.16f, above: 0f, max: 2f);
@@ -86,7 +86,7 @@ public static class WeaponsReader
             Kind = (ProjectileKind)node.Choice("kind", Kinds, 0),
             Shape = (ProjectileShape)node.Choice("shape", Shapes, 0),
             Speed = node.Float("speed", above: 0f, max: 2000f),
-            Acceleration = node.Float("acceleration", 0f),
+            Acceleration = node.Float("acceleration", 0f, min: -2000f, max: 2000f),
             Damage = node.Int("damage", min: 1, max: 1000),
             Size = size,
             HitRadius = node.Float("hitRadius", size * 0.5f, above: 0f, max: 2f),

@@ -1,0 +1,143 @@
+using System.Buffers;
+using System.Text.Encodings.Web;
+using System.Text.Json;
+using Gatewarden.Platform.Analytics;
+using Gatewarden.Platform.Services;
+
+namespace Gatewarden.Desktop.Analytics;
+
+/// <summary>
+/// The desktop's analytics service: every event becomes one JSON line (timestamp, name, parameters in
+/// their order) in analytics.jsonl in the data folder. Events wait in memory until the buffer is sent,
+/// which the events that matter ask for at once; the file is rolled over before it would pass its size
+/// limit, keeping one old file. Nothing leaves the machine. A folder that cannot be written (full disk,
+/// read-only) drops the events with one warning in the log; play goes on and later sends try again.
+/// </summary>
+public sealed class JsonLinesAnalyticsSink : IAnalyticsSink, IDisposable
+{
+    public const string FileName = "analytics.jsonl";
+    public const string OldFileName = "analytics.1.jsonl";
+    public const long DefaultMaxFileBytes = 1024 * 1024;
+
+    /// <summary>Buffered events are written without waiting once they hold this much.</summary>
+    public const int MaxPendingBytes = 64 * 1024;
+
+    private static readonly JsonWriterOptions WriterOptions = new()
+    {
+        // A local file read by people and tools, not a web page: keep names and text readable.
+        Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+        SkipValidation = true,
+    };
+
+    private readonly string _path;
+    private readonly string _oldPath;
+    private readonly long _maxFileBytes;
+    private readonly Func<DateTime> _utcNow;
+    private readonly ArrayBufferWriter<byte> _pending = new(4096);
+    private readonly Utf8JsonWriter _json;
+    private FileStream? _file;
+    private bool _warned;
+    private bool _disposed;
+
+    public JsonLinesAnalyticsSink(string folder, long maxFileBytes = DefaultMaxFileBytes, Func<DateTime>? utcNow = null)
+    {
+        ArgumentNullException.ThrowIfNull(folder);
+        if (maxFileBytes < 1) throw new ArgumentOutOfRangeException(nameof(maxFileBytes), "The file size limit must be positive.");
+        _path = Path.Combine(folder, FileName);
+        _oldPath = Path.Combine(folder, OldFileName);
+        _maxFileBytes = maxFileBytes;
+        _utcNow = utcNow ?? (() => DateTime.UtcNow);
+        _json = new Utf8JsonWriter(_pending, WriterOptions);
+    }
+
+    public string FilePath => _path;
+
+    public string OldFilePath => _oldPath;
+
+    /// <summary>Bytes of events waiting to be written.</summary>
+    public int PendingBytes => _pending.WrittenCount;
+
+    public void ReportEvent(string name, AnalyticsParameters parameters)
+    {
+        if (_disposed) return;
+        _json.Reset(_pending);
+        _json.WriteStartObject();
+        _json.WriteString("timestamp"u8, DateTime.SpecifyKind(_utcNow(), DateTimeKind.Utc));
+        _json.WriteString("name"u8, name);
+        _json.WriteStartObject("parameters"u8);
+        for (int i = 0; i < parameters.Count; i++)
+        {
+            var (key, value) = parameters[i];
+            switch (value.Kind)
+            {
+                case AnalyticsValueKind.Int: _json.WriteNumber(key, value.IntValue); break;
+                case AnalyticsValueKind.Bool: _json.WriteBoolean(key, value.BoolValue); break;
+                default: _json.WriteString(key, value.StringValue); break;
+            }
+        }
+        _json.WriteEndObject();
+        _json.WriteEndObject();
+        _json.Flush();
+        _pending.Write("\n"u8);
+        if (_pending.WrittenCount >= MaxPendingBytes) SendBufferedEvents();
+    }
+
+    public void SendBufferedEvents()
+    {
+        if (_pending.WrittenCount == 0) return;
+        try
+        {
+            _file ??= Open();
+            if (_file.Length > 0 && _file.Length + _pending.WrittenCount > _maxFileBytes) RollOver();
+            // Unbuffered, so each write reaches the system now and a full disk shows at once.
+            _file.Write(_pending.WrittenSpan);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Fail(e);
+        }
+        finally
+        {
+            _pending.ResetWrittenCount();
+        }
+    }
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        SendBufferedEvents();
+        _disposed = true;
+        CloseFile();
+        _json.Dispose();
+    }
+
+    private FileStream Open() => new(_path, FileMode.Append, FileAccess.Write, FileShare.Read, bufferSize: 0);
+
+    private void RollOver()
+    {
+        CloseFile();
+        File.Move(_path, _oldPath, overwrite: true);
+        _file = Open();
+    }
+
+    private void Fail(Exception e)
+    {
+        CloseFile();
+        if (_warned) return;
+        _warned = true;
+        Log.Warning($"Analytics events cannot be written to {_path} ({e.Message}); play goes on without them.");
+    }
+
+    private void CloseFile()
+    {
+        try
+        {
+            _file?.Dispose();
+        }
+        catch (IOException)
+        {
+            // Nothing is buffered in the stream; a failing close loses nothing.
+        }
+        _file = null;
+    }
+}

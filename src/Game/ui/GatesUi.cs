@@ -1,0 +1,33 @@
+using System.Globalization;
+using Gatewarden.Game.Levels;
+using Gatewarden.Platform.SceneGraph;
+using Gatewarden.Platform.UI;
+
+namespace Gatewarden.Game.Ui;
+
+/// <summary>The gates' label: how many more enemies they can take, of their durability, as "left / durability".</summary>
+public sealed class GatesUi : Component
+{
+    private UiText? _text;
+    private PlayerBaseGates? _gates;
+    private int _shownLeft = int.MinValue;
+    private int _shownDurability = int.MinValue;
+
+    public UiText? Text { get => _text; set => _text = value; }
+
+    public PlayerBaseGates? Gates => _gates;
+
+    protected override void Awake() => _gates = GetComponentInParent<PlayerBaseGates>();
+
+    protected override void Update()
+    {
+        if (_gates is null || _gates.IsDestroyed || _text is null) return;
+        int durability = _gates.Durability;
+        int left = Math.Max(0, durability - _gates.CurrentEnemiesCount);
+        // Redrawn each frame in effect; a new string only when a number changed.
+        if (left == _shownLeft && durability == _shownDurability) return;
+        _shownLeft = left;
+        _shownDurability = durability;
+        _text.Text = string.Create(CultureInfo.InvariantCulture, $"{left} / {durability}");
+    }
+}

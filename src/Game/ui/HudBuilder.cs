@@ -1,0 +1,185 @@
+using System.Numerics;
+using Gatewarden.Game.Combat;
+using Gatewarden.Game.Core;
+using Gatewarden.Platform.Core;
+using Gatewarden.Platform.Input;
+using Gatewarden.Platform.SceneGraph;
+using Gatewarden.Platform.UI;
+
+namespace Gatewarden.Game.Ui;
+
+/// <summary>
+/// Builds the in-level HUD on a canvas of its own that scales with the window's height and anchors
+/// each widget to an edge: the money counter top left, the rest bar with its call-now button top
+/// centre, the new-wave banner, the enemy markers, the speed and pause buttons top right, and the
+/// pause panel over them. It also makes the world widgets: the bar over a damaged enemy and the
+/// label on the gates.
+/// </summary>
+public static class HudBuilder
+{
+    /// <summary>Under the menus and end screens, which draw over the HUD.</summary>
+    public const int HudSortOrder = -1;
+
+    /// <summary>World widgets draw under the HUD.</summary>
+    public const int WorldWidgetSortOrder = -5;
+
+    public const int MarkerCount = 20;
+
+    private static readonly Color Marker = new(0.94f, 0.3f, 0.26f, 0.92f);
+    private static readonly Color BarBack = new(0.08f, 0.1f, 0.16f, 0.85f);
+    private static readonly Color BarFill = new(0.36f, 0.86f, 0.32f);
+
+    /// <summary>Builds the HUD, fills its slots of the registry, and lets the floating stick listen only while a level is in play.</summary>
+    public static Canvas Build(Scene scene, UIManager ui)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        ArgumentNullException.ThrowIfNull(ui);
+        var canvas = new GameObject(scene, "HudCanvas").AddComponent<Canvas>();
+        canvas.ReferenceResolution = GameUiBuilder.ReferenceResolution;
+        canvas.MatchWidthOrHeight = 1f;
+        canvas.SortOrder = HudSortOrder;
+
+        // Sibling order is draw order: markers lowest, the pause panel on top.
+        ui.Assign(UIViewSlot.EnemyIndicatorsUi, BuildIndicators(canvas));
+        ui.Assign(UIViewSlot.StartNewWaveUi, BuildBanner(canvas));
+        ui.Assign(UIViewSlot.RestBetweenWavesUi, BuildRestBar(canvas));
+        ui.Assign(UIViewSlot.InGameMoneyUi, BuildMoney(canvas));
+        var controls = UiFactory.Stretched<UiElement>(canvas, "HudControls");
+        controls.GameObject.SetActive(false);
+        var speedButton = UiFactory.Button(controls, "SpeedButton", new Vector2(1f, 1f), new Vector2(-176f, -60f), new Vector2(112f, 84f), "x1", UiPalette.PanelInset);
+        var pauseButton = UiFactory.Button(controls, "PauseButton", new Vector2(1f, 1f), new Vector2(-64f, -60f), new Vector2(84f, 84f), "II", UiPalette.Panel);
+        var pauseUi = BuildPausePanel(canvas);
+
+        var logic = new GameObject(scene, "LevelControls");
+        var pause = logic.AddComponent<PauseController>();
+        pause.Configure(pauseUi, controls.GameObject, pauseButton);
+        logic.AddComponent<GameSpeedControl>().Configure(speedButton, speedButton.GetComponentInChildren<UiText>(includeInactive: true));
+
+        var stick = ui.JoystickView?.GameObject.GetComponentInChildren<OnScreenJoystick>(includeInactive: true);
+        if (stick is not null) stick.InputAllowed = pause.PlayerInputAllowed;
+        return canvas;
+    }
+
+    /// <summary>A bar that floats <paramref name="height"/> world units above <paramref name="owner"/>, which carries the <see cref="Health"/>.</summary>
+    public static HealthUI AddHealthBar(GameObject owner, float height)
+    {
+        var canvas = WorldCanvas(owner, "Health Bar");
+        var group = canvas.GameObject.AddComponent<CanvasGroup>();
+        group.Alpha = 0f;
+        group.BlocksRaycasts = false;
+        var back = UiFactory.Image(canvas, "Bar", UiFactory.Center, Vector2.Zero, new Vector2(84f, 14f), UiShape.RoundedRectangle, BarBack);
+        back.CornerRadius = 7f;
+        Anchor(back, owner.Transform, height);
+        var fill = UiFactory.Image(back, "Fill", new Vector2(0f, 0.5f), new Vector2(2f, 0f), new Vector2(80f, 10f), UiShape.RoundedRectangle, BarFill);
+        fill.CornerRadius = 5f;
+        fill.Pivot = new Vector2(0f, 0.5f);
+        var bar = canvas.GameObject.AddComponent<HealthUI>();
+        bar.CanvasGroup = group;
+        bar.HealthForeground = fill;
+        return bar;
+    }
+
+    /// <summary>The durability label over the gates object.</summary>
+    public static GatesUi AddGatesLabel(GameObject gates, float height)
+    {
+        var canvas = WorldCanvas(gates, "Gates Label");
+        var badge = UiFactory.Panel(canvas, "Badge", UiFactory.Center, Vector2.Zero, new Vector2(168f, 56f), UiPalette.Panel, 28f);
+        badge.RaycastTarget = false;
+        Anchor(badge, gates.Transform, height);
+        UiFactory.Image(badge, "Icon", new Vector2(0f, 0.5f), new Vector2(30f, 0f), new Vector2(34f, 34f), UiShape.Heart, UiPalette.Danger);
+        var text = UiFactory.Label(badge, "Durability", UiFactory.Center, new Vector2(16f, 0f), new Vector2(120f, 50f), string.Empty, 32f, UiPalette.Text, bold: true);
+        var label = canvas.GameObject.AddComponent<GatesUi>();
+        label.Text = text;
+        return label;
+    }
+
+    private static Canvas WorldCanvas(GameObject owner, string name)
+    {
+        var obj = new GameObject(owner.Scene, name);
+        obj.Transform.SetParent(owner.Transform, worldPositionStays: false);
+        var canvas = obj.AddComponent<Canvas>();
+        canvas.ReferenceResolution = GameUiBuilder.ReferenceResolution;
+        canvas.MatchWidthOrHeight = 1f;
+        canvas.SortOrder = WorldWidgetSortOrder;
+        return canvas;
+    }
+
+    private static void Anchor(UiElement element, Transform target, float height)
+    {
+        var anchor = element.GameObject.AddComponent<UiWorldAnchor>();
+        anchor.Target = target;
+        anchor.WorldOffset = new Vector3(0f, height, 0f);
+    }
+
+    private static InGameMoneyUi BuildMoney(Canvas canvas)
+    {
+        var money = UiFactory.ViewRoot<InGameMoneyUi>(canvas, "InGameMoneyUi", UiViewAnimation.Fade, out var root);
+        var panel = UiFactory.Panel(root, "MoneyPanel", new Vector2(0f, 1f), new Vector2(146f, -60f), new Vector2(228f, 80f), UiPalette.Panel, 40f);
+        panel.RaycastTarget = false;
+        money.IconTransform = UiFactory.Image(panel, "MoneyIcon", new Vector2(0f, 0.5f), new Vector2(44f, 0f), new Vector2(54f, 54f), UiShape.Coin, UiPalette.Gold);
+        money.MoneyText = UiFactory.Label(panel, "MoneyText", UiFactory.Center, new Vector2(30f, 0f), new Vector2(150f, 72f), string.Empty, 46f, UiPalette.Text, bold: true);
+        return money;
+    }
+
+    private static RestBetweenWavesUi BuildRestBar(Canvas canvas)
+    {
+        var rest = UiFactory.ViewRoot<RestBetweenWavesUi>(canvas, "RestBetweenWavesUi", UiViewAnimation.Fade, out var root);
+        var panel = UiFactory.Panel(root, "RestPanel", UiFactory.Top, new Vector2(0f, -60f), new Vector2(460f, 92f), UiPalette.Panel, 30f);
+        panel.RaycastTarget = false;
+        UiFactory.Label(panel, "Title", new Vector2(0f, 1f), new Vector2(120f, -26f), new Vector2(200f, 36f), "NEXT WAVE", 26f, UiPalette.Idle, bold: true);
+        rest.WaveText = UiFactory.Label(panel, "WaveText", new Vector2(1f, 1f), new Vector2(-80f, -26f), new Vector2(140f, 40f), string.Empty, 34f, UiPalette.Text, bold: true);
+
+        var track = UiFactory.Image(panel, "Track", UiFactory.Bottom, new Vector2(0f, 26f), new Vector2(412f, 22f), UiShape.RoundedRectangle, UiPalette.EmptySlot);
+        track.CornerRadius = 11f;
+        var fill = UiFactory.Stretched<UiImage>(track, "Fill");
+        fill.Shape = UiShape.RoundedRectangle;
+        fill.CornerRadius = 11f;
+        fill.Color = UiPalette.Gold;
+        fill.FillMethod = UiFillMethod.Horizontal;
+        fill.RaycastTarget = false;
+        var slider = track.GameObject.AddComponent<UiSlider>();
+        slider.Interactable = false;
+        slider.FillImage = fill;
+        slider.SetValueWithoutNotify(0f);
+        rest.Slider = slider;
+
+        rest.CallWaveButton = UiFactory.Button(panel, "CallWaveButton", new Vector2(1f, 0.5f), new Vector2(118f, 0f), new Vector2(196f, 76f), "GO NOW", UiPalette.Go);
+        return rest;
+    }
+
+    private static StartNewWaveUi BuildBanner(Canvas canvas)
+    {
+        // A plain view: the banner fades through its own alpha group.
+        var banner = UiFactory.ViewRoot<StartNewWaveUi>(canvas, "StartNewWaveUi", null, out var root);
+        var panel = UiFactory.Panel(root, "BannerPanel", new Vector2(0.5f, 0.7f), Vector2.Zero, new Vector2(520f, 116f), UiPalette.HeroBlue, 58f);
+        panel.RaycastTarget = false;
+        banner.Label = UiFactory.Label(panel, "BannerText", UiFactory.Center, Vector2.Zero, new Vector2(500f, 100f), "NEW WAVE", 64f, UiPalette.Text, bold: true);
+        return banner;
+    }
+
+    private static EnemyIndicatorsUi BuildIndicators(Canvas canvas)
+    {
+        var indicators = UiFactory.ViewRoot<EnemyIndicatorsUi>(canvas, "EnemyIndicatorsUi", null, out var root);
+        for (int i = 0; i < MarkerCount; i++)
+        {
+            var marker = UiFactory.Image(root, $"Marker{i + 1}", UiFactory.Center, Vector2.Zero, new Vector2(56f, 56f), UiShape.Circle, Marker);
+            UiFactory.Label(marker, "Mark", UiFactory.Center, Vector2.Zero, new Vector2(56f, 56f), "!", 40f, UiPalette.Text, bold: true);
+            marker.GameObject.SetActive(false);
+            indicators.Indicators.Add(marker);
+        }
+        return indicators;
+    }
+
+    private static PauseUi BuildPausePanel(Canvas canvas)
+    {
+        var pause = UiFactory.ViewRoot<PauseUi>(canvas, "PauseUi", UiViewAnimation.FadeAndPop, out var root);
+        var backdrop = UiFactory.Stretched<UiImage>(root, "Backdrop");
+        backdrop.Color = UiPalette.Backdrop;
+        var panel = UiFactory.Panel(backdrop, "Panel", UiFactory.Center, Vector2.Zero, new Vector2(520f, 540f), UiPalette.Panel);
+        UiFactory.Label(panel, "Title", UiFactory.Top, new Vector2(0f, -70f), new Vector2(460f, 80f), "PAUSED", 62f, UiPalette.Text, bold: true);
+        pause.ResumeButton = UiFactory.Button(panel, "ResumeButton", UiFactory.Center, new Vector2(0f, 40f), new Vector2(380f, 96f), "RESUME", UiPalette.Go);
+        pause.RestartButton = UiFactory.Button(panel, "RestartButton", UiFactory.Center, new Vector2(0f, -76f), new Vector2(380f, 96f), "RESTART LEVEL", UiPalette.HeroBlue);
+        pause.MainMenuButton = UiFactory.Button(panel, "MainMenuButton", UiFactory.Center, new Vector2(0f, -192f), new Vector2(380f, 96f), "MAIN MENU", UiPalette.PanelInset);
+        return pause;
+    }
+}

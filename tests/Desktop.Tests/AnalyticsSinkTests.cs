@@ -1,0 +1,124 @@
+using System.Text.Json;
+using Gatewarden.Desktop.Analytics;
+using Gatewarden.Game.Analytics;
+using Gatewarden.Platform.Analytics;
+using Gatewarden.Platform.Services;
+
+namespace Gatewarden.Desktop.Tests;
+
+public sealed class AnalyticsSinkTests : IDisposable
+{
+    private static readonly DateTime Noon = new(2026, 5, 4, 12, 0, 0, DateTimeKind.Utc);
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "gatewarden-analytics-" + Guid.NewGuid().ToString("N"));
+    private readonly MemoryLogSink _log = new();
+
+    public AnalyticsSinkTests()
+    {
+        Directory.CreateDirectory(_folder);
+        Log.AddSink(_log);
+    }
+
+    public void Dispose()
+    {
+        AnalyticsService.Sink = null;
+        Log.RemoveSink(_log);
+        Directory.Delete(_folder, recursive: true);
+    }
+
+    private string FilePath => Path.Combine(_folder, JsonLinesAnalyticsSink.FileName);
+
+    private string[] Lines(string? path = null) => File.Exists(path ?? FilePath) ? File.ReadAllLines(path ?? FilePath) : Array.Empty<string>();
+
+    [Fact]
+    public void Each_event_is_one_json_line_with_timestamp_name_and_ordered_parameters_written_when_it_is_sent()
+    {
+        using var sink = new JsonLinesAnalyticsSink(_folder, utcNow: () => Noon);
+        AnalyticsService.Sink = sink;
+
+        AnalyticsEvents.SendTutorialStage(2);
+        Assert.Empty(Lines()); // buffered until something sends
+        AnalyticsEvents.SendLevelEndEvent(4, 9, "Stone Bridge", 1, LevelResult.Win, 61, 100);
+
+        var lines = Lines();
+        Assert.Equal(2, lines.Length);
+        Assert.Equal("""{"timestamp":"2026-05-04T12:00:00Z","name":"tutorial","parameters":{"stepNumber":2,"step":"stage_2"}}""", lines[0]);
+        using var finish = JsonDocument.Parse(lines[1]);
+        Assert.Equal("level_finish", finish.RootElement.GetProperty("name").GetString());
+        var parameters = finish.RootElement.GetProperty("parameters").EnumerateObject().Select(p => $"{p.Name}={p.Value}").ToArray();
+        Assert.Equal(new[] { "level_number=4", "level_name=stone_bridge", "level_count=9", "level_type=normal", "level_diff=medium",
+            "level_loop=1", "level_random=False", "result=win", "time=61", "progress=100" }, parameters);
+        Assert.Equal(JsonValueKind.False, finish.RootElement.GetProperty("parameters").GetProperty("level_random").ValueKind);
+    }
+
+    [Fact]
+    public void Buffered_events_are_written_when_the_sink_closes_and_new_runs_append()
+    {
+        using (var first = new JsonLinesAnalyticsSink(_folder))
+        {
+            first.ReportEvent("rate_us", new AnalyticsParameters().Add("rate_result", 5));
+        }
+        using (var second = new JsonLinesAnalyticsSink(_folder))
+        {
+            second.ReportEvent("rate_us", new AnalyticsParameters().Add("rate_result", 0));
+        }
+        var lines = Lines();
+        Assert.Equal(2, lines.Length);
+        Assert.Contains("\"rate_result\":5", lines[0]);
+        Assert.Contains("\"rate_result\":0", lines[1]);
+    }
+
+    [Fact]
+    public void The_file_rolls_over_before_it_passes_its_limit_keeping_one_old_file()
+    {
+        const long limit = 400;
+        using var sink = new JsonLinesAnalyticsSink(_folder, maxFileBytes: limit, utcNow: () => Noon);
+        for (int i = 0; i < 30; i++)
+        {
+            sink.ReportEvent("tick", new AnalyticsParameters().Add("n", i));
+            sink.SendBufferedEvents();
+            Assert.True(new FileInfo(FilePath).Length <= limit);
+        }
+
+        string old = Path.Combine(_folder, JsonLinesAnalyticsSink.OldFileName);
+        Assert.Equal(new[] { JsonLinesAnalyticsSink.OldFileName, JsonLinesAnalyticsSink.FileName },
+            Directory.GetFiles(_folder).Select(Path.GetFileName).Order(StringComparer.Ordinal));
+        // The two files hold the latest events, oldest first, with nothing missing between them.
+        var numbers = Lines(old).Concat(Lines()).Select(l => JsonDocument.Parse(l).RootElement.GetProperty("parameters").GetProperty("n").GetInt32()).ToArray();
+        Assert.Equal(Enumerable.Range(30 - numbers.Length, numbers.Length), numbers);
+        Assert.True(new FileInfo(old).Length > limit / 2);
+    }
+
+    [Fact]
+    public void An_unwritable_place_logs_one_warning_and_never_throws()
+    {
+        // A folder where the file should be: it cannot be opened for writing, whoever runs the test.
+        Directory.CreateDirectory(FilePath);
+        using var sink = new JsonLinesAnalyticsSink(_folder);
+        AnalyticsService.Sink = sink;
+        for (int i = 0; i < 3; i++) AnalyticsEvents.SendLevelStartEvent(1, i, "A", 1);
+
+        Assert.Equal(1, _log.Count(LogLevel.Warning));
+        Assert.Contains(JsonLinesAnalyticsSink.FileName, _log.Lines.Single(l => l.Level == LogLevel.Warning).Text);
+        Assert.Equal(0, sink.PendingBytes);
+    }
+
+    [Fact]
+    public void A_full_disk_logs_one_warning_and_writing_resumes_once_there_is_room()
+    {
+        if (!File.Exists("/dev/full")) return; // the full device exists on Linux only
+        File.CreateSymbolicLink(FilePath, "/dev/full");
+        using var sink = new JsonLinesAnalyticsSink(_folder);
+        for (int i = 0; i < 3; i++)
+        {
+            sink.ReportEvent("level_start", new AnalyticsParameters().Add("n", i));
+            sink.SendBufferedEvents();
+        }
+        Assert.Equal(1, _log.Count(LogLevel.Warning));
+
+        File.Delete(FilePath);
+        sink.ReportEvent("level_start", new AnalyticsParameters().Add("n", 3));
+        sink.SendBufferedEvents();
+        Assert.Contains("\"n\":3", Assert.Single(Lines()));
+        Assert.Equal(1, _log.Count(LogLevel.Warning));
+    }
+}

@@ -1,0 +1,129 @@
+using Gatewarden.Desktop.Hosting;
+using Gatewarden.Platform.SceneGraph;
+using Gatewarden.Platform.Services;
+
+namespace Gatewarden.Desktop.Tests;
+
+public sealed class DesktopRunTests : IDisposable
+{
+    private const string LogName = "gatewarden.log";
+    private readonly string _root = Path.Combine(Path.GetTempPath(), "gw-run-test-" + Guid.NewGuid().ToString("N"));
+    private readonly string? _savedDataDir = Environment.GetEnvironmentVariable(AppStorage.DataDirVariable);
+    private readonly MemoryLogSink _console = new();
+
+    public DesktopRunTests()
+    {
+        Directory.CreateDirectory(_root);
+        Log.AddSink(_console);
+    }
+
+    public void Dispose()
+    {
+        Log.RemoveSink(_console);
+        Environment.SetEnvironmentVariable(AppStorage.DataDirVariable, _savedDataDir);
+        Directory.Delete(_root, recursive: true);
+    }
+
+    private sealed class ThrowsInAFrame : Component
+    {
+        protected override void Update() => throw new InvalidOperationException("the frame broke");
+    }
+
+    private static int CrashInsideAFrame(string folder)
+    {
+        var scene = new Scene();
+        new GameObject(scene, "Broken").AddComponent<ThrowsInAFrame>();
+        for (int i = 0; i < 3; i++) scene.Tick(1f / 60f);
+        return ExitCodes.Ok;
+    }
+
+    private string Data(string name)
+    {
+        string folder = Path.Combine(_root, name);
+        Environment.SetEnvironmentVariable(AppStorage.DataDirVariable, folder);
+        return folder;
+    }
+
+    private bool Warned(string text) => _console.Lines.Any(l => l.Level == LogLevel.Warning && l.Text == text);
+
+    [Fact]
+    public void A_crash_inside_a_frame_is_kept_with_its_stack_and_named_at_the_next_start()
+    {
+        string folder = Data("crash");
+
+        Assert.Equal(ExitCodes.Crashed, DesktopRun.Run(LogName, CrashInsideAFrame));
+        string crashed = File.ReadAllText(Path.Combine(folder, LogName));
+        Assert.EndsWith(BuildInfo.Line, crashed.Split('\n')[0]);
+        Assert.Contains("Unhandled error: System.InvalidOperationException: the frame broke", crashed);
+        Assert.Contains(nameof(ThrowsInAFrame), crashed);
+        Assert.DoesNotContain(LogFiles.CleanExitMarker, crashed);
+
+        _console.Clear();
+        Assert.Equal(ExitCodes.Ok, DesktopRun.Run(LogName, _ => ExitCodes.Ok));
+        string kept = Path.Combine(folder, "gatewarden.1.log");
+        string warning = $"The last run did not close normally; its log is kept at {kept}";
+        Assert.True(Warned(warning));
+        Assert.Equal(crashed, File.ReadAllText(kept));
+        Assert.Contains(warning, File.ReadAllText(Path.Combine(folder, LogName)));
+
+        _console.Clear();
+        Assert.Equal(ExitCodes.Ok, DesktopRun.Run(LogName, _ => ExitCodes.Ok));
+        Assert.Equal(0, _console.Count(LogLevel.Warning));
+    }
+
+    [Fact]
+    public void Every_log_opens_with_the_build_line_and_only_the_last_three_old_logs_stay()
+    {
+        string folder = Data("rotate");
+        for (int run = 1; run <= 6; run++)
+        {
+            int n = run;
+            Assert.Equal(ExitCodes.Ok, DesktopRun.Run(LogName, _ => { Log.Message($"run {n}"); return ExitCodes.Ok; }));
+        }
+
+        Assert.Equal(new[] { "gatewarden.1.log", "gatewarden.2.log", "gatewarden.3.log", "gatewarden.log" },
+            Directory.GetFiles(folder).Select(Path.GetFileName).Order().ToArray());
+        for (int age = 0; age <= 3; age++)
+        {
+            string[] lines = File.ReadAllLines(Path.Combine(folder, LogFiles.NameOf(LogName, age)));
+            Assert.EndsWith(BuildInfo.Line, lines[0]);
+            Assert.EndsWith($"run {6 - age}", lines[1]);
+            Assert.EndsWith(LogFiles.CleanExitMarker, lines[^1]);
+        }
+        Assert.Equal(0, _console.Count(LogLevel.Warning));
+    }
+
+    [Theory]
+    [InlineData("file", "is a file, not a folder")]
+    [InlineData("file/inside", "cannot be created")]
+    public void A_data_folder_that_cannot_be_used_refuses_with_one_line(string at, string problem)
+    {
+        File.WriteAllText(Path.Combine(_root, "file"), "not a folder");
+        Data(at);
+        bool ran = false;
+
+        Assert.Equal(ExitCodes.NoDataFolder, DesktopRun.Run(LogName, _ => { ran = true; return ExitCodes.Ok; }));
+
+        Assert.False(ran);
+        var line = Assert.Single(_console.Lines);
+        Assert.Equal(LogLevel.Error, line.Level);
+        Assert.StartsWith("The game cannot start: the data folder ", line.Text);
+        Assert.Contains(problem, line.Text);
+        Assert.DoesNotContain("\n", line.Text);
+    }
+
+    [Fact]
+    public void A_full_disk_loses_log_lines_but_closing_the_log_never_throws()
+    {
+        if (!File.Exists("/dev/full")) return;
+        var sink = new FileLogSink("/dev/full");
+        Log.AddSink(sink);
+        Log.Message("this line cannot be written");
+        Log.RemoveSink(sink);
+
+        Assert.ThrowsAny<IOException>(() => sink.MarkCleanExit());
+        sink.Dispose();
+        sink.Dispose();
+        Assert.Contains(_console.Lines, l => l.Text == "this line cannot be written");
+    }
+}
