@@ -2,6 +2,7 @@ using System.Numerics;
 using Gatewarden.Game.Characters;
 using Gatewarden.Game.Content;
 using Gatewarden.Game.Content.Weapons;
+using Gatewarden.Game.Core;
 using Gatewarden.Game.Figures;
 using Gatewarden.Platform.Animation;
 using Gatewarden.Platform.Core;
@@ -44,10 +45,6 @@ public static class HeroBuilder
     ];
 
     /// <summary>
-    /// Builds the hero in <paramref name="scene"/>. <paramref name="addAbilities"/> runs before the object is
-    /// switched on: abilities attached there (weapons, end-of-level poses) join the character's cached set.
-    /// </summary>
-    /// <summary>
     /// The player's hero as the game ships it: steered by <paramref name="joystick"/> (and the keyboard and
     /// gamepad), with weapon handling over every weapon of <paramref name="weapons"/> shooting at the hero's
     /// shot height, and the win and defeat poses.
@@ -66,12 +63,18 @@ public static class HeroBuilder
             WeaponBuilder.AttachWeapons(parts.WeaponHolder, weapons, settings.ShotHeight);
         });
 
+    /// <summary>
+    /// Builds the hero in <paramref name="scene"/>. <paramref name="addAbilities"/> runs before the object is
+    /// switched on: abilities attached there (weapons, end-of-level poses) join the character's cached set.
+    /// </summary>
     public static HeroParts Build(Scene scene, HeroSettings settings, Action<HeroParts>? addAbilities = null) =>
         scene.Assemble(RootName, root => Configure(root, settings, addAbilities));
 
     private static HeroParts Configure(GameObject root, HeroSettings settings, Action<HeroParts>? addAbilities)
     {
         root.Layer = settings.HeroLayer;
+        // Tower sites open their offers for this tag.
+        root.Tag = GameTags.Player;
 
         var collider = root.AddComponent<MotionCollider>();
         collider.Radius = settings.ColliderRadius;
