@@ -34,7 +34,11 @@ public static class DesktopHost
 
     public static int Run(DesktopOptions options, GameData data)
     {
+        var settingsFile = new DesktopSettingsFile(Path.Combine(AppStorage.PersistentDataPath, DesktopSettingsFile.FileName));
+        var preferences = settingsFile.Load();
         DesktopWindow.Open(resizable: true);
+        var keeper = new DesktopSettingsKeeper(preferences, settingsFile, new RaylibWindowControl());
+        keeper.ApplyAtStart();
         var audio = new DesktopAudio();
         // Events go to the data folder only; nothing is sent over the network.
         var analytics = options.Analytics ? new JsonLinesAnalyticsSink(AppStorage.PersistentDataPath) : null;
@@ -45,8 +49,8 @@ public static class DesktopHost
         try
         {
             scene = new Scene();
-            audio.Attach(scene);
-            GameRoot.Create(scene, data);
+            audio.Attach(scene, preferences);
+            GameRoot.Create(scene, data, preferences);
             ApplyRenderScale(scene, options.FixedRenderScale);
             renderer = new SceneRenderer();
             ui = new UiRenderer();
@@ -63,6 +67,7 @@ public static class DesktopHost
                     appliedFps = wantedFps;
                     Raylib.SetTargetFPS(appliedFps);
                 }
+                keeper.Update(Raylib.GetTime());
                 input.Sample(scene);
                 scene.Tick(Raylib.GetFrameTime());
                 audio.Update();
@@ -88,6 +93,7 @@ public static class DesktopHost
         }
         finally
         {
+            keeper.Flush();
             AnalyticsService.Sink = null;
             analytics?.Dispose();
             ui?.Dispose();

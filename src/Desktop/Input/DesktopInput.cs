@@ -27,8 +27,6 @@ public sealed class DesktopInput
 
     public void Sample(Scene scene)
     {
-        if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
-
         var input = scene.Input;
         int width = Raylib.GetScreenWidth();
         int height = Raylib.GetScreenHeight();
