@@ -5,6 +5,7 @@ using Gatewarden.Desktop.Input;
 using Gatewarden.Desktop.Rendering;
 using Gatewarden.Desktop.Ui;
 using Gatewarden.Game;
+using Gatewarden.Game.Replay;
 using Gatewarden.Platform.Analytics;
 using Gatewarden.Platform.SceneGraph;
 using Gatewarden.Platform.Services;
@@ -32,7 +33,8 @@ public static class DesktopHost
         return wanted == 0 ? max : Math.Min(wanted, max);
     }
 
-    public static int Run(DesktopOptions options, GameData data)
+    /// <summary>Runs the game in the window; the session decides each frame's step and input (live, recorded or replayed).</summary>
+    public static int Run(DesktopOptions options, GameData data, PlaySession session)
     {
         var settingsFile = new DesktopSettingsFile(Path.Combine(AppStorage.PersistentDataPath, DesktopSettingsFile.FileName));
         var preferences = settingsFile.Load();
@@ -48,7 +50,7 @@ public static class DesktopHost
         Scene? scene = null;
         try
         {
-            scene = new Scene();
+            scene = session.CreateScene();
             audio.Attach(scene, preferences);
             GameRoot.Create(scene, data, preferences);
             ApplyRenderScale(scene, options.FixedRenderScale);
@@ -68,8 +70,11 @@ public static class DesktopHost
                     Raylib.SetTargetFPS(appliedFps);
                 }
                 keeper.Update(Raylib.GetTime());
-                input.Sample(scene);
-                scene.Tick(Raylib.GetFrameTime());
+                var live = input.Read();
+                if (!session.NextFrame(Raylib.GetFrameTime(), live, out float seconds, out var frame)) break;
+                frame.ApplyTo(scene.Input);
+                scene.Tick(seconds);
+                session.AfterFrame(scene);
                 audio.Update();
 
                 bool last = options.SmokeSeconds is double limit && clock.Elapsed.TotalSeconds >= limit;
@@ -82,6 +87,7 @@ public static class DesktopHost
                 if (last) break;
             }
 
+            bool finished = session.Finish(scene);
             scene.Quit();
             Log.Message($"Gatewarden closed after {scene.Time.FrameCount} frames");
             if (options.ScreenshotPath is not null && !screenshotSaved)
@@ -89,7 +95,7 @@ public static class DesktopHost
                 Log.Error("The screenshot was not saved.");
                 return 1;
             }
-            return 0;
+            return finished ? ExitCodes.Ok : ExitCodes.SessionFailed;
         }
         finally
         {

@@ -1,11 +1,9 @@
-using System.Numerics;
 using Gatewarden.Platform.Input;
-using Gatewarden.Platform.SceneGraph;
 using Raylib_cs;
 
 namespace Gatewarden.Desktop.Input;
 
-/// <summary>Reads mouse, touch, keyboard and gamepad each frame and writes them into the scene's input.</summary>
+/// <summary>Reads mouse, touch, keyboard and gamepad each frame into the input the scene takes.</summary>
 public sealed class DesktopInput
 {
     private const int Gamepad = 0;
@@ -23,39 +21,37 @@ public sealed class DesktopInput
         (KeyboardKey.F, GameKey.F),
         (KeyboardKey.N, GameKey.N),
         (KeyboardKey.F9, GameKey.F9),
+        (KeyboardKey.E, GameKey.E),
     };
 
-    public void Sample(Scene scene)
+    /// <summary>Reads the devices into one frame of input (F11 is the settings keeper's, outside the game).</summary>
+    public InputFrame Read()
     {
-        var input = scene.Input;
-        int width = Raylib.GetScreenWidth();
-        int height = Raylib.GetScreenHeight();
-        input.SetScreenSize(width, height);
-
         bool touching = Raylib.GetTouchPointCount() > 0;
-        var window = touching ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition();
-        bool held = touching || Raylib.IsMouseButtonDown(MouseButton.Left);
-        input.SetPointer(ScreenCoordinates.WindowToPlatform(window, height), held);
-
-        input.SetKeyboardMove(InputMapping.MoveKeys(
-            Raylib.IsKeyDown(KeyboardKey.W) || Raylib.IsKeyDown(KeyboardKey.Up),
-            Raylib.IsKeyDown(KeyboardKey.S) || Raylib.IsKeyDown(KeyboardKey.Down),
-            Raylib.IsKeyDown(KeyboardKey.A) || Raylib.IsKeyDown(KeyboardKey.Left),
-            Raylib.IsKeyDown(KeyboardKey.D) || Raylib.IsKeyDown(KeyboardKey.Right)));
-
-        var stick = Vector2.Zero;
-        if (Raylib.IsGamepadAvailable(Gamepad))
+        var readings = new DeviceReadings
         {
-            stick = InputMapping.Stick(
-                Raylib.GetGamepadAxisMovement(Gamepad, GamepadAxis.LeftX),
-                Raylib.GetGamepadAxisMovement(Gamepad, GamepadAxis.LeftY));
+            WindowWidth = Raylib.GetScreenWidth(),
+            WindowHeight = Raylib.GetScreenHeight(),
+            PointerWindow = touching ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition(),
+            PointerDown = touching || Raylib.IsMouseButtonDown(MouseButton.Left),
+            Up = Raylib.IsKeyDown(KeyboardKey.W) || Raylib.IsKeyDown(KeyboardKey.Up),
+            Down = Raylib.IsKeyDown(KeyboardKey.S) || Raylib.IsKeyDown(KeyboardKey.Down),
+            Left = Raylib.IsKeyDown(KeyboardKey.A) || Raylib.IsKeyDown(KeyboardKey.Left),
+            Right = Raylib.IsKeyDown(KeyboardKey.D) || Raylib.IsKeyDown(KeyboardKey.Right),
+            GamepadAvailable = Raylib.IsGamepadAvailable(Gamepad),
+        };
+        if (readings.GamepadAvailable)
+        {
+            readings.GamepadX = Raylib.GetGamepadAxisMovement(Gamepad, GamepadAxis.LeftX);
+            readings.GamepadY = Raylib.GetGamepadAxisMovement(Gamepad, GamepadAxis.LeftY);
         }
-        input.SetGamepadStick(stick);
-        if (Raylib.IsGamepadAvailable(Gamepad) && Raylib.IsGamepadButtonPressed(Gamepad, GamepadButton.MiddleRight))
-            input.SetKeyPressed(GameKey.GamepadStart);
-        input.SetFocused(Raylib.IsWindowFocused());
-
+        if (readings.GamepadAvailable && Raylib.IsGamepadButtonPressed(Gamepad, GamepadButton.MiddleRight))
+            readings.KeysPressed |= 1u << (int)GameKey.GamepadStart;
+        if (readings.GamepadAvailable && Raylib.IsGamepadButtonPressed(Gamepad, GamepadButton.RightFaceDown))
+            readings.KeysPressed |= 1u << (int)GameKey.GamepadSouth;
+        readings.Unfocused = !Raylib.IsWindowFocused();
         for (int i = 0; i < Keys.Length; i++)
-            if (Raylib.IsKeyPressed(Keys[i].Key)) input.SetKeyPressed(Keys[i].Game);
+            if (Raylib.IsKeyPressed(Keys[i].Key)) readings.KeysPressed |= 1u << (int)Keys[i].Game;
+        return InputMapping.ToFrame(readings);
     }
 }

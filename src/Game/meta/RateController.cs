@@ -32,8 +32,11 @@ public sealed class RateController : UIViewWrapper, IRatingPrompt
     public Color DisableColor { get; set; } = new(0.45f, 0.47f, 0.55f);
     public UiImage? RateButtonBackground { get; set; }
 
-    /// <summary>The current UTC time; replaceable so the day between prompts can be tested.</summary>
-    public Func<DateTime> UtcNow { get; set; } = () => DateTime.UtcNow;
+    /// <summary>
+    /// The current UTC time; replaceable so the day between prompts can be tested. Unset it is the scene's
+    /// clock, never the system's, so a replay asks at the very same frames as the recorded session.
+    /// </summary>
+    public Func<DateTime>? UtcNow { get; set; }
 
     /// <summary>Receives each answer (0 for "later"); the analytics side plugs in here.</summary>
     public Action<int>? ReportRating { get; set; }
@@ -42,6 +45,8 @@ public sealed class RateController : UIViewWrapper, IRatingPrompt
     public string StorePageUrl { get; set; } = "https://gatewarden.example.org/store";
 
     public int LastRating => _lastRating;
+
+    private DateTime CurrentUtc => UtcNow is { } now ? now() : Scene.Clock.UtcNow;
 
     /// <summary>The five stars in order; slot 0 is the first star.</summary>
     public IList<RateStar?> Stars => _stars;
@@ -79,7 +84,7 @@ public sealed class RateController : UIViewWrapper, IRatingPrompt
         if (data.LevelNumber < MinLevelNumber) return false;
         if (Time.UnscaledTime <= MinAppSeconds) return false;
 
-        double minutes = (UtcNow() - data.RateUsLastTime).TotalMinutes;
+        double minutes = (CurrentUtc - data.RateUsLastTime).TotalMinutes;
         double needed = data.RateUsAttempts <= 0 ? 0 : RetryMinutes;
         bool show = data.LevelCount < LevelCountForFirstAsk
             ? minutes >= needed
@@ -94,7 +99,7 @@ public sealed class RateController : UIViewWrapper, IRatingPrompt
         base.ShowView(force);
         for (int i = 0; i < _stars.Length; i++) _stars[i]?.Initialize(this);
         var data = PlayerData.Instance;
-        data.RateUsLastTime = UtcNow();
+        data.RateUsLastTime = CurrentUtc;
         data.RateUsAttempts += 1;
         data.Save();
         Time.TimeScale = 0f;
@@ -121,7 +126,7 @@ public sealed class RateController : UIViewWrapper, IRatingPrompt
     {
         var data = PlayerData.Instance;
         data.Rated = true;
-        data.RateUsLastTime = UtcNow();
+        data.RateUsLastTime = CurrentUtc;
         data.RateUsAttempts += 1;
         data.Save();
         ReportRating?.Invoke(_lastRating);

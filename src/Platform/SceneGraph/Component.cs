@@ -52,6 +52,17 @@ public abstract class Component
         _gameObject = gameObject;
     }
 
+    /// <summary>
+    /// For configuration that the component reads when it wakes: fails loudly once it has woken, since the
+    /// values would then come too late. Build such components with <see cref="Scene.Assemble"/>.
+    /// </summary>
+    protected void EnsureConfigurable()
+    {
+        if (Awoken)
+            throw new InvalidOperationException(
+                $"{GetType().Name} on '{_gameObject?.Name}' is configured after it woke; configure it inside Scene.Assemble, before its object is switched on.");
+    }
+
     protected internal virtual void Awake() { }
     protected internal virtual void OnEnable() { }
     protected internal virtual void OnDisable() { }

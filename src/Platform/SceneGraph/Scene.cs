@@ -44,6 +44,7 @@ public sealed class Scene
         ScreenShake = new ScreenShake(this);
         Haptics = new Haptics();
         Audio = new SoundManager();
+        Clock = new WallClock(Time, DateTime.UtcNow);
         Current = this;
     }
 
@@ -52,6 +53,9 @@ public sealed class Scene
 
     public GameTime Time { get; }
     public GameRandom Random { get; }
+
+    /// <summary>The only source of dates for play; see <see cref="WallClock"/>.</summary>
+    public WallClock Clock { get; }
     public RoutineRunner Routines { get; }
     public DelayedCalls DelayedCalls { get; }
     public EventBus Events { get; }
@@ -121,6 +125,36 @@ public sealed class Scene
             for (int c = 0; c < components.Count; c++)
                 if (components[c].Awoken && !components[c].IsDestroyed) components[c].OnApplicationQuit();
         }
+    }
+
+    /// <summary>
+    /// The one way to build an object: the root is made inactive (under <paramref name="parent"/>, when
+    /// given), <paramref name="configure"/> adds its components and children and sets their values, and
+    /// only then is the root switched on (unless <paramref name="activate"/> is false). No creation or
+    /// enable callback in the tree runs before the whole configuration is in place, so the order in which
+    /// a builder configures components cannot matter. They then run as on any activation: object by object
+    /// from the root down, each component's creation callback followed by its enable callback, in the
+    /// order the components were added. Children made inside <paramref name="configure"/> belong under the
+    /// root from birth (<see cref="GameObject(Scene, string, Transform?)"/>), so they wait with it.
+    /// </summary>
+    public GameObject Assemble(string name, Action<GameObject> configure, Transform? parent = null, bool activate = true)
+    {
+        ArgumentNullException.ThrowIfNull(configure);
+        var root = new GameObject(this, name);
+        root.SetActive(false);
+        if (parent is not null) root.Transform.SetParent(parent, worldPositionStays: false);
+        configure(root);
+        if (activate) root.SetActive(true);
+        return root;
+    }
+
+    /// <summary><see cref="Assemble(string, Action{GameObject}, Transform?, bool)"/> handing back what <paramref name="configure"/> returns (typically the root's main component).</summary>
+    public T Assemble<T>(string name, Func<GameObject, T> configure, Transform? parent = null, bool activate = true)
+    {
+        ArgumentNullException.ThrowIfNull(configure);
+        T result = default!;
+        Assemble(name, root => { result = configure(root); }, parent, activate);
+        return result;
     }
 
     /// <summary>Destroys the object and its descendants at the end of the frame.</summary>
