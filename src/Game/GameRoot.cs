@@ -54,6 +54,7 @@ public static class GameRoot
     public static void Create(Scene scene, GameData data, HostSettings? host = null)
     {
         scene.Time.TargetFrameRate = 60;
+        GameLayers.ConfigureContacts(scene.Physics);
         var content = data.Content;
 
         var cameraObject = new GameObject(scene, "Main Camera");
