@@ -6,9 +6,12 @@ using Raylib_cs;
 namespace Gatewarden.Desktop.Input;
 
 /// <summary>Reads mouse, touch, keyboard and gamepad each frame and writes them into the scene's input.</summary>
-public sealed class DesktopInput
+public sealed class DesktopInput : IDisposable
 {
     private const int Gamepad = 0;
+
+    private readonly ClickLatch _latch = new();
+    private readonly X11ButtonEvents? _buttonEvents = X11ButtonEvents.TryOpen();
 
     private static readonly (KeyboardKey Key, GameKey Game)[] Keys =
     {
@@ -36,7 +39,14 @@ public sealed class DesktopInput
         bool touching = Raylib.GetTouchPointCount() > 0;
         var window = touching ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition();
         bool held = touching || Raylib.IsMouseButtonDown(MouseButton.Left);
-        input.SetPointer(ScreenCoordinates.WindowToPlatform(window, height), held);
+        var pointer = ScreenCoordinates.WindowToPlatform(window, height);
+        if (LostTap(touching, window, width, height))
+        {
+            // Down and up again before the frame: the scene sees a press and its release together.
+            input.SetPointer(pointer, true);
+            input.SetPointer(pointer, false);
+        }
+        else input.SetPointer(pointer, held);
 
         input.SetKeyboardMove(InputMapping.MoveKeys(
             Raylib.IsKeyDown(KeyboardKey.W) || Raylib.IsKeyDown(KeyboardKey.Up),
@@ -58,5 +68,18 @@ public sealed class DesktopInput
 
         for (int i = 0; i < Keys.Length; i++)
             if (Raylib.IsKeyPressed(Keys[i].Key)) input.SetKeyPressed(Keys[i].Game);
+    }
+
+    public void Dispose() => _buttonEvents?.Dispose();
+
+    // The display's events are for the whole screen: a tap counts only on our focused window.
+    private bool LostTap(bool touching, Vector2 window, int width, int height)
+    {
+        if (_buttonEvents is null) return false;
+        _buttonEvents.Drain(_latch);
+        bool sawButton = touching || Raylib.IsMouseButtonDown(MouseButton.Left) ||
+                         Raylib.IsMouseButtonPressed(MouseButton.Left) || Raylib.IsMouseButtonReleased(MouseButton.Left);
+        bool lost = _latch.TakeLostTap(sawButton);
+        return lost && Raylib.IsWindowFocused() && window.X >= 0f && window.Y >= 0f && window.X < width && window.Y < height;
     }
 }
