@@ -4,5 +4,11 @@ namespace Gatewarden.Bench;
 
 public static class Program
 {
-    public static void Main(string[] args) => BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    public static int Main(string[] args)
+    {
+        // Hours of simulated play with the managed heap sampled: not a BenchmarkDotNet job.
+        if (args.Length > 0 && args[0] == "--soak") return Soak.SoakRun.Run(args);
+        BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+        return 0;
+    }
 }
