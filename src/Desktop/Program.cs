@@ -1,4 +1,5 @@
 using Gatewarden.Desktop.Hosting;
+using Gatewarden.Desktop.Tools;
 using Gatewarden.Game;
 using Gatewarden.Game.Content;
 using Gatewarden.Platform.Services;
@@ -15,8 +16,9 @@ public static class Program
         Log.AddSink(console);
         try
         {
-            var options = DesktopOptions.Parse(args, out string? error);
-            if (options is null)
+            var tools = ToolOptions.Extract(args, out var rest, out string? error);
+            var options = tools is null ? null : DesktopOptions.Parse(rest, out error);
+            if (tools is null || options is null)
             {
                 Log.Error(error!);
                 return ExitCodes.BadCommandLine;
@@ -26,7 +28,7 @@ public static class Program
                 Console.Out.WriteLine(BuildInfo.Line);
                 return ExitCodes.Ok;
             }
-            return DesktopRun.Run(LogFileName, folder => Play(options, folder));
+            return DesktopRun.Run(LogFileName, folder => Play(tools, options, folder));
         }
         finally
         {
@@ -34,14 +36,14 @@ public static class Program
         }
     }
 
-    private static int Play(DesktopOptions options, string dataFolder)
+    private static int Play(ToolOptions tools, DesktopOptions options, string dataFolder)
     {
         Log.Message($"Gatewarden starting; data in {dataFolder}");
         if (options.BenchRender) return RenderBenchmark.Run(options);
         GameData data;
         try
         {
-            data = GameRoot.LoadContent();
+            data = GameRoot.LoadContent(tools.ContentFolder);
         }
         catch (ContentException e)
         {
@@ -51,7 +53,7 @@ public static class Program
         }
         try
         {
-            return DesktopHost.Run(options, data);
+            return SessionCommand.Run(tools, options, data);
         }
         catch (WindowUnavailableException e)
         {

@@ -3,6 +3,7 @@ using Gatewarden.Game.Analytics;
 using Gatewarden.Game.Builders;
 using Gatewarden.Game.Characters;
 using Gatewarden.Game.Content;
+using Gatewarden.Game.Content.Towers;
 using Gatewarden.Game.Content.Weapons;
 using Gatewarden.Game.Core;
 using Gatewarden.Game.Device;
@@ -10,11 +11,14 @@ using Gatewarden.Game.Effects;
 using Gatewarden.Game.Enemies;
 using Gatewarden.Game.Flow;
 using Gatewarden.Game.Levels;
+using Gatewarden.Game.Meta;
+using Gatewarden.Game.Towers;
 using Gatewarden.Game.Ui;
 using Gatewarden.Platform.Cameras;
 using Gatewarden.Platform.Core;
 using Gatewarden.Platform.Input;
 using Gatewarden.Platform.SceneGraph;
+using Gatewarden.Platform.Services;
 
 namespace Gatewarden.Game;
 
@@ -38,15 +42,19 @@ public static class GameRoot
         var result = ContentLoader.Load(folder);
         if (!result.Succeeded) throw result.Error!;
         var weapons = WeaponsReader.Load(folder);
-        return new GameData(result.Content!, weapons, HeroSettings.Load(folder))
+        var towers = TowersReader.Load(folder);
+        return new GameData(result.Content!, weapons, HeroSettings.Load(folder), towers)
         {
             Device = DeviceSettingsReader.Load(folder),
+            Meta = MetaReader.Load(folder, weapons),
         };
     }
 
-    public static void Create(Scene scene, GameData data)
+    /// <summary>Builds the game into <paramref name="scene"/>; <paramref name="host"/> carries the host's own preferences when it has any.</summary>
+    public static void Create(Scene scene, GameData data, HostSettings? host = null)
     {
         scene.Time.TargetFrameRate = 60;
+        GameLayers.ConfigureContacts(scene.Physics);
         var content = data.Content;
 
         var cameraObject = new GameObject(scene, "Main Camera");
@@ -70,14 +78,24 @@ public static class GameRoot
             tutorialCamera: VirtualCamera(scene, "Tutorial camera", 0, new Vector3(0f, 20f, -6f), new Vector3(0f, 0f, 8f), 50f, 0.3f));
 
         var pools = new GameObject(scene, "Enemy pools");
-        Manager<EnemyManager>(scene).Configure(EnemyTemplates.CreatePools(scene, content.Enemies, pools.Transform));
+        var enemyPools = EnemyTemplates.CreatePools(scene, content.Enemies, pools.Transform);
+        scene.Assemble(nameof(EnemyManager), obj => obj.AddComponent<EnemyManager>().Configure(enemyPools));
 
         Manager<GameplayManager>(scene).Configure(content.Settings, content.MoneyPerEnemy, GameFeedbacks.Money(), GameFeedbacks.Win());
+        // The tables exist before the first level (and so its first tower) is built.
+        TowerSiteBuilder? sites = null;
+        if (data.Towers is { } towers)
+        {
+            Manager<TowerUpgradeManager>(scene).Configure(towers.TurretLevels, towers.RocketLevels);
+            sites = new TowerSiteBuilder(towers, data.Weapons.Rocket);
+        }
         var game = Manager<GameManager>(scene);
-        game.Configure(content.Levels, level => LevelBuilder.Build(scene, level), GameFeedbacks.GameplayMusic(), GameFeedbacks.MenuMusic());
+        game.Configure(content.Levels, level => LevelBuilder.Build(scene, level, towers: sites), GameFeedbacks.GameplayMusic(), GameFeedbacks.MenuMusic());
         game.LevelReports = new AnalyticsLevelReports();
 
-        GameUiBuilder.Build(scene, ui);
+        var canvas = GameUiBuilder.Build(scene, ui);
+        MetaComposer.Compose(scene, ui, canvas, data.Meta, host);
+        TowerOfferBuilder.Build(canvas, ui);
         var joystick = ui.JoystickView?.GameObject.GetComponentInChildren<OnScreenJoystick>(includeInactive: true);
 
         HeroBuilder.Build(scene, data.Hero, parts =>
@@ -94,10 +112,12 @@ public static class GameRoot
         });
 
         // Configured before it wakes, so its enable step finds the fade view it covers the start with.
-        var boot = new GameObject(scene, "Bootstrapper");
-        boot.SetActive(false);
-        boot.AddComponent<Bootstrapper>().Configure(ui.FadeUi);
-        boot.SetActive(true);
+        scene.Assemble("Bootstrapper", boot =>
+        {
+            var bootstrapper = boot.AddComponent<Bootstrapper>();
+            bootstrapper.StoredSwitches = new SavedSwitches();
+            bootstrapper.Configure(ui.FadeUi);
+        });
     }
 
     private static T Manager<T>(Scene scene) where T : Singleton<T>, new() =>

@@ -1,5 +1,4 @@
 using Gatewarden.Desktop.Input;
-using Gatewarden.Platform.Input;
 
 namespace Gatewarden.Desktop.Tests;
 
@@ -28,21 +27,6 @@ public class ClickLatchTests
             got += latch.TakeLostTap(parts[1] == "1") ? "1" : "0";
         }
         Assert.Equal(replayed, got);
-    }
-
-    [Fact]
-    public void A_replayed_tap_is_one_press_and_one_release_in_the_same_frame()
-    {
-        var scene = new Gatewarden.Platform.SceneGraph.Scene();
-        var input = scene.Input;
-        input.SetPointer(new System.Numerics.Vector2(10f, 10f), true);
-        input.SetPointer(new System.Numerics.Vector2(10f, 10f), false);
-        scene.Tick(1f / 60f);
-        Assert.True(input.PointerPressedThisFrame);
-        Assert.True(input.PointerReleasedThisFrame);
-        Assert.False(input.PointerHeld);
-        scene.Tick(1f / 60f);
-        Assert.False(input.PointerPressedThisFrame || input.PointerReleasedThisFrame);
     }
 
     [Fact]

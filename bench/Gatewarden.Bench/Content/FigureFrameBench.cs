@@ -28,13 +28,13 @@ public class FigureFrameBench
         {
             var root = new GameObject(_scene, $"walker{i}");
             root.Transform.Position = new Vector3(i % 10, 0f, i / 10);
-            var rig = FigureBuilder.Build(_scene, root, size, torso, new Material(Color.Red), new Material(Color.Black));
+            var rig = FigureBuilder.Build(root, size, torso, new Material(Color.Red), new Material(Color.Black));
             var clips = root.AddComponent<ClipPlayer>().AddClip(EnemyClips.Run, 0.8f, loop: true);
             root.AddComponent<FigureMotion>().Configure(clips, rig);
             clips.Play(0, i / 60f);
         }
         var site = new GameObject(_scene, "Base");
-        for (int i = 0; i < 5; i++) CivilianBuilder.Build(_scene, site.Transform, new Vector3(i, 0f, -3f), Color.White).Play(2);
+        for (int i = 0; i < 5; i++) CivilianBuilder.Build(site.Transform, new Vector3(i, 0f, -3f), Color.White).Play(2);
         for (int i = 0; i < 10; i++) _scene.Tick(1f / 60f);
     }
 

@@ -43,14 +43,14 @@ public class LevelFrameBench
         var gameplay = new GameObject(_scene, nameof(GameplayManager)).AddComponent<GameplayManager>();
         gameplay.Configure(new GameplaySettings(), 1);
 
-        var poolObject = new GameObject(_scene, "Enemy pool");
-        poolObject.SetActive(false);
-        var pool = poolObject.AddComponent<ObjectPool>();
-        pool.PoolSize = EnemyCount + 1;
-        pool.Template = new Template("Enemy", BuildEnemy);
-        poolObject.SetActive(true);
-        _enemies = new GameObject(_scene, nameof(EnemyManager)).AddComponent<EnemyManager>();
-        _enemies.Configure(new[] { pool });
+        var pool = _scene.Assemble("Enemy pool", obj =>
+            obj.AddComponent(new ObjectPool { PoolSize = EnemyCount + 1, Template = new Template("Enemy", BuildEnemy) }));
+        _enemies = _scene.Assemble(nameof(EnemyManager), obj =>
+        {
+            var manager = obj.AddComponent<EnemyManager>();
+            manager.Configure(new[] { pool });
+            return manager;
+        });
 
         var root = new GameObject(_scene, "Level");
         var pathObject = new GameObject(_scene, "Path");
@@ -94,9 +94,9 @@ public class LevelFrameBench
         _scene.Tick(FrameSeconds);
     }
 
-    private static GameObject BuildEnemy(Scene scene)
+    private static void BuildEnemy(GameObject obj)
     {
-        var obj = new GameObject(scene, "Enemy") { Tag = EnemyBase.EnemyTag };
+        obj.Tag = EnemyBase.EnemyTag;
         obj.AddComponent<BoxCollider>().Size = new Vector3(0.6f, 1.2f, 0.6f);
         var health = obj.AddComponent<Health>();
         health.DestroyOnDeath = false;
@@ -104,6 +104,5 @@ public class LevelFrameBench
         renderer.Material = new Material(Color.Red);
         obj.AddComponent<ClipPlayer>().AddClip("Run", 0.8f, loop: true).AddClip("Death", 1.2f, loop: false);
         obj.AddComponent<EnemyBase>().Configure(1, 1f, renderer, Color.Gray, 2f, "Death");
-        return obj;
     }
 }

@@ -5,6 +5,7 @@ using Gatewarden.Desktop.Input;
 using Gatewarden.Desktop.Rendering;
 using Gatewarden.Desktop.Ui;
 using Gatewarden.Game;
+using Gatewarden.Game.Replay;
 using Gatewarden.Platform.Analytics;
 using Gatewarden.Platform.SceneGraph;
 using Gatewarden.Platform.Services;
@@ -32,7 +33,8 @@ public static class DesktopHost
         return wanted == 0 ? max : Math.Min(wanted, max);
     }
 
-    public static int Run(DesktopOptions options, GameData data)
+    /// <summary>Runs the game in the window; the session decides each frame's step and input (live, recorded or replayed).</summary>
+    public static int Run(DesktopOptions options, GameData data, PlaySession session)
     {
         DesktopWindow.Open(resizable: true);
         var audio = new DesktopAudio();
@@ -44,7 +46,7 @@ public static class DesktopHost
         Scene? scene = null;
         try
         {
-            scene = new Scene();
+            scene = session.CreateScene();
             audio.Attach(scene);
             GameRoot.Create(scene, data);
             ApplyRenderScale(scene, options.FixedRenderScale);
@@ -63,8 +65,11 @@ public static class DesktopHost
                     appliedFps = wantedFps;
                     Raylib.SetTargetFPS(appliedFps);
                 }
-                input.Sample(scene);
-                scene.Tick(Raylib.GetFrameTime());
+                var live = input.Read();
+                if (!session.NextFrame(Raylib.GetFrameTime(), live, out float seconds, out var frame)) break;
+                frame.ApplyTo(scene.Input);
+                scene.Tick(seconds);
+                session.AfterFrame(scene);
                 audio.Update();
 
                 bool last = options.SmokeSeconds is double limit && clock.Elapsed.TotalSeconds >= limit;
@@ -77,6 +82,7 @@ public static class DesktopHost
                 if (last) break;
             }
 
+            bool finished = session.Finish(scene);
             scene.Quit();
             Log.Message($"Gatewarden closed after {scene.Time.FrameCount} frames");
             if (options.ScreenshotPath is not null && !screenshotSaved)
@@ -84,7 +90,7 @@ public static class DesktopHost
                 Log.Error("The screenshot was not saved.");
                 return 1;
             }
-            return 0;
+            return finished ? ExitCodes.Ok : ExitCodes.SessionFailed;
         }
         finally
         {

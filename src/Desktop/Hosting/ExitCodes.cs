@@ -9,4 +9,13 @@ public static class ExitCodes
     public const int BadContent = 3;
     public const int NoWindow = 4;
     public const int NoDataFolder = 5;
+
+    /// <summary>The recording cannot be replayed by this build (format, content, damage).</summary>
+    public const int BadRecording = 6;
+
+    /// <summary>A replay went out of step with its recording, or a recording could not be written.</summary>
+    public const int SessionFailed = 7;
+
+    /// <summary>The level lint gave at least one failing verdict.</summary>
+    public const int LintFailed = 8;
 }

@@ -1,11 +1,10 @@
 using System.Numerics;
 using Gatewarden.Platform.Input;
-using Gatewarden.Platform.SceneGraph;
 using Raylib_cs;
 
 namespace Gatewarden.Desktop.Input;
 
-/// <summary>Reads mouse, touch, keyboard and gamepad each frame and writes them into the scene's input.</summary>
+/// <summary>Reads mouse, touch, keyboard and gamepad each frame into the input the scene takes.</summary>
 public sealed class DesktopInput : IDisposable
 {
     private const int Gamepad = 0;
@@ -25,59 +24,55 @@ public sealed class DesktopInput : IDisposable
         (KeyboardKey.R, GameKey.R),
         (KeyboardKey.F, GameKey.F),
         (KeyboardKey.N, GameKey.N),
+        (KeyboardKey.F9, GameKey.F9),
+        (KeyboardKey.E, GameKey.E),
     };
 
-    public void Sample(Scene scene)
+    /// <summary>Reads the devices into one frame of input (F11 toggles fullscreen here, outside the game).</summary>
+    public InputFrame Read()
     {
         if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
 
-        var input = scene.Input;
-        int width = Raylib.GetScreenWidth();
-        int height = Raylib.GetScreenHeight();
-        input.SetScreenSize(width, height);
-
         bool touching = Raylib.GetTouchPointCount() > 0;
-        var window = touching ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition();
-        bool held = touching || Raylib.IsMouseButtonDown(MouseButton.Left);
-        var pointer = ScreenCoordinates.WindowToPlatform(window, height);
-        if (LostTap(touching, window, width, height))
+        var readings = new DeviceReadings
         {
-            // Down and up again before the frame: the scene sees a press and its release together.
-            input.SetPointer(pointer, true);
-            input.SetPointer(pointer, false);
-        }
-        else input.SetPointer(pointer, held);
-
-        input.SetKeyboardMove(InputMapping.MoveKeys(
-            Raylib.IsKeyDown(KeyboardKey.W) || Raylib.IsKeyDown(KeyboardKey.Up),
-            Raylib.IsKeyDown(KeyboardKey.S) || Raylib.IsKeyDown(KeyboardKey.Down),
-            Raylib.IsKeyDown(KeyboardKey.A) || Raylib.IsKeyDown(KeyboardKey.Left),
-            Raylib.IsKeyDown(KeyboardKey.D) || Raylib.IsKeyDown(KeyboardKey.Right)));
-
-        var stick = Vector2.Zero;
-        if (Raylib.IsGamepadAvailable(Gamepad))
+            WindowWidth = Raylib.GetScreenWidth(),
+            WindowHeight = Raylib.GetScreenHeight(),
+            PointerWindow = touching ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition(),
+            PointerDown = touching || Raylib.IsMouseButtonDown(MouseButton.Left),
+            Up = Raylib.IsKeyDown(KeyboardKey.W) || Raylib.IsKeyDown(KeyboardKey.Up),
+            Down = Raylib.IsKeyDown(KeyboardKey.S) || Raylib.IsKeyDown(KeyboardKey.Down),
+            Left = Raylib.IsKeyDown(KeyboardKey.A) || Raylib.IsKeyDown(KeyboardKey.Left),
+            Right = Raylib.IsKeyDown(KeyboardKey.D) || Raylib.IsKeyDown(KeyboardKey.Right),
+            GamepadAvailable = Raylib.IsGamepadAvailable(Gamepad),
+        };
+        if (readings.GamepadAvailable)
         {
-            stick = InputMapping.Stick(
-                Raylib.GetGamepadAxisMovement(Gamepad, GamepadAxis.LeftX),
-                Raylib.GetGamepadAxisMovement(Gamepad, GamepadAxis.LeftY));
+            readings.GamepadX = Raylib.GetGamepadAxisMovement(Gamepad, GamepadAxis.LeftX);
+            readings.GamepadY = Raylib.GetGamepadAxisMovement(Gamepad, GamepadAxis.LeftY);
         }
-        input.SetGamepadStick(stick);
-        if (Raylib.IsGamepadAvailable(Gamepad) && Raylib.IsGamepadButtonPressed(Gamepad, GamepadButton.MiddleRight))
-            input.SetKeyPressed(GameKey.GamepadStart);
-        input.SetFocused(Raylib.IsWindowFocused());
-
+        if (readings.GamepadAvailable && Raylib.IsGamepadButtonPressed(Gamepad, GamepadButton.MiddleRight))
+            readings.KeysPressed |= 1u << (int)GameKey.GamepadStart;
+        if (readings.GamepadAvailable && Raylib.IsGamepadButtonPressed(Gamepad, GamepadButton.RightFaceDown))
+            readings.KeysPressed |= 1u << (int)GameKey.GamepadSouth;
+        // A tap that went down and up between two frames is held for this one frame, so the scene
+        // sees its press now and its release in the next: one click, as a recording can store it.
+        if (!readings.PointerDown && LostTap(readings.PointerWindow, readings.WindowWidth, readings.WindowHeight))
+            readings.PointerDown = true;
+        readings.Unfocused = !Raylib.IsWindowFocused();
         for (int i = 0; i < Keys.Length; i++)
-            if (Raylib.IsKeyPressed(Keys[i].Key)) input.SetKeyPressed(Keys[i].Game);
+            if (Raylib.IsKeyPressed(Keys[i].Key)) readings.KeysPressed |= 1u << (int)Keys[i].Game;
+        return InputMapping.ToFrame(readings);
     }
 
     public void Dispose() => _buttonEvents?.Dispose();
 
     // The display's events are for the whole screen: a tap counts only on our focused window.
-    private bool LostTap(bool touching, Vector2 window, int width, int height)
+    private bool LostTap(Vector2 window, int width, int height)
     {
         if (_buttonEvents is null) return false;
         _buttonEvents.Drain(_latch);
-        bool sawButton = touching || Raylib.IsMouseButtonDown(MouseButton.Left) ||
+        bool sawButton = Raylib.GetTouchPointCount() > 0 || Raylib.IsMouseButtonDown(MouseButton.Left) ||
                          Raylib.IsMouseButtonPressed(MouseButton.Left) || Raylib.IsMouseButtonReleased(MouseButton.Left);
         bool lost = _latch.TakeLostTap(sawButton);
         return lost && Raylib.IsWindowFocused() && window.X >= 0f && window.Y >= 0f && window.X < width && window.Y < height;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Gatewarden.Platform.Core;
+using Gatewarden.Platform.Input;
 
 namespace Gatewarden.Desktop.Input;
 
@@ -19,6 +20,19 @@ public static class InputMapping
     /// </summary>
     public static Vector2 Stick(float rawX, float rawY) =>
         MathX.ClampLength(new Vector2(Sanitise(rawX), -Sanitise(rawY)), 1f);
+
+    /// <summary>One frame of device readings as the scene's input takes it (and as a recording stores it).</summary>
+    public static InputFrame ToFrame(in DeviceReadings readings) => new()
+    {
+        ScreenWidth = readings.WindowWidth,
+        ScreenHeight = readings.WindowHeight,
+        Pointer = ScreenCoordinates.WindowToPlatform(readings.PointerWindow, readings.WindowHeight),
+        PointerHeld = readings.PointerDown,
+        Keys = MoveKeys(readings.Up, readings.Down, readings.Left, readings.Right),
+        Stick = readings.GamepadAvailable ? Stick(readings.GamepadX, readings.GamepadY) : Vector2.Zero,
+        KeysPressed = readings.KeysPressed,
+        Unfocused = readings.Unfocused,
+    };
 
     private static float Sanitise(float axis) => float.IsFinite(axis) ? Math.Clamp(axis, -1f, 1f) : 0f;
 }

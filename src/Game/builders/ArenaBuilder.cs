@@ -20,52 +20,36 @@ public static class ArenaBuilder
 
     public static GameObject Build(Scene scene, ArenaData arena, Transform? parent = null)
     {
-        var root = new GameObject(scene, "Arena");
-        if (parent is not null) root.Transform.SetParent(parent, worldPositionStays: false);
+        var root = new GameObject(scene, "Arena", parent);
 
-        var ground = Child(scene, root, "Ground", GameLayers.Arena);
+        var ground = BuildParts.Child(root.Transform, "Ground", layer: GameLayers.Arena).GameObject;
         ground.Transform.LocalScale = new Vector3(arena.GroundSize.X, 1f, arena.GroundSize.Y);
-        Paint(ground, Mesh.Plane, arena.GroundColor);
+        BuildParts.Paint(ground, Mesh.Plane, new Material(arena.GroundColor));
         var slab = ground.AddComponent<BoxCollider>();
         slab.Center = new Vector3(0f, -GroundThickness * 0.5f, 0f);
         slab.Size = new Vector3(1f, GroundThickness, 1f);
 
-        AddBlocks(scene, root, "Wall", arena.Walls, GameLayers.Arena);
-        AddBlocks(scene, root, "Ramp", arena.Ramps, GameLayers.Arena);
-        AddBlocks(scene, root, "Step", arena.Steps, GameLayers.Arena);
-        AddBlocks(scene, root, "Obstacle", arena.Obstacles, GameLayers.Obstacle);
+        AddBlocks(root, "Wall", arena.Walls, GameLayers.Arena);
+        AddBlocks(root, "Ramp", arena.Ramps, GameLayers.Arena);
+        AddBlocks(root, "Step", arena.Steps, GameLayers.Arena);
+        AddBlocks(root, "Obstacle", arena.Obstacles, GameLayers.Obstacle);
         return root;
     }
 
     /// <summary>A solid, painted box for one block, under <paramref name="parent"/>.</summary>
-    public static GameObject AddBlock(Scene scene, GameObject parent, string name, ArenaBlock block, int layer)
+    public static GameObject AddBlock(GameObject parent, string name, ArenaBlock block, int layer)
     {
-        var obj = Child(scene, parent, name, layer);
-        obj.Transform.LocalPosition = block.Position;
+        var obj = BuildParts.Child(parent.Transform, name, block.Position, layer).GameObject;
         obj.Transform.LocalRotation = MathX.Euler(block.Rotation);
         obj.Transform.LocalScale = block.Size;
-        Paint(obj, Mesh.Cube, block.Color);
+        BuildParts.Paint(obj, Mesh.Cube, new Material(block.Color));
         // Unit box: the object's scale gives it the block's size.
         obj.AddComponent<BoxCollider>();
         return obj;
     }
 
-    private static void AddBlocks(Scene scene, GameObject root, string name, IReadOnlyList<ArenaBlock> blocks, int layer)
+    private static void AddBlocks(GameObject root, string name, IReadOnlyList<ArenaBlock> blocks, int layer)
     {
-        for (int i = 0; i < blocks.Count; i++) AddBlock(scene, root, $"{name} {i + 1}", blocks[i], layer);
-    }
-
-    private static GameObject Child(Scene scene, GameObject parent, string name, int layer)
-    {
-        var obj = new GameObject(scene, name) { Layer = layer };
-        obj.Transform.SetParent(parent.Transform, worldPositionStays: false);
-        return obj;
-    }
-
-    private static void Paint(GameObject obj, Mesh mesh, Color color)
-    {
-        var renderer = obj.AddComponent<MeshRenderer>();
-        renderer.Mesh = mesh;
-        renderer.Material = new Material(color);
+        for (int i = 0; i < blocks.Count; i++) AddBlock(root, $"{name} {i + 1}", blocks[i], layer);
     }
 }

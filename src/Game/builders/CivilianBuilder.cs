@@ -18,14 +18,12 @@ public static class CivilianBuilder
     private static readonly Color EyeColor = Color.FromBytes(0x2B, 0x26, 0x33);
     private static readonly Mesh Torso = FigureBuilder.TorsoMesh(Size, boxy: false);
 
-    public static ClipPlayer Build(Scene scene, Transform parent, Vector3 localPosition, Color color, string name = "Civilian")
+    public static ClipPlayer Build(Transform parent, Vector3 localPosition, Color color, string name = "Civilian")
     {
-        var civilian = new GameObject(scene, name);
-        civilian.Transform.SetParent(parent, worldPositionStays: false);
         // Facing +Z, the way the gates and the arena lie from the base.
-        civilian.Transform.LocalPosition = localPosition;
+        var civilian = BuildParts.Child(parent, name, localPosition).GameObject;
 
-        var rig = FigureBuilder.Build(scene, civilian, Size, Torso, new Material(color), new Material(EyeColor));
+        var rig = FigureBuilder.Build(civilian, Size, Torso, new Material(color), new Material(EyeColor));
         civilian.AddComponent<BlobShadow>().Radius = Size.X * 0.7f;
         var clips = civilian.AddComponent<ClipPlayer>()
             .AddClip(CivilianClips.Idle, 2f, loop: true)

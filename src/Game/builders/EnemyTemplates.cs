@@ -30,30 +30,25 @@ public static class EnemyTemplates
     public static Template Create(EnemyKind kind)
     {
         var torso = FigureBuilder.TorsoMesh(kind.BodySize, kind.BodyShape == EnemyBodyShape.Box);
-        return new Template(kind.Name, scene => Build(scene, kind, torso));
+        return new Template(kind.Name, root => Build(root, kind, torso));
     }
 
     /// <summary>A filled pool of <see cref="EnemyKind.PoolSize"/> inactive enemies of the kind.</summary>
-    public static ObjectPool CreatePool(Scene scene, EnemyKind kind, Transform? parent = null)
-    {
-        var obj = new GameObject(scene, $"{kind.Name} Pool");
-        if (parent is not null) obj.Transform.SetParent(parent, worldPositionStays: false);
-        // Configured before it wakes, so it fills at once.
-        return obj.AddComponent(new ObjectPool { Template = Create(kind), PoolSize = kind.PoolSize });
-    }
+    public static ObjectPool CreatePool(Scene scene, EnemyKind kind, Transform? parent = null) =>
+        scene.Assemble($"{kind.Name} Pool", obj => obj.AddComponent(new ObjectPool { Template = Create(kind), PoolSize = kind.PoolSize }), parent);
 
     public static List<ObjectPool> CreatePools(Scene scene, IEnumerable<EnemyKind> kinds, Transform? parent = null) =>
         kinds.Select(kind => CreatePool(scene, kind, parent)).ToList();
 
-    private static GameObject Build(Scene scene, EnemyKind kind, Mesh torso)
+    private static void Build(GameObject root, EnemyKind kind, Mesh torso)
     {
-        var root = new GameObject(scene, kind.Name) { Tag = GameTags.Enemy, Layer = GameLayers.Enemy };
+        root.Tag = GameTags.Enemy;
+        root.Layer = GameLayers.Enemy;
         AddCollider(root, kind);
 
-        var model = new GameObject(scene, "Model") { Layer = GameLayers.Enemy };
-        model.Transform.SetParent(root.Transform, worldPositionStays: false);
+        var model = BuildParts.Child(root.Transform, "Model").GameObject;
         // Every enemy owns its material: its tint at death and revive is its own.
-        var rig = FigureBuilder.Build(scene, model, kind.BodySize, torso, new Material(kind.Color), new Material(EyeColor));
+        var rig = FigureBuilder.Build(model, kind.BodySize, torso, new Material(kind.Color), new Material(EyeColor));
         root.AddComponent<BlobShadow>().Radius = MathF.Max(kind.BodySize.X, kind.BodySize.Z) * 0.75f;
 
         var health = root.AddComponent<Health>();
@@ -75,7 +70,6 @@ public static class EnemyTemplates
 
         root.AddComponent<EnemyBase>().Configure(kind.Id, kind.Speed, model.GetComponent<MeshRenderer>(), kind.DeathColor,
             kind.DeathAnimationTime, kind.DeathAnimationName, kind.OverrideRunAnimationSpeed, kind.RunAnimationSpeed);
-        return root;
     }
 
     private static void AddCollider(GameObject root, EnemyKind kind)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Gatewarden.Game.Characters;
 using Gatewarden.Game.Content;
+using Gatewarden.Game.Core;
 using Gatewarden.Game.Figures;
 using Gatewarden.Platform.Animation;
 using Gatewarden.Platform.Core;
@@ -13,8 +14,8 @@ namespace Gatewarden.Game.Builders;
 /// <summary>
 /// Builds the player character: a low-poly figure in hero blue with IK-driven arms, a weapon holder in the
 /// right hand, an aim cursor, a motion collider, a blob shadow, the animator with its parameters, and the
-/// abilities. The object is assembled inactive and switched on at the end, so every creation callback
-/// sees all of its neighbours.
+/// abilities. It is assembled in one step (<see cref="Scene.Assemble"/>), so every creation callback sees
+/// all of its neighbours.
 /// </summary>
 public static class HeroBuilder
 {
@@ -45,11 +46,14 @@ public static class HeroBuilder
     /// Builds the hero in <paramref name="scene"/>. <paramref name="addAbilities"/> runs before the object is
     /// switched on: abilities attached there (weapons, end-of-level poses) join the character's cached set.
     /// </summary>
-    public static HeroParts Build(Scene scene, HeroSettings settings, Action<HeroParts>? addAbilities = null)
+    public static HeroParts Build(Scene scene, HeroSettings settings, Action<HeroParts>? addAbilities = null) =>
+        scene.Assemble(RootName, root => Configure(root, settings, addAbilities));
+
+    private static HeroParts Configure(GameObject root, HeroSettings settings, Action<HeroParts>? addAbilities)
     {
-        var root = new GameObject(scene, RootName);
-        root.SetActive(false);
         root.Layer = settings.HeroLayer;
+        // Tower sites open their offers for this tag.
+        root.Tag = GameTags.Player;
 
         var collider = root.AddComponent<MotionCollider>();
         collider.Radius = settings.ColliderRadius;
@@ -113,8 +117,6 @@ public static class HeroBuilder
         pose.RightHandIk = figure.RightHandIk;
 
         root.AddComponent<BlobShadow>().Radius = settings.ShadowRadius;
-
-        root.SetActive(true);
         return parts;
     }
 
@@ -163,21 +165,8 @@ public static class HeroBuilder
         return hip;
     }
 
-    private static Transform Child(Transform parent, string name, Vector3 localPosition)
-    {
-        var obj = new GameObject(parent.GameObject.Scene, name);
-        obj.Transform.SetParent(parent, worldPositionStays: false);
-        obj.Transform.LocalPosition = localPosition;
-        obj.Layer = parent.GameObject.Layer;
-        return obj.Transform;
-    }
+    private static Transform Child(Transform parent, string name, Vector3 localPosition) => BuildParts.Child(parent, name, localPosition);
 
-    private static void Shape(Transform parent, string name, Mesh mesh, Vector3 localPosition, Vector3 scale, Color color, bool unlit = false)
-    {
-        var part = Child(parent, name, localPosition);
-        part.LocalScale = scale;
-        var renderer = part.GameObject.AddComponent<MeshRenderer>();
-        renderer.Mesh = mesh;
-        renderer.Material = new Material(color) { Unlit = unlit };
-    }
+    private static void Shape(Transform parent, string name, Mesh mesh, Vector3 localPosition, Vector3 scale, Color color, bool unlit = false) =>
+        BuildParts.Shape(parent, name, mesh, localPosition, scale, new Material(color) { Unlit = unlit });
 }

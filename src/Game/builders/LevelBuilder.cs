@@ -28,83 +28,79 @@ public static class LevelBuilder
 
     private static readonly Color BaseFloorColor = Color.FromBytes(0xF3, 0xE6, 0xC8);
 
-    public static Template CreateTemplate(LevelData data) => new(data.LevelName, scene => Build(scene, data).GameObject);
+    public static Template CreateTemplate(LevelData data) => new(data.LevelName, root => Configure(root, data));
 
-    public static Level Build(Scene scene, LevelData data, Transform? parent = null)
+    /// <summary>Builds the level; its tower sites only when <paramref name="towers"/> is given.</summary>
+    public static Level Build(Scene scene, LevelData data, Transform? parent = null, TowerSiteBuilder? towers = null) =>
+        scene.Assemble($"Level {data.LevelId} {data.LevelName}", root => Configure(root, data, towers), parent);
+
+    private static Level Configure(GameObject root, LevelData data, TowerSiteBuilder? towers = null)
     {
-        var root = new GameObject(scene, $"Level {data.LevelId} {data.LevelName}");
-        // Built inactive, so every component wakes once with its configuration in place.
-        root.SetActive(false);
-        if (parent is not null) root.Transform.SetParent(parent, worldPositionStays: false);
-
-        ArenaBuilder.Build(scene, data.Arena, root.Transform);
-        var paths = BuildPaths(scene, root, data.Paths);
-        BuildGates(scene, root, data.Gates);
-        BuildBase(scene, root, data.Base);
+        ArenaBuilder.Build(root.Scene, data.Arena, root.Transform);
+        var paths = BuildPaths(root, data.Paths);
+        BuildGates(root, data.Gates);
+        BuildBase(root, data.Base);
         for (int i = 0; i < data.ActivationTriggers.Count; i++)
-            Trigger(scene, root, $"Activation Trigger {i + 1}", data.ActivationTriggers[i].Center, data.ActivationTriggers[i].Size)
+            Trigger(root, $"Activation Trigger {i + 1}", data.ActivationTriggers[i].Center, data.ActivationTriggers[i].Size)
                 .GameObject.AddComponent<EnemyActivationCollider>();
-        var start = Point(scene, root, "Level Start", data.LevelStart);
-        var defeatTarget = Point(scene, root, "Defeat Camera Target", data.DefeatCameraTarget);
+        towers?.BuildSites(root.Scene, root.Transform, data.TowerSites);
+        var start = Point(root, "Level Start", data.LevelStart);
+        var defeatTarget = Point(root, "Defeat Camera Target", data.DefeatCameraTarget);
 
         var level = root.AddComponent<Level>();
         level.Configure(data.LevelId, data.LevelName, data.BossLevel, data.InRandomRotation, data.Waves, paths, start, defeatTarget);
-        root.SetActive(true);
         return level;
     }
 
-    private static List<LevelPath> BuildPaths(Scene scene, GameObject root, IReadOnlyList<PathData> paths)
+    private static List<LevelPath> BuildPaths(GameObject root, IReadOnlyList<PathData> paths)
     {
-        var group = Point(scene, root, "Paths", Vector3.Zero).GameObject;
+        var group = Point(root, "Paths", Vector3.Zero).GameObject;
         var result = new List<LevelPath>(paths.Count);
         foreach (var data in paths)
         {
-            var path = Point(scene, group, $"Path {data.Id}", Vector3.Zero).GameObject.AddComponent<LevelPath>();
+            var path = Point(group, $"Path {data.Id}", Vector3.Zero).GameObject.AddComponent<LevelPath>();
             path.Configure(data.Id);
-            for (int i = 0; i < data.Points.Count; i++) Point(scene, path.GameObject, $"Point {i + 1}", data.Points[i]);
+            for (int i = 0; i < data.Points.Count; i++) Point(path.GameObject, $"Point {i + 1}", data.Points[i]);
             result.Add(path);
         }
         return result;
     }
 
-    private static void BuildGates(Scene scene, GameObject root, GatesData data)
+    private static void BuildGates(GameObject root, GatesData data)
     {
-        var gates = Point(scene, root, "Gates", data.Position).GameObject;
+        var gates = Point(root, "Gates", data.Position).GameObject;
         // The planks start at the offset and slide home when the level starts; the trigger stays put.
-        var sliding = Point(scene, gates, "Gates Parent", data.StartOffset);
+        var sliding = Point(gates, "Gates Parent", data.StartOffset);
         var bodies = new List<Rigidbody>(data.Planks.Count);
         for (int i = 0; i < data.Planks.Count; i++)
         {
-            var plank = ArenaBuilder.AddBlock(scene, sliding.GameObject, $"Plank {i + 1}", data.Planks[i], GameLayers.Arena);
+            var plank = ArenaBuilder.AddBlock(sliding.GameObject, $"Plank {i + 1}", data.Planks[i], GameLayers.Arena);
             var body = plank.AddComponent<Rigidbody>();
             body.IsKinematic = true;
             bodies.Add(body);
         }
-        var trigger = Trigger(scene, gates, "Gates Trigger", data.Trigger.Center, data.Trigger.Size).GameObject.AddComponent<ChildTrigger>();
+        var trigger = Trigger(gates, "Gates Trigger", data.Trigger.Center, data.Trigger.Size).GameObject.AddComponent<ChildTrigger>();
         gates.AddComponent<PlayerBaseGates>().Configure(sliding, trigger, bodies, data.DestroyForce, data.StartTime,
             GameFeedbacks.GateHit(), GameFeedbacks.GatesBreak());
         HudBuilder.AddGatesLabel(gates, GatesLabelHeight);
     }
 
-    private static void BuildBase(Scene scene, GameObject root, BaseData data)
+    private static void BuildBase(GameObject root, BaseData data)
     {
-        var site = Point(scene, root, "Base", data.Position).GameObject;
-        var floor = Point(scene, site, "Base Floor", new Vector3(0f, 0.01f, 0f)).GameObject;
+        var site = Point(root, "Base", data.Position).GameObject;
+        var floor = Point(site, "Base Floor", new Vector3(0f, 0.01f, 0f)).GameObject;
         floor.Transform.LocalScale = new Vector3(7f, 1f, 2.4f);
-        var renderer = floor.AddComponent<MeshRenderer>();
-        renderer.Mesh = Mesh.Plane;
-        renderer.Material = new Material(BaseFloorColor);
+        BuildParts.Paint(floor, Mesh.Plane, new Material(BaseFloorColor));
 
         var civilians = new List<ClipPlayer>(data.Civilians.Count);
         for (int i = 0; i < data.Civilians.Count; i++)
-            civilians.Add(CivilianBuilder.Build(scene, site.Transform, data.Civilians[i], data.CivilianColor, $"Civilian {i + 1}"));
+            civilians.Add(CivilianBuilder.Build(site.Transform, data.Civilians[i], data.CivilianColor, $"Civilian {i + 1}"));
         site.AddComponent<LevelBase>().Configure(data.DeathColor, civilians);
     }
 
-    private static BoxCollider Trigger(Scene scene, GameObject parent, string name, Vector3 center, Vector3 size)
+    private static BoxCollider Trigger(GameObject parent, string name, Vector3 center, Vector3 size)
     {
-        var obj = Point(scene, parent, name, Vector3.Zero).GameObject;
-        obj.Layer = GameLayers.Trigger;
+        var obj = BuildParts.Child(parent.Transform, name, layer: GameLayers.Trigger).GameObject;
         var box = obj.AddComponent<BoxCollider>();
         box.IsTrigger = true;
         box.Center = center;
@@ -112,11 +108,6 @@ public static class LevelBuilder
         return box;
     }
 
-    private static Transform Point(Scene scene, GameObject parent, string name, Vector3 localPosition)
-    {
-        var obj = new GameObject(scene, name);
-        obj.Transform.SetParent(parent.Transform, worldPositionStays: false);
-        obj.Transform.LocalPosition = localPosition;
-        return obj.Transform;
-    }
+    private static Transform Point(GameObject parent, string name, Vector3 localPosition) =>
+        BuildParts.Child(parent.Transform, name, localPosition);
 }

@@ -22,9 +22,9 @@ public static class ProjectileTemplates
     /// <summary>What projectiles touch at all: enemies to hurt, obstacles to stop them.</summary>
     public static readonly LayerMask Targets = LayerMask.Of(GameLayers.Enemy, GameLayers.Obstacle);
 
-    public static Template Create(string name, ProjectileData data) => new(name, scene =>
+    public static Template Create(string name, ProjectileData data) => new(name, obj =>
     {
-        var obj = Body(scene, name, data.Shape, data.Size, data.HitRadius, data.Color);
+        Body(obj, data.Shape, data.Size, data.HitRadius, data.Color);
         var touch = Touch(obj, data.Damage, data.Color);
         if (data.Kind == ProjectileKind.Piercing)
         {
@@ -38,13 +38,12 @@ public static class ProjectileTemplates
         {
             Fly(obj.AddComponent<ProjectileBase>(), data.Speed, data.Acceleration);
         }
-        return obj;
     });
 
     /// <summary>The rocket: it flies an arc of tweens to its point and leaves a blast there.</summary>
-    public static Template Rocket(RocketData data) => new("Rocket", scene =>
+    public static Template Rocket(RocketData data) => new("Rocket", obj =>
     {
-        var obj = Body(scene, "Rocket", ProjectileShape.Capsule, data.Size, data.Size * 0.5f, data.Color);
+        Body(obj, ProjectileShape.Capsule, data.Size, data.Size * 0.5f, data.Color);
         var touch = Touch(obj, data.Damage, data.Color);
         // The blast does the damage; the body only reports obstacles, so a rocket flying into one explodes there.
         touch.TargetLayerMask = LayerMask.Of(GameLayers.Obstacle);
@@ -61,14 +60,12 @@ public static class ProjectileTemplates
             new ParticleBurstFeedback { Count = 36, Color = new Color(1f, 0.55f, 0.15f), Speed = 6f, Lifetime = 0.5f, Size = 0.22f, Gravity = 4f, Spread = 80f },
             new SoundFeedback { Cue = CombatSounds.Blast, MinPitch = 0.9f, MaxPitch = 1.1f },
             new ScreenShakeFeedback { Amplitude = 0.15f, Duration = 0.25f });
-        return obj;
     });
 
     /// <summary>The blast area: a sphere trigger that hurts every enemy inside once, then removes itself.</summary>
-    public static Template Blast(RocketData data) => new("RocketBlast", scene =>
+    public static Template Blast(RocketData data) => new("RocketBlast", obj =>
     {
-        var obj = new GameObject(scene, "RocketBlast") { Layer = GameLayers.Projectile };
-        obj.SetActive(false);
+        obj.Layer = GameLayers.Projectile;
         var sphere = obj.AddComponent<SphereCollider>();
         sphere.IsTrigger = true;
         sphere.Radius = data.Radius;
@@ -78,16 +75,12 @@ public static class ProjectileTemplates
         touch.InvincibilityDuration = data.BlastTime + 0.1f;
         touch.PlayerId = PlayerIds.Towers;
         obj.AddComponent<DestroyAfterTime>().Duration = data.BlastTime;
-        obj.SetActive(true);
-        return obj;
     });
 
-    private static GameObject Body(Scene scene, string name, ProjectileShape shape, float size, float hitRadius, Color color)
+    private static void Body(GameObject obj, ProjectileShape shape, float size, float hitRadius, Color color)
     {
-        var obj = new GameObject(scene, name) { Layer = GameLayers.Projectile };
-        obj.SetActive(false);
-        var look = new GameObject(scene, "Look") { Layer = GameLayers.Projectile };
-        look.Transform.SetParent(obj.Transform, worldPositionStays: false);
+        obj.Layer = GameLayers.Projectile;
+        var look = BuildParts.Child(obj.Transform, "Look").GameObject;
         if (shape == ProjectileShape.Capsule)
         {
             // Lying along the flight axis (+Z; flights keep the identity rotation).
@@ -98,9 +91,7 @@ public static class ProjectileTemplates
         {
             look.Transform.LocalScale = new Vector3(size);
         }
-        var renderer = look.AddComponent<MeshRenderer>();
-        renderer.Mesh = shape == ProjectileShape.Capsule ? Mesh.Capsule : Mesh.Sphere;
-        renderer.Material = new Material(color) { Emission = color };
+        BuildParts.Paint(look, shape == ProjectileShape.Capsule ? Mesh.Capsule : Mesh.Sphere, new Material(color) { Emission = color });
 
         var sphere = obj.AddComponent<SphereCollider>();
         sphere.IsTrigger = true;
@@ -113,7 +104,6 @@ public static class ProjectileTemplates
         health.Model = look;
         health.DeathFeedback = new Feedbacks(
             new ParticleBurstFeedback { Count = 6, Color = color, Speed = 2.5f, Lifetime = 0.25f, Size = size * 0.5f, Gravity = 3f, Spread = 70f });
-        return obj;
     }
 
     private static DamageOnTouch Touch(GameObject obj, int damage, Color color)

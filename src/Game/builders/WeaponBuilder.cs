@@ -33,9 +33,13 @@ public static class WeaponBuilder
     public static ProjectileWeapon AttachWeapon(Transform holder, WeaponData data)
     {
         var scene = holder.GameObject.Scene;
-        var obj = new GameObject(scene, data.Id) { Layer = holder.GameObject.Layer };
-        obj.SetActive(false);
-        obj.Transform.SetParent(holder, worldPositionStays: false);
+        return scene.Assemble(data.Id, obj => Configure(obj, data), holder);
+    }
+
+    private static ProjectileWeapon Configure(GameObject obj, WeaponData data)
+    {
+        var scene = obj.Scene;
+        obj.Layer = obj.Transform.Parent!.GameObject.Layer;
         var muzzle = GunModel(obj.Transform, data);
 
         var weapon = obj.AddComponent<ProjectileWeapon>();
@@ -55,23 +59,12 @@ public static class WeaponBuilder
             MaxPitch = 1.08f,
         });
         weapon.PlayShootingFeedback = true;
-        obj.SetActive(true);
         return weapon;
     }
 
     /// <summary>A pool of <paramref name="template"/> on its own top-level object.</summary>
-    public static ObjectPool CreatePool(Scene scene, Template template, int size, float lifetime, string name)
-    {
-        var obj = new GameObject(scene, name);
-        obj.SetActive(false);
-        var pool = obj.AddComponent<ObjectPool>();
-        pool.Template = template;
-        pool.PoolSize = size;
-        pool.CanExpand = true;
-        pool.ObjectLifetime = lifetime;
-        obj.SetActive(true);
-        return pool;
-    }
+    public static ObjectPool CreatePool(Scene scene, Template template, int size, float lifetime, string name) =>
+        scene.Assemble(name, obj => obj.AddComponent(new ObjectPool { Template = template, PoolSize = size, CanExpand = true, ObjectLifetime = lifetime }));
 
     private static Transform GunModel(Transform weapon, WeaponData data)
     {
@@ -79,25 +72,14 @@ public static class WeaponBuilder
         // Longer barrels for slower, harder-hitting guns; the tint is the projectile's.
         float length = 0.32f + MathF.Min(data.DelayBetweenShots, 1f) * 0.3f;
         float width = data.ProjectilesPerShot > 1 ? 0.16f : 0.1f;
-        Part(scene, weapon, "Grip", new Vector3(0f, -0.06f, 0f), new Vector3(0.07f, 0.14f, 0.09f), new Color(0.2f, 0.22f, 0.27f), Color.Clear);
-        Part(scene, weapon, "Barrel", new Vector3(0f, 0.02f, length * 0.5f), new Vector3(width, 0.09f, length), new Color(0.55f, 0.58f, 0.65f), Color.Clear);
+        Part(weapon, "Grip", new Vector3(0f, -0.06f, 0f), new Vector3(0.07f, 0.14f, 0.09f), new Color(0.2f, 0.22f, 0.27f), Color.Clear);
+        Part(weapon, "Barrel", new Vector3(0f, 0.02f, length * 0.5f), new Vector3(width, 0.09f, length), new Color(0.55f, 0.58f, 0.65f), Color.Clear);
         var tint = data.Projectile.Color;
-        Part(scene, weapon, "Glow", new Vector3(0f, 0.075f, length * 0.4f), new Vector3(width * 0.6f, 0.02f, length * 0.5f), tint, tint);
+        Part(weapon, "Glow", new Vector3(0f, 0.075f, length * 0.4f), new Vector3(width * 0.6f, 0.02f, length * 0.5f), tint, tint);
 
-        var muzzle = new GameObject(scene, MuzzleName) { Layer = weapon.GameObject.Layer };
-        muzzle.Transform.SetParent(weapon, worldPositionStays: false);
-        muzzle.Transform.LocalPosition = new Vector3(0f, 0.02f, length + 0.05f);
-        return muzzle.Transform;
+        return BuildParts.Child(weapon, MuzzleName, new Vector3(0f, 0.02f, length + 0.05f));
     }
 
-    private static void Part(Scene scene, Transform parent, string name, Vector3 position, Vector3 scale, Color color, Color emission)
-    {
-        var part = new GameObject(scene, name) { Layer = parent.GameObject.Layer };
-        part.Transform.SetParent(parent, worldPositionStays: false);
-        part.Transform.LocalPosition = position;
-        part.Transform.LocalScale = scale;
-        var renderer = part.AddComponent<MeshRenderer>();
-        renderer.Mesh = Mesh.Cube;
-        renderer.Material = new Material(color) { Emission = emission };
-    }
+    private static void Part(Transform parent, string name, Vector3 position, Vector3 scale, Color color, Color emission) =>
+        BuildParts.Shape(parent, name, Mesh.Cube, position, scale, new Material(color) { Emission = emission });
 }

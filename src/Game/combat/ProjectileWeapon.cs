@@ -104,6 +104,8 @@ public class ProjectileWeapon : Component
             if (rocket is null) continue;
             rocket.SetTargetPosition(point);
             rocket.SetRadius(radius);
+            // The blast, not the rocket's body, deals the launcher's damage.
+            rocket.SetBlastDamage(_damage);
         }
         EndShot();
     }

@@ -22,6 +22,7 @@ public class Rocket : ProjectileBase
     private Vector3 _targetPosition;
     private float _radius;
     private Action? _onCollide;
+    private int _blastDamage;
 
     public float MovementTime { get => _movementTime; set => _movementTime = value; }
 
@@ -94,20 +95,23 @@ public class Rocket : ProjectileBase
 
     public void SetRadius(float radius) => _radius = radius;
 
+    /// <summary>Damage the blast deals; below 1 the blast keeps its template's damage.</summary>
+    public void SetBlastDamage(int damage) => _blastDamage = damage;
+
+    public int BlastDamage => _blastDamage;
+
     /// <summary>Explodes: the blast object appears here, sized to the radius, and the rocket dies.</summary>
     protected virtual void OnCollide()
     {
         _aoeExplosionFeedback?.Play(Transform.Position, 1f);
         if (_aoeDamagePrefab is not null)
         {
-            var blast = _aoeDamagePrefab.Instantiate(Scene);
-            // Woken again once in place, so its contact damage measures its movement from here, not from the origin it was built at.
-            bool awake = blast.ActiveSelf;
-            blast.SetActive(false);
-            blast.Transform.SetPositionAndRotation(Transform.Position, Transform.Rotation);
-            blast.SetActive(awake);
+            // Placed before it wakes, so its contact damage measures its movement from here, not from the origin.
+            var blast = _aoeDamagePrefab.Instantiate(Scene, Transform.Position, Transform.Rotation);
             var sphere = blast.GetComponent<SphereCollider>();
             if (sphere is not null && _radius > 0.001f) sphere.Radius = _radius;
+            var blastTouch = blast.GetComponent<DamageOnTouch>();
+            if (blastTouch is not null && _blastDamage >= 1) blastTouch.DamageCaused = _blastDamage;
         }
         _health?.Damage(1000, GameObject, 0f, 0f, MathX.Up, GameObject, PlayerIds.Player);
         Scene.Tweens.KillTarget(Transform);

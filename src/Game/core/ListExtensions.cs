@@ -1,20 +1,16 @@
-using Gatewarden.Platform.SceneGraph;
 using Gatewarden.Platform.Services;
 
 namespace Gatewarden.Game.Core;
 
-/// <summary>List operations the game uses; random draws come from the current scene's global random source.</summary>
+/// <summary>
+/// List operations the game uses. Random draws come from the source the caller passes, which in play is
+/// always its scene's seeded random: a draw from anywhere else would make a replay drift.
+/// </summary>
 public static class ListExtensions
 {
-    // Only code running outside any scene (tools, early start-up) ever draws from this.
-    private static readonly GameRandom Fallback = new();
-
-    private static GameRandom Random => Scene.Current?.Random ?? Fallback;
-
     /// <summary>Fisher–Yates from the back: n − 1 draws for n elements, none for 0 or 1.</summary>
-    public static void Shuffle<T>(this IList<T> list)
+    public static void Shuffle<T>(this IList<T> list, GameRandom random)
     {
-        var random = Random;
         int n = list.Count;
         while (n > 1)
         {
@@ -25,7 +21,7 @@ public static class ListExtensions
     }
 
     /// <summary>An element picked uniformly; the list must not be empty.</summary>
-    public static T GetRandomElement<T>(this IList<T> list) => list[Random.Range(0, list.Count)];
+    public static T GetRandomElement<T>(this IList<T> list, GameRandom random) => list[random.Range(0, list.Count)];
 
     public static void AddIfNotExist<T>(this IList<T> list, T element)
     {

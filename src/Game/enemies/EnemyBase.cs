@@ -41,7 +41,6 @@ public sealed class EnemyBase : Component, IPlayerTarget
     private Vector3 _lastPathPoint;
     private Guid _currentMiniwaveId;
     private bool _activated;
-    private bool _subscribed;
     private Action? _onRevive;
     private Action<Transform, int>? _onDeath;
     private Action? _returnToPool;
@@ -68,12 +67,13 @@ public sealed class EnemyBase : Component, IPlayerTarget
     public float LaneOffset => _randomScale;
 
     /// <summary>
-    /// The kind's authored values. Builders call it after adding the <see cref="Health"/> and the clip
-    /// player; it takes them and the renderer's current colour as the colour to return to at revive.
+    /// The kind's authored values, set while the enemy is assembled. When it wakes it takes its
+    /// <see cref="Health"/>, its clip player and the renderer's colour as the colour to return to at revive.
     /// </summary>
     public void Configure(int enemyId, float speed, MeshRenderer? meshRenderer, Color colorOnDeath, float deathAnimationTime,
         string deathAnimationName, bool overrideRunAnimationSpeed = false, float runAnimationSpeed = 1f)
     {
+        EnsureConfigurable();
         _enemyId = enemyId;
         _speed = speed;
         _meshRenderer = meshRenderer;
@@ -82,10 +82,6 @@ public sealed class EnemyBase : Component, IPlayerTarget
         _deathAnimationName = deathAnimationName;
         _overrideRunAnimationSpeed = overrideRunAnimationSpeed;
         _runAnimationSpeed = runAnimationSpeed;
-        bool live = IsActiveAndEnabled;
-        if (live) Unsubscribe();
-        TakeParts();
-        if (live) Subscribe();
     }
 
     protected override void Awake()
@@ -95,13 +91,25 @@ public sealed class EnemyBase : Component, IPlayerTarget
         _returnToPool = FinishShrinking;
         _startShrinking = StartShrinking;
         _rightAngleRotation = MathX.Euler(0f, 90f, 0f);
-        TakeParts();
+        _health = GetComponent<Health>();
+        _clipPlayer = GetComponentInChildren<ClipPlayer>(includeInactive: true);
+        if (_meshRenderer is not null) _initialColor = _meshRenderer.Material.Color;
     }
 
-    protected override void OnEnable() => Subscribe();
+    protected override void OnEnable()
+    {
+        if (_health is null) return;
+        _health.OnRevive += _onRevive;
+        _health.OnDeath += _onDeath;
+    }
 
     // The named wait for the shrink is dropped by the platform when the enemy is deactivated.
-    protected override void OnDisable() => Unsubscribe();
+    protected override void OnDisable()
+    {
+        if (_health is null) return;
+        _health.OnRevive -= _onRevive;
+        _health.OnDeath -= _onDeath;
+    }
 
     /// <summary>Puts the enemy on the first point of <paramref name="levelPath"/> facing the second, and revives it; the points are copied.</summary>
     public void Revive(List<Vector3> levelPath, Guid miniWaveId)
@@ -205,28 +213,5 @@ public sealed class EnemyBase : Component, IPlayerTarget
     {
         Transform.LocalScale = Vector3.One;
         ReturnToPool();
-    }
-
-    private void TakeParts()
-    {
-        _health = GetComponent<Health>();
-        _clipPlayer = GetComponentInChildren<ClipPlayer>(includeInactive: true);
-        if (_meshRenderer is not null) _initialColor = _meshRenderer.Material.Color;
-    }
-
-    private void Subscribe()
-    {
-        if (_subscribed || _health is null) return;
-        _health.OnRevive += _onRevive;
-        _health.OnDeath += _onDeath;
-        _subscribed = true;
-    }
-
-    private void Unsubscribe()
-    {
-        if (!_subscribed || _health is null) return;
-        _health.OnRevive -= _onRevive;
-        _health.OnDeath -= _onDeath;
-        _subscribed = false;
     }
 }

@@ -11,24 +11,25 @@ namespace Gatewarden.Game.Enemies;
 /// </summary>
 public sealed class EnemyManager : Singleton<EnemyManager>
 {
-    private readonly List<ObjectPool> _enemyPools = new();
+    private List<ObjectPool> _enemyPools = new();
     private readonly Dictionary<int, ObjectPool> _pools = new();
     private readonly HashSet<int> _grownKinds = new();
 
     public IReadOnlyList<ObjectPool> EnemyPools => _enemyPools;
 
+    /// <summary>The pools, one per enemy kind; set while the manager is assembled, registered when it wakes.</summary>
+    public void Configure(IEnumerable<ObjectPool> enemyPools)
+    {
+        EnsureConfigurable();
+        _enemyPools = new List<ObjectPool>(enemyPools);
+    }
+
     /// <summary>
     /// Registers the pools, keyed by the <see cref="EnemyBase.EnemyId"/> of their instances. A pool whose
     /// template has no enemy is skipped with a warning; a repeated id keeps the first pool.
     /// </summary>
-    public void Configure(IEnumerable<ObjectPool> enemyPools)
+    protected override void OnAwake()
     {
-        // Copied first: the caller may hand back the list this manager exposes.
-        var pools = enemyPools.ToArray();
-        _enemyPools.Clear();
-        _enemyPools.AddRange(pools);
-        _pools.Clear();
-        _grownKinds.Clear();
         foreach (var pool in _enemyPools)
         {
             var enemy = pool.GameObject.GetComponentInChildren<EnemyBase>(includeInactive: true);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Gatewarden.Game.Builders;
 using Gatewarden.Platform.Rendering;
 using Gatewarden.Platform.SceneGraph;
 
@@ -24,56 +25,40 @@ public static class FigureBuilder
     }
 
     /// <summary>Adds the torso renderer to <paramref name="model"/> and the other parts as its children.</summary>
-    public static FigureRig Build(Scene scene, GameObject model, Vector3 size, Mesh torso, Material skin, Material eyes)
+    public static FigureRig Build(GameObject model, Vector3 size, Mesh torso, Material skin, Material eyes)
     {
-        var renderer = model.AddComponent<MeshRenderer>();
-        renderer.Mesh = torso;
-        renderer.Material = skin;
+        BuildParts.Paint(model, torso, skin);
 
         float h = size.Y, w = size.X, d = size.Z;
         float headSize = 0.22f * h;
-        var head = Joint(scene, model, "Head", new Vector3(0f, NeckHeight * h, 0f));
-        Part(scene, head, "Skull", Mesh.Sphere, new Vector3(0f, headSize * 0.5f, 0f), new Vector3(headSize), skin);
+        var head = Joint(model, "Head", new Vector3(0f, NeckHeight * h, 0f));
+        Part(head, "Skull", Mesh.Sphere, new Vector3(0f, headSize * 0.5f, 0f), new Vector3(headSize), skin);
         float eye = headSize * 0.18f;
-        Part(scene, head, "Left Eye", Mesh.Sphere, new Vector3(-headSize * 0.22f, headSize * 0.58f, headSize * 0.44f), new Vector3(eye), eyes);
-        Part(scene, head, "Right Eye", Mesh.Sphere, new Vector3(headSize * 0.22f, headSize * 0.58f, headSize * 0.44f), new Vector3(eye), eyes);
+        Part(head, "Left Eye", Mesh.Sphere, new Vector3(-headSize * 0.22f, headSize * 0.58f, headSize * 0.44f), new Vector3(eye), eyes);
+        Part(head, "Right Eye", Mesh.Sphere, new Vector3(headSize * 0.22f, headSize * 0.58f, headSize * 0.44f), new Vector3(eye), eyes);
 
         var armSize = new Vector3(0.2f * w, 0.4f * h, 0.2f * w);
         float shoulder = w * 0.5f + armSize.X * 0.5f;
-        var leftArm = Limb(scene, model, "Left Arm", new Vector3(-shoulder, ShoulderHeight * h, 0f), armSize, skin);
-        var rightArm = Limb(scene, model, "Right Arm", new Vector3(shoulder, ShoulderHeight * h, 0f), armSize, skin);
+        var leftArm = Limb(model, "Left Arm", new Vector3(-shoulder, ShoulderHeight * h, 0f), armSize, skin);
+        var rightArm = Limb(model, "Right Arm", new Vector3(shoulder, ShoulderHeight * h, 0f), armSize, skin);
 
         var legSize = new Vector3(0.32f * w, HipHeight * h, 0.45f * d);
-        var leftLeg = Limb(scene, model, "Left Leg", new Vector3(-0.22f * w, HipHeight * h, 0f), legSize, skin);
-        var rightLeg = Limb(scene, model, "Right Leg", new Vector3(0.22f * w, HipHeight * h, 0f), legSize, skin);
+        var leftLeg = Limb(model, "Left Leg", new Vector3(-0.22f * w, HipHeight * h, 0f), legSize, skin);
+        var rightLeg = Limb(model, "Right Leg", new Vector3(0.22f * w, HipHeight * h, 0f), legSize, skin);
 
         return new FigureRig(model.Transform, head, leftArm, rightArm, leftLeg, rightLeg);
     }
 
     /// <summary>A joint at <paramref name="at"/> with a box hanging down from it.</summary>
-    private static Transform Limb(Scene scene, GameObject parent, string name, Vector3 at, Vector3 size, Material material)
+    private static Transform Limb(GameObject parent, string name, Vector3 at, Vector3 size, Material material)
     {
-        var joint = Joint(scene, parent, name, at);
-        Part(scene, joint, name + " Mesh", Mesh.Cube, new Vector3(0f, -size.Y * 0.5f, 0f), size, material);
+        var joint = Joint(parent, name, at);
+        Part(joint, name + " Mesh", Mesh.Cube, new Vector3(0f, -size.Y * 0.5f, 0f), size, material);
         return joint;
     }
 
-    private static Transform Joint(Scene scene, GameObject parent, string name, Vector3 at)
-    {
-        var joint = new GameObject(scene, name) { Layer = parent.Layer };
-        joint.Transform.SetParent(parent.Transform, worldPositionStays: false);
-        joint.Transform.LocalPosition = at;
-        return joint.Transform;
-    }
+    private static Transform Joint(GameObject parent, string name, Vector3 at) => BuildParts.Child(parent.Transform, name, at);
 
-    private static void Part(Scene scene, Transform joint, string name, Mesh mesh, Vector3 at, Vector3 size, Material material)
-    {
-        var part = new GameObject(scene, name) { Layer = joint.GameObject.Layer };
-        part.Transform.SetParent(joint, worldPositionStays: false);
-        part.Transform.LocalPosition = at;
-        part.Transform.LocalScale = size;
-        var renderer = part.AddComponent<MeshRenderer>();
-        renderer.Mesh = mesh;
-        renderer.Material = material;
-    }
+    private static void Part(Transform joint, string name, Mesh mesh, Vector3 at, Vector3 size, Material material) =>
+        BuildParts.Shape(joint, name, mesh, at, size, material);
 }

@@ -13,7 +13,9 @@ namespace Gatewarden.Game.Flow;
 public sealed class Bootstrapper : Component
 {
     public const int TargetFrameRate = 60;
-    public const string PrivacyPolicyUrl = "https://gatewarden.example.org/privacy";
+
+    /// <summary>The privacy-policy page; the composition root sets it from the content.</summary>
+    public static string PrivacyPolicyUrl { get; set; } = "https://gatewarden.example.org/privacy";
 
     private UIViewWrapper? _fadeView;
     private bool _handedOver;

@@ -283,7 +283,7 @@ public sealed class GameManager : Singleton<GameManager>
             if (level.InRandomRotation && !level.BossLevel) rotation.Add(level.LevelId);
             if (level.BossLevel) bosses.Add(level.LevelId);
         }
-        rotation.Shuffle();
+        rotation.Shuffle(Scene.Random);
         if (rotation.Count > RandomSetSize) rotation.RemoveRange(RandomSetSize, rotation.Count - RandomSetSize);
         var pickFrom = bosses.Count > 0 ? bosses : rotation;
         if (pickFrom.Count == 0)
@@ -291,7 +291,7 @@ public sealed class GameManager : Singleton<GameManager>
             Log.Error("The level list has neither a random-rotation nor a boss level; the first level is played again.");
             return rotation;
         }
-        rotation.Add(pickFrom.GetRandomElement());
+        rotation.Add(pickFrom.GetRandomElement(Scene.Random));
         return rotation;
     }
 

@@ -197,7 +197,7 @@ public sealed class Level : Component
         var infos = enemyMiniWave.EnemyInfo;
         for (int i = 0; i < infos.Count; i++)
             for (int n = 0; n < infos[i].EnemyCount; n++) enemies.Add(infos[i].EnemyId);
-        enemies.Shuffle();
+        enemies.Shuffle(Scene.Random);
         StartRoutine(SpawnEnemies(enemies, enemyMiniWave.PathId, enemyMiniWave.TimeBetweenEnemies));
         _lastWaveStartTime = Time.Time;
     }

@@ -14,18 +14,17 @@ public sealed class LevelBase : Component
     private const float TintSeconds = 0.1f;
 
     private Color _colorOnDeath = Color.Gray;
-    private readonly List<ClipPlayer> _civilians = new();
+    private List<ClipPlayer> _civilians = new();
     private Action? _reactToDefeat;
 
     public IReadOnlyList<ClipPlayer> Civilians => _civilians;
 
-    /// <summary>Sets the civilians and their tint on a lost level; their idle starts at once when the base is already live.</summary>
+    /// <summary>Sets the civilians and their tint on a lost level, while the base is assembled; their idle starts when it is switched on.</summary>
     public void Configure(Color colorOnDeath, IEnumerable<ClipPlayer> civilians)
     {
+        EnsureConfigurable();
         _colorOnDeath = colorOnDeath;
-        _civilians.Clear();
-        _civilians.AddRange(civilians);
-        if (IsActiveAndEnabled) PlayIdles();
+        _civilians = new List<ClipPlayer>(civilians);
     }
 
     protected override void OnEnable() => PlayIdles();

@@ -29,13 +29,12 @@ public sealed class PlayerBaseGates : Component
     private float _destroyGatesForce = 500f;
     private Transform? _gatesParent;
     private float _gatesStartTime = 1.5f;
-    private readonly List<Rigidbody> _gatesMeshesToDestroy = new();
+    private List<Rigidbody> _gatesMeshesToDestroy = new();
     private ChildTrigger? _gatesTrigger;
     private Feedbacks? _onEnemyEnter;
     private Feedbacks? _onGatesBreakFeedback;
     private int _currentEnemiesCount;
     private int _durability;
-    private bool _subscribed;
     private Action<Collider>? _onTriggerEntered;
 
     public int CurrentEnemiesCount => _currentEnemiesCount;
@@ -45,26 +44,21 @@ public sealed class PlayerBaseGates : Component
 
     /// <summary>
     /// The authored parts: the sliding part, the trigger enemies enter and the pieces thrown at the break
-    /// (kinematic until then). Builders call it before the level is initialised.
+    /// (kinematic until then). Set while the level is assembled, before the gates wake.
     /// </summary>
     public void Configure(Transform? gatesParent, ChildTrigger? gatesTrigger, IEnumerable<Rigidbody> gatesMeshesToDestroy,
         float destroyGatesForce = 500f, float gatesStartTime = 1.5f, Feedbacks? onEnemyEnter = null, Feedbacks? onGatesBreakFeedback = null)
     {
-        bool live = IsActiveAndEnabled;
-        if (live) Unsubscribe();
+        EnsureConfigurable();
         _gatesParent = gatesParent;
         _gatesTrigger = gatesTrigger;
-        // Copied first: the caller may hand back the list these gates expose.
-        var pieces = gatesMeshesToDestroy.ToArray();
-        _gatesMeshesToDestroy.Clear();
-        _gatesMeshesToDestroy.AddRange(pieces);
+        _gatesMeshesToDestroy = new List<Rigidbody>(gatesMeshesToDestroy);
         _destroyGatesForce = destroyGatesForce;
         _gatesStartTime = gatesStartTime;
         _onEnemyEnter = onEnemyEnter;
         _onGatesBreakFeedback = onGatesBreakFeedback;
         if (onEnemyEnter is { IsInitialized: false }) onEnemyEnter.Initialize(GameObject);
         if (onGatesBreakFeedback is { IsInitialized: false }) onGatesBreakFeedback.Initialize(GameObject);
-        if (live) Subscribe();
     }
 
     public void Initialize(int durability) => _durability = durability;
@@ -79,9 +73,15 @@ public sealed class PlayerBaseGates : Component
 
     protected override void Awake() => _onTriggerEntered = OnGatesTriggerEntered;
 
-    protected override void OnEnable() => Subscribe();
+    protected override void OnEnable()
+    {
+        if (_gatesTrigger is not null) _gatesTrigger.TriggerEntered += _onTriggerEntered;
+    }
 
-    protected override void OnDisable() => Unsubscribe();
+    protected override void OnDisable()
+    {
+        if (_gatesTrigger is not null) _gatesTrigger.TriggerEntered -= _onTriggerEntered;
+    }
 
     private void OnGatesTriggerEntered(Collider other)
     {
@@ -113,19 +113,5 @@ public sealed class PlayerBaseGates : Component
             body.AddTorque(new Vector3(random.Range(-MaxTorque, MaxTorque), random.Range(-MaxTorque, MaxTorque), random.Range(-MaxTorque, MaxTorque)));
         }
         Scene.Haptics.PlayContinuous(BreakHapticIntensity, BreakHapticSharpness, BreakHapticSeconds);
-    }
-
-    private void Subscribe()
-    {
-        if (_subscribed || _gatesTrigger is null || _onTriggerEntered is null) return;
-        _gatesTrigger.TriggerEntered += _onTriggerEntered;
-        _subscribed = true;
-    }
-
-    private void Unsubscribe()
-    {
-        if (!_subscribed || _gatesTrigger is null) return;
-        _gatesTrigger.TriggerEntered -= _onTriggerEntered;
-        _subscribed = false;
     }
 }

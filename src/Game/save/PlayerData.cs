@@ -38,7 +38,7 @@ public sealed class PlayerData
     public int LevelLoop;
     public bool Rated;
     public int RateUsAttempts;
-    public DateTime RateUsLastTime = DateTime.UtcNow;
+    public DateTime RateUsLastTime = Now;
     public int LevelNumber = 1;
     public int TutorialStage = 1;
     public int Money;
@@ -51,6 +51,9 @@ public sealed class PlayerData
     public string SaveFile { get; private set; } = string.Empty;
 
     public static PlayerData Instance => _instance ?? Create();
+
+    /// <summary>The scene's clock, so a replayed new record carries the recorded date; the system's only outside play.</summary>
+    public static DateTime Now => Scene.Current?.Clock.UtcNow ?? DateTime.UtcNow;
 
     /// <summary>Makes the instance if there is none, then loads the file or, when there is none, writes a new record.</summary>
     public static PlayerData Create()

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Gatewarden.Game.Core;
 using Gatewarden.Game.Levels;
+using Gatewarden.Game.Meta;
 using Gatewarden.Game.Save;
 using Gatewarden.Platform.Effects;
 using Gatewarden.Platform.SceneGraph;
@@ -125,12 +126,19 @@ public sealed class WinUi : UIViewWrapper
         };
     }
 
-    /// <summary>The continue button: back to the main menu after a win.</summary>
+    /// <summary>The continue button: on to the unlock screen while a weapon is in reach, else back to the main menu.</summary>
     public void OnWinButton()
     {
         // The way back is taken once; the next reveal brings the button back.
         _continueButton?.GameObject.SetActive(false);
         _claimFeedback?.Play(Transform.Position);
+        var ui = UIManager.Instance;
+        if (ui?.WeaponUnlockUi is not null && WeaponUnlockManager.Instance?.GetCurrentUnlockInfo(PlayerData.Instance.LevelNumber) is not null)
+        {
+            ui.Show(UIViewSlot.WeaponUnlockUi, false);
+            HideView(false);
+            return;
+        }
         GameplayManager.Instance?.OnReturnToMainMenu(true);
     }
 

@@ -25,7 +25,12 @@ public abstract class Component
     internal bool Awoken { get; set; }
     internal bool Started { get; set; }
     internal bool IsLive { get; set; }
-    internal int SlotIndex { get; set; } = -1;
+    internal int FixedSlot = -1;
+    internal int UpdateSlot = -1;
+    internal int LateSlot = -1;
+
+    /// <summary>The per-frame callbacks this component's type overrides.</summary>
+    internal FrameCallbacks Callbacks { get; private set; }
     internal int PendingCalls { get; set; }
     public bool IsDestroyed { get; internal set; }
 
@@ -50,6 +55,18 @@ public abstract class Component
     {
         if (_gameObject is not null) throw new InvalidOperationException("Component is already attached.");
         _gameObject = gameObject;
+        Callbacks = FrameCallbackTable.For(GetType());
+    }
+
+    /// <summary>
+    /// For configuration that the component reads when it wakes: fails loudly once it has woken, since the
+    /// values would then come too late. Build such components with <see cref="Scene.Assemble"/>.
+    /// </summary>
+    protected void EnsureConfigurable()
+    {
+        if (Awoken)
+            throw new InvalidOperationException(
+                $"{GetType().Name} on '{_gameObject?.Name}' is configured after it woke; configure it inside Scene.Assemble, before its object is switched on.");
     }
 
     protected internal virtual void Awake() { }

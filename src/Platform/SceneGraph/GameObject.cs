@@ -10,6 +10,7 @@ public sealed class GameObject
     private readonly List<Component> _components = new();
     private bool _activeSelf = true;
     private int _layer;
+    private bool _hierarchyChanged;
 
     /// <summary>Creates an object in <see cref="Scene.Current"/>.</summary>
     public GameObject(string name = "GameObject") : this(Scene.Current ?? throw new InvalidOperationException("No current scene."), name)
@@ -23,6 +24,15 @@ public sealed class GameObject
         Transform = new Transform(this);
         scene.Register(this);
         ActiveInHierarchy = true;
+    }
+
+    /// <summary>
+    /// Creates an object already under <paramref name="parent"/> (local position zero), so that inside an
+    /// inactive tree it never runs a callback before the tree is switched on.
+    /// </summary>
+    public GameObject(Scene scene, string name, Transform? parent) : this(scene, name)
+    {
+        if (parent is not null) Transform.SetParent(parent, worldPositionStays: false);
     }
 
     public Scene Scene { get; }
@@ -44,7 +54,9 @@ public sealed class GameObject
         set
         {
             if ((uint)value > 31) throw new ArgumentOutOfRangeException(nameof(value), "Layers are 0..31.");
+            if (_layer == value) return;
             _layer = value;
+            Scene.Physics.LayerChanged(this);
         }
     }
 
@@ -151,11 +163,29 @@ public sealed class GameObject
 
     private void RefreshActiveInHierarchy()
     {
+        // The whole subtree takes its new state first, so a component waking on activation already sees
+        // its children active (and one going to sleep sees them inactive); the callbacks follow, root down.
+        if (!UpdateHierarchyFlags()) return;
+        RunHierarchyCallbacks();
+    }
+
+    private bool UpdateHierarchyFlags()
+    {
         var parent = Transform.Parent;
         bool now = _activeSelf && (parent is null || parent.GameObject.ActiveInHierarchy) && !IsDestroyed;
-        if (now == ActiveInHierarchy) return;
+        if (now == ActiveInHierarchy) return false;
         ActiveInHierarchy = now;
-        if (now)
+        _hierarchyChanged = true;
+        var children = Transform.Children;
+        for (int i = 0; i < children.Count; i++) children[i].GameObject.UpdateHierarchyFlags();
+        return true;
+    }
+
+    private void RunHierarchyCallbacks()
+    {
+        if (!_hierarchyChanged) return;
+        _hierarchyChanged = false;
+        if (ActiveInHierarchy)
         {
             // Snapshot: an enable callback may add components.
             for (int i = 0; i < _components.Count; i++) Scene.AwakeAndEnable(_components[i]);
@@ -166,7 +196,7 @@ public sealed class GameObject
             Scene.Routines.StopAllOwnedBy(this);
         }
         var children = Transform.Children;
-        for (int i = 0; i < children.Count; i++) children[i].GameObject.RefreshActiveInHierarchy();
+        for (int i = 0; i < children.Count; i++) children[i].GameObject.RunHierarchyCallbacks();
     }
 
     internal void MarkDestroyed()

@@ -5,23 +5,43 @@ namespace Gatewarden.Platform.Services;
 /// <summary>The engine's one global random source; seedable so tests and replays are repeatable.</summary>
 public sealed class GameRandom
 {
-    private Random _random;
+    private Random _random = null!;
 
-    public GameRandom(int seed) => _random = new Random(seed);
+    public GameRandom(int seed) => Reseed(seed);
 
-    public GameRandom() => _random = new Random();
+    /// <summary>The seed of the current sequence.</summary>
+    public int Seed { get; private set; }
 
-    public void Reseed(int seed) => _random = new Random(seed);
+    /// <summary>Numbers drawn since the last seeding; a replay compares it to see that no extra draw crept in.</summary>
+    public long Draws { get; private set; }
+
+    public void Reseed(int seed)
+    {
+        _random = new Random(seed);
+        Seed = seed;
+        Draws = 0;
+    }
 
     /// <summary>Integer in [minInclusive, maxExclusive); returns min when the range is empty.</summary>
-    public int Range(int minInclusive, int maxExclusive) =>
-        maxExclusive <= minInclusive ? minInclusive : _random.Next(minInclusive, maxExclusive);
+    public int Range(int minInclusive, int maxExclusive)
+    {
+        if (maxExclusive <= minInclusive) return minInclusive;
+        Draws++;
+        return _random.Next(minInclusive, maxExclusive);
+    }
 
     /// <summary>Float in [min, max], both ends included.</summary>
     public float Range(float min, float max) => min + (max - min) * Value;
 
     /// <summary>Float in [0, 1].</summary>
-    public float Value => (float)(_random.Next(0, int.MaxValue) / (double)(int.MaxValue - 1));
+    public float Value
+    {
+        get
+        {
+            Draws++;
+            return (float)(_random.Next(0, int.MaxValue) / (double)(int.MaxValue - 1));
+        }
+    }
 
     public Vector3 InsideUnitSphere()
     {
@@ -44,6 +64,7 @@ public sealed class GameRandom
     public Guid NewGuid()
     {
         Span<byte> bytes = stackalloc byte[16];
+        Draws++;
         _random.NextBytes(bytes);
         bytes[7] = (byte)((bytes[7] & 0x0F) | 0x40); // version 4
         bytes[8] = (byte)((bytes[8] & 0x3F) | 0x80); // RFC 4122 variant

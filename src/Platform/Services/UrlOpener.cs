@@ -4,19 +4,25 @@ namespace Gatewarden.Platform.Services;
 
 /// <summary>
 /// Opens an address with the system's handler. The address is passed as a single argument to the
-/// platform's opener program, never through a shell, so no part of it can run as a command.
+/// platform's opener program, never through a shell, so no part of it can run as a command. Only
+/// absolute http and https addresses are opened: any other scheme (file, javascript, a custom
+/// handler) could start a program on the machine, so it is refused and logged.
 /// </summary>
 public static class UrlOpener
 {
-    private static readonly string[] AllowedSchemes = { "http", "https", "market", "mailto" };
+    private static readonly string[] AllowedSchemes = { "http", "https" };
 
     /// <summary>Replaces the real opener (tests, headless runs). Receives the validated address.</summary>
     public static Action<string>? Override { get; set; }
 
-    /// <summary>Opens the address; returns false when it is not an absolute URL of an allowed scheme or no opener could start.</summary>
+    /// <summary>Opens the address; returns false when it is not an absolute http(s) URL or no opener could start.</summary>
     public static bool Open(string url)
     {
-        if (!IsAllowed(url)) return false;
+        if (!IsAllowed(url))
+        {
+            Log.Warning($"Refused to open \"{url}\": only absolute http and https addresses are opened.");
+            return false;
+        }
         if (Override is not null)
         {
             Override(url);
@@ -47,5 +53,5 @@ public static class UrlOpener
 
     public static bool IsAllowed(string? url) =>
         url is not null && Uri.TryCreate(url, UriKind.Absolute, out var uri) &&
-        Array.IndexOf(AllowedSchemes, uri.Scheme.ToLowerInvariant()) >= 0;
+        Array.IndexOf(AllowedSchemes, uri.Scheme.ToLowerInvariant()) >= 0 && uri.Host.Length > 0;
 }

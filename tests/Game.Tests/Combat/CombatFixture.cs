@@ -19,10 +19,9 @@ internal sealed class CombatFixture
 
     public Scene Scene => Host.Scene;
 
-    public static Template Bullet(float speed = 100f, int damage = 10, Action<GameObject>? extra = null) => new("bullet", scene =>
+    public static Template Bullet(float speed = 100f, int damage = 10, Action<GameObject>? extra = null) => new("bullet", obj =>
     {
-        var obj = new GameObject(scene, "bullet") { Layer = ProjectileLayer };
-        obj.SetActive(false);
+        obj.Layer = ProjectileLayer;
         var sphere = obj.AddComponent<SphereCollider>();
         sphere.IsTrigger = true;
         sphere.Radius = 0.1f;
@@ -38,7 +37,6 @@ internal sealed class CombatFixture
         touch.DamageTakenInvincibilityDuration = 0f;
         if (extra is null) obj.AddComponent<ProjectileBase>().Speed = speed;
         else extra(obj);
-        return obj;
     });
 
     /// <summary>A weapon on an owner with id 0, with its pool of <paramref name="projectile"/>.</summary>

@@ -57,9 +57,9 @@ public sealed class PiercingAndRocketTests
     [Fact]
     public void A_rocket_flies_to_its_point_and_leaves_a_blast_of_the_given_radius_that_hurts_what_is_inside()
     {
-        var blast = new Template("blast", scene =>
+        var blast = new Template("blast", obj =>
         {
-            var obj = new GameObject(scene, "blast") { Layer = CombatFixture.ProjectileLayer };
+            obj.Layer = CombatFixture.ProjectileLayer;
             var sphere = obj.AddComponent<SphereCollider>();
             sphere.IsTrigger = true;
             var touch = obj.AddComponent<DamageOnTouch>();
@@ -67,7 +67,6 @@ public sealed class PiercingAndRocketTests
             touch.DamageCaused = 7;
             touch.PlayerId = PlayerIds.Towers;
             obj.AddComponent<DestroyAfterTime>().Duration = 0.3f;
-            return obj;
         });
         var rocketTemplate = CombatFixture.Bullet(extra: obj =>
         {

@@ -152,12 +152,7 @@ public sealed class ProjectileTests
     public void A_pooled_object_without_the_pooled_base_is_reported_and_not_handed_out()
     {
         using var log = new LogCapture();
-        var plain = new Template("plain", scene =>
-        {
-            var obj = new GameObject(scene, "plain");
-            obj.SetActive(false);
-            return obj;
-        });
+        var plain = new Template("plain", _ => { });
         var weapon = _f.Weapon(plain);
         Assert.Null(weapon.SpawnProjectile(Vector3.Zero, MathX.Forward, 0, 1, null));
         Assert.True(log.Sink.Contains(LogLevel.Error, "gun is trying to spawn objects that don't have a PoolableObject component."));

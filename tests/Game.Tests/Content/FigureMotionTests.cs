@@ -20,7 +20,7 @@ public sealed class FigureMotionTests
         var model = new GameObject(scene, "Model");
         model.Transform.SetParent(root.Transform, worldPositionStays: false);
         var size = new Vector3(0.6f, 1.3f, 0.6f);
-        var rig = FigureBuilder.Build(scene, model, size, FigureBuilder.TorsoMesh(size, boxy: false), new Material(Color.Red), new Material(Color.Black));
+        var rig = FigureBuilder.Build(model, size, FigureBuilder.TorsoMesh(size, boxy: false), new Material(Color.Red), new Material(Color.Black));
         var clips = root.AddComponent<ClipPlayer>()
             .AddClip(EnemyClips.Run, 0.8f, loop: true)
             .AddClip(EnemyClips.Death, 1.2f, loop: false)
@@ -90,7 +90,7 @@ public sealed class FigureMotionTests
     {
         var scene = new Scene();
         var parent = new GameObject(scene, "Base");
-        var civilian = CivilianBuilder.Build(scene, parent.Transform, new Vector3(1f, 0f, 0f), Color.White);
+        var civilian = CivilianBuilder.Build(parent.Transform, new Vector3(1f, 0f, 0f), Color.White);
 
         Assert.Equal([CivilianClips.Idle, CivilianClips.Sad, CivilianClips.SadIdle], civilian.Clips.Select(c => c.Name));
         civilian.Play(1);

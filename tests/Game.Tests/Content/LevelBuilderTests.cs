@@ -106,8 +106,8 @@ public sealed class LevelBuilderTests
     {
         var content = Shipped;
         var data = content.Levels.Levels.Single(l => l.LevelId == levelId);
-        using var world = new LoopWorld(content.Settings, [data], start: false, withHero: false);
-        world.Enemies.Configure(EnemyTemplates.CreatePools(world.Scene, content.Enemies));
+        using var world = new LoopWorld(content.Settings, [data], start: false, withHero: false,
+            enemyPools: scene => EnemyTemplates.CreatePools(scene, content.Enemies));
         world.Game.Configure(new LevelsList { Levels = [data] }, d => LevelBuilder.Build(world.Scene, d));
         new GameObject(world.Scene, "Bootstrapper").AddComponent<Bootstrapper>().Configure(world.View(UIViewSlot.FadeUi));
         world.Host.RunFrames(2);

@@ -25,7 +25,7 @@ public sealed class ListExtensionsTests
 
         var scene = new Scene(Seed);
         var list = Enumerable.Range(10, count).ToList();
-        list.Shuffle();
+        list.Shuffle(scene.Random);
 
         Assert.Equal(expected, list);
         // The next draw lines up only when the shuffle drew exactly count − 1 numbers.
@@ -33,13 +33,13 @@ public sealed class ListExtensionsTests
     }
 
     [Fact]
-    public void Random_element_uses_the_scene_source_and_reaches_every_index()
+    public void Random_element_draws_from_the_given_source_and_reaches_every_index()
     {
         var reference = new GameRandom(Seed);
-        _ = new Scene(Seed);
+        var scene = new Scene(Seed);
         IList<int> list = new[] { 5, 6, 7 };
 
-        var picks = Enumerable.Range(0, 300).Select(_ => list.GetRandomElement()).ToList();
+        var picks = Enumerable.Range(0, 300).Select(_ => list.GetRandomElement(scene.Random)).ToList();
 
         Assert.Equal(Enumerable.Range(0, 300).Select(_ => list[reference.Range(0, 3)]), picks);
         Assert.Equal(new[] { 5, 6, 7 }, picks.Distinct().Order());

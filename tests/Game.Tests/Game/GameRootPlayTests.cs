@@ -79,6 +79,15 @@ public sealed class GameRootPlayTests : IDisposable
         Assert.True(_host.RunUntil(() => win.ContinueButton!.GameObject.ActiveInHierarchy, 12f));
         Assert.Equal(reward, PlayerData.Instance.Money);
         win.OnWinButton();
+
+        // The next weapon is in reach, so the unlock screen comes before the menu.
+        var unlock = Ui.Get<WeaponUnlockUi>(UIViewSlot.WeaponUnlockUi)!;
+        Assert.True(unlock.IsShown);
+        Assert.False(win.IsShown);
+        var next = WeaponUnlockManager.Instance!.GetCurrentUnlockInfo(2)!;
+        Assert.Same(next, unlock.CurrentUnlockWeapon);
+        Assert.True(_host.RunUntil(() => unlock.ContinueButton!.GameObject.ActiveInHierarchy, 2f));
+        unlock.ContinueButton!.Click();
         _host.RunSeconds(1.5f);
 
         _save.Reload();

@@ -29,13 +29,11 @@ public sealed class GatesTests
     [Fact]
     public void The_twentieth_enemy_breaks_the_gates_and_switches_the_trigger_off_so_the_count_stops_there()
     {
-        using var world = new LoopWorld();
-        var gates = world.Gates;
         var journal = new List<string>();
         var entered = new RecordingFeedback("enter", journal);
         var broken = new RecordingFeedback("break", journal);
-        gates.Configure(gates.Transform.GetChild(0), gates.GatesTrigger, gates.GatesMeshesToDestroy.ToList(), 500f, 0.5f,
-            entered.Bundle(), broken.Bundle());
+        using var world = new LoopWorld(gates: new LoopGates(0.5f, entered.Bundle(), broken.Bundle()));
+        var gates = world.Gates;
         var haptics = (RecordingHapticsSink)world.Scene.Haptics.Sink;
         Assert.Equal(20, gates.Durability);
         Assert.Equal(20, world.Level.CurrentGatesDurability);
@@ -87,19 +85,17 @@ public sealed class GatesTests
     }
 
     [Fact]
-    public void Handing_the_gates_and_the_enemy_manager_back_their_own_lists_keeps_what_they_held()
+    public void Gates_and_the_enemy_manager_refuse_configuration_once_awake_instead_of_missing_it()
     {
         using var world = new LoopWorld();
         var gates = world.Gates;
         int pieces = gates.GatesMeshesToDestroy.Count;
-        int pools = world.Enemies.EnemyPools.Count;
 
-        gates.Configure(gates.Transform.GetChild(0), gates.GatesTrigger, gates.GatesMeshesToDestroy);
-        world.Enemies.Configure(world.Enemies.EnemyPools);
+        Assert.Throws<InvalidOperationException>(() => gates.Configure(gates.Transform.GetChild(0), gates.GatesTrigger, gates.GatesMeshesToDestroy));
+        Assert.Throws<InvalidOperationException>(() => world.Enemies.Configure(world.Enemies.EnemyPools));
 
         Assert.True(pieces > 0);
         Assert.Equal(pieces, gates.GatesMeshesToDestroy.Count);
-        Assert.Equal(pools, world.Enemies.EnemyPools.Count);
         Assert.NotNull(world.Enemies.GetEnemyById(LoopWorld.Grunt));
     }
 
@@ -108,10 +104,9 @@ public sealed class GatesTests
     [InlineData(0.5f)]
     public void The_gates_slide_home_at_the_level_start(float seconds)
     {
-        using var world = new LoopWorld();
+        using var world = new LoopWorld(gates: new LoopGates(seconds));
         var gates = world.Gates;
         var parent = gates.Transform.GetChild(0);
-        gates.Configure(parent, gates.GatesTrigger, gates.GatesMeshesToDestroy.ToList(), 500f, seconds);
         Assert.NotEqual(Vector3.Zero, parent.LocalPosition);
 
         gates.StartLevel();

@@ -73,8 +73,12 @@ public sealed class LevelContentTests
             obj.AddComponent<MeshRenderer>().Material = new Material(Color.White);
             return obj.AddComponent<ClipPlayer>().AddClip(LevelBase.IdleClip, 2f, loop: true).AddClip("Panic", 1f, loop: true);
         }).ToList();
-        var levelBase = new GameObject(_scene, "Base").AddComponent<LevelBase>();
-        levelBase.Configure(Color.Red, civilians);
+        var levelBase = _scene.Assemble("Base", obj =>
+        {
+            var component = obj.AddComponent<LevelBase>();
+            component.Configure(Color.Red, civilians);
+            return component;
+        });
 
         Assert.All(civilians, c => Assert.Equal(LevelBase.IdleClip, c.CurrentClipName));
         Assert.Equal(3, civilians.Select(c => c.NormalizedTime).Distinct().Count());

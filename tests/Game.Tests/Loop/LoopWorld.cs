@@ -36,10 +36,13 @@ public sealed class LoopWorld : IDisposable
 
     private readonly SaveFolder _save = new();
     private readonly Dictionary<UIViewSlot, UIViewWrapper> _views = new();
+    private readonly LoopGates _gates;
 
     public LoopWorld(GameplaySettings? settings = null, IReadOnlyList<LevelData>? levels = null, int poolSize = 3,
-        int enemyHealth = 10, float enemySpeed = 4f, bool start = true, bool withHero = true)
+        int enemyHealth = 10, float enemySpeed = 4f, bool start = true, bool withHero = true, LoopGates? gates = null,
+        Func<Scene, IEnumerable<ObjectPool>>? enemyPools = null)
     {
+        _gates = gates ?? new LoopGates();
         Scene = new Scene(seed: 7);
         Host = new HeadlessHost(Scene, FrameSeconds);
         Settings = settings ?? new GameplaySettings();
@@ -78,11 +81,16 @@ public sealed class LoopWorld : IDisposable
         TutorialCamera = VirtualCamera("Tutorial camera", 0);
         Cameras.Configure(GameplayCamera, DefeatCamera, WinCamera, MenuCamera, TutorialCamera);
 
-        Enemies = Manager<EnemyManager>();
-        Enemies.Configure(new[]
+        var pools = enemyPools?.Invoke(Scene) ?? new[]
         {
             Pool(Grunt, enemySpeed, enemyHealth, poolSize),
             Pool(Runner, enemySpeed * 2f, enemyHealth, poolSize),
+        };
+        Enemies = Scene.Assemble(nameof(EnemyManager), obj =>
+        {
+            var manager = obj.AddComponent<EnemyManager>();
+            manager.Configure(pools);
+            return manager;
         });
 
         Gameplay = Manager<GameplayManager>();
@@ -195,18 +203,16 @@ public sealed class LoopWorld : IDisposable
 
     private ObjectPool Pool(int enemyId, float speed, int health, int size)
     {
-        var poolObject = new GameObject(Scene, "Pool " + enemyId);
-        poolObject.SetActive(false);
-        var pool = poolObject.AddComponent<ObjectPool>();
-        pool.PoolSize = size;
-        pool.Template = new Template("Enemy " + enemyId, scene => BuildEnemy(scene, enemyId, speed, health));
-        poolObject.SetActive(true);
-        return pool;
+        return Scene.Assemble("Pool " + enemyId, obj => obj.AddComponent(new ObjectPool
+        {
+            PoolSize = size,
+            Template = new Template("Enemy " + enemyId, enemy => BuildEnemy(enemy, enemyId, speed, health)),
+        }));
     }
 
-    private static GameObject BuildEnemy(Scene scene, int enemyId, float speed, int hitPoints)
+    private static void BuildEnemy(GameObject obj, int enemyId, float speed, int hitPoints)
     {
-        var obj = new GameObject(scene, "Enemy " + enemyId) { Tag = EnemyBase.EnemyTag };
+        obj.Tag = EnemyBase.EnemyTag;
         var collider = obj.AddComponent<BoxCollider>();
         collider.Size = new Vector3(0.6f, 1.2f, 0.6f);
         collider.Center = new Vector3(0f, 0.6f, 0f);
@@ -218,7 +224,6 @@ public sealed class LoopWorld : IDisposable
         renderer.Material = new Material(Color.Red);
         obj.AddComponent<ClipPlayer>().AddClip("Run", 0.8f, loop: true).AddClip("Death", 1.2f, loop: false);
         obj.AddComponent<EnemyBase>().Configure(enemyId, speed, renderer, Color.Gray, 1f, "Death");
-        return obj;
     }
 
     /// <summary>The small level builder the world hands to the game manager.</summary>
@@ -265,7 +270,8 @@ public sealed class LoopWorld : IDisposable
         trigger.Size = new Vector3(4f, 2f, 1f);
         trigger.Center = new Vector3(0f, 1f, 0f);
         var relay = triggerObject.AddComponent<ChildTrigger>();
-        gatesObject.AddComponent<PlayerBaseGates>().Configure(gatesParent.Transform, relay, pieces, 500f, 0.5f);
+        gatesObject.AddComponent<PlayerBaseGates>().Configure(gatesParent.Transform, relay, pieces, 500f, _gates.StartTime,
+            _gates.OnEnemyEnter, _gates.OnBreak);
 
         var baseObject = new GameObject(Scene, "Base");
         baseObject.Transform.SetParent(root.Transform);

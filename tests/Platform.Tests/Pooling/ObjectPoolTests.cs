@@ -13,12 +13,10 @@ public sealed class ObjectPoolTests
 
     public ObjectPoolTests() => _host = new HeadlessHost(_scene, 0.125f);
 
-    private Template Bullet(string name = "bullet") => new(name, scene =>
+    private Template Bullet(string name = "bullet") => new(name, obj =>
     {
         _built++;
-        var obj = new GameObject(scene, name);
         obj.AddComponent<PoolableObject>();
-        return obj;
     });
 
     private ObjectPool NewPool(int size, bool canExpand, float lifetime = 0f, Template? template = null) =>

@@ -1,0 +1,43 @@
+using Gatewarden.Desktop.Hosting;
+using Gatewarden.Game;
+using Gatewarden.Game.Content;
+using Gatewarden.Game.Replay;
+using Gatewarden.Platform.Services;
+
+namespace Gatewarden.Desktop.Tools;
+
+/// <summary>Plays the game in the window, recording it when asked, or replays a recording in the window or headless.</summary>
+public static class SessionCommand
+{
+    public static int Run(ToolOptions tools, DesktopOptions options, GameData data)
+    {
+        string contentFolder = tools.ContentFolder ?? ContentLoader.DefaultFolder;
+        if (tools.ReplayPath is not null) return Replay(tools, options, data, contentFolder);
+        if (tools.RecordPath is not null)
+        {
+            using var recording = new RecordingSession(tools.RecordPath, ContentHash.Of(contentFolder), tools.CheckEvery);
+            return DesktopHost.Run(options, data, recording);
+        }
+        using var live = new LivePlay();
+        return DesktopHost.Run(options, data, live);
+    }
+
+    private static int Replay(ToolOptions tools, DesktopOptions options, GameData data, string contentFolder)
+    {
+        ReplaySession session;
+        try
+        {
+            session = ReplaySession.Open(Recording.ReadFile(tools.ReplayPath!), ContentHash.Of(contentFolder), tools.CheckEvery);
+        }
+        catch (Exception e) when (e is RecordingFormatException or IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Cannot replay {tools.ReplayPath}: {e.Message}");
+            return ExitCodes.BadRecording;
+        }
+        using (session)
+        {
+            Log.Message($"Replaying {session.Recording.Frames.Count} frames from {tools.ReplayPath}{(tools.Headless ? " headless" : "")}");
+            return tools.Headless ? HeadlessSession.Run(session, data) : DesktopHost.Run(options, data, session);
+        }
+    }
+}

@@ -1,0 +1,182 @@
+using Gatewarden.Game.Core;
+using Gatewarden.Game.Flow;
+using Gatewarden.Game.Save;
+using Gatewarden.Platform.Effects;
+using Gatewarden.Platform.SceneGraph;
+using Gatewarden.Platform.Services;
+using Gatewarden.Platform.UI;
+
+namespace Gatewarden.Game.Meta;
+
+/// <summary>
+/// The settings screen: the music, sound and vibration switches kept in the save and applied at once,
+/// the privacy link, and, when the host has preferences of its own, the volume sliders and fullscreen.
+/// </summary>
+public sealed class SettingsUi : UIViewWrapper
+{
+    private const string On = "ON";
+    private const string Off = "OFF";
+
+    private HostSettings? _host;
+    private UiSlider? _masterSlider;
+    private UiSlider? _musicSlider;
+    private UiSlider? _effectsSlider;
+    private readonly Action<float> _onMaster;
+    private readonly Action<float> _onMusic;
+    private readonly Action<float> _onEffects;
+    private readonly Action _onHostChanged;
+
+    public SettingsUi()
+    {
+        _onMaster = v => { if (_host is not null) _host.MasterVolume = v; };
+        _onMusic = v => { if (_host is not null) _host.MusicVolume = v; };
+        _onEffects = v => { if (_host is not null) _host.EffectsVolume = v; };
+        _onHostChanged = RefreshHostControls;
+    }
+
+    public UiText? SoundText { get; set; }
+    public UiText? MusicText { get; set; }
+    public UiText? VibrationText { get; set; }
+    public UiText? FullscreenText { get; set; }
+
+    /// <summary>The host's preferences the sliders and the fullscreen switch edit; without them those controls do nothing.</summary>
+    public HostSettings? Host
+    {
+        get => _host;
+        set
+        {
+            if (_host is not null && IsActiveAndEnabled) _host.Changed -= _onHostChanged;
+            _host = value;
+            if (_host is not null && IsActiveAndEnabled) _host.Changed += _onHostChanged;
+        }
+    }
+
+    public UiSlider? MasterSlider { get => _masterSlider; set => Hook(ref _masterSlider, value, _onMaster); }
+    public UiSlider? MusicSlider { get => _musicSlider; set => Hook(ref _musicSlider, value, _onMusic); }
+    public UiSlider? EffectsSlider { get => _effectsSlider; set => Hook(ref _effectsSlider, value, _onEffects); }
+
+    public override void ShowView(bool force)
+    {
+        base.ShowView(force);
+        var data = PlayerData.Instance;
+        SetSound(data.SoundOn);
+        SetMusic(data.MusicOn);
+        SetVibration(data.VibrationOn, false);
+        RefreshHostControls();
+    }
+
+    public void SetSound(bool on)
+    {
+        if (SoundText is not null) SoundText.Text = "Sound: " + (on ? On : Off);
+        SetSoundToManagers(on);
+    }
+
+    public void SetMusic(bool on)
+    {
+        if (MusicText is not null) MusicText.Text = "Music: " + (on ? On : Off);
+        SetMusicToManagers(on);
+    }
+
+    public void SetVibration(bool on, bool play)
+    {
+        if (VibrationText is not null) VibrationText.Text = "Vibration: " + (on ? On : Off);
+        SetVibrationToManagers(on, play);
+    }
+
+    public void ToggleSound()
+    {
+        var data = PlayerData.Instance;
+        data.SoundOn = !data.SoundOn;
+        data.Save();
+        SetSound(data.SoundOn);
+    }
+
+    public void ToggleMusic()
+    {
+        var data = PlayerData.Instance;
+        data.MusicOn = !data.MusicOn;
+        data.Save();
+        SetMusic(data.MusicOn);
+    }
+
+    /// <summary>Switching vibration on plays one test haptic.</summary>
+    public void ToggleVibration()
+    {
+        var data = PlayerData.Instance;
+        data.VibrationOn = !data.VibrationOn;
+        data.Save();
+        SetVibration(data.VibrationOn, true);
+    }
+
+    public void ToggleFullscreen()
+    {
+        if (_host is not null) _host.Fullscreen = !_host.Fullscreen;
+    }
+
+    public void ShowPrivacyPolicy() => Bootstrapper.ShowPrivacy();
+
+    public void OnCloseButtonClick() => GameManager.Instance?.HideSettings();
+
+    public static void SetMusicToManagers(bool on)
+    {
+        var audio = Scene.Current?.Audio;
+        if (audio is null) return;
+        if (!on)
+        {
+            audio.MuteMusic();
+            return;
+        }
+        audio.UnmuteMusic();
+        audio.SetMusicVolume(1f);
+    }
+
+    public static void SetSoundToManagers(bool on)
+    {
+        var audio = Scene.Current?.Audio;
+        if (audio is null) return;
+        if (on)
+        {
+            audio.UnmuteAllUiSoundControllers();
+            audio.UnmuteEffects();
+            audio.SetEffectsVolume(1f);
+            return;
+        }
+        audio.MuteAllUiSoundControllers();
+        audio.MuteEffects();
+    }
+
+    public static void SetVibrationToManagers(bool on, bool play)
+    {
+        var haptics = Scene.Current?.Haptics;
+        if (haptics is null) return;
+        haptics.Enabled = on;
+        if (on && play) haptics.Play(HapticType.MediumImpact);
+    }
+
+    protected override void OnEnable()
+    {
+        if (_host is not null) _host.Changed += _onHostChanged;
+    }
+
+    protected override void OnDisable()
+    {
+        if (_host is not null) _host.Changed -= _onHostChanged;
+    }
+
+    // Also follows changes made elsewhere, such as the fullscreen key.
+    private void RefreshHostControls()
+    {
+        if (_host is null) return;
+        _masterSlider?.SetValueWithoutNotify(_host.MasterVolume);
+        _musicSlider?.SetValueWithoutNotify(_host.MusicVolume);
+        _effectsSlider?.SetValueWithoutNotify(_host.EffectsVolume);
+        if (FullscreenText is not null) FullscreenText.Text = "Fullscreen: " + (_host.Fullscreen ? On : Off);
+    }
+
+    private static void Hook(ref UiSlider? field, UiSlider? value, Action<float> handler)
+    {
+        if (field is not null) field.OnValueChanged -= handler;
+        field = value;
+        if (value is not null) value.OnValueChanged += handler;
+    }
+}

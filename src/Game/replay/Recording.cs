@@ -1,0 +1,203 @@
+using System.Buffers.Binary;
+using System.IO.Compression;
+using System.Numerics;
+using Gatewarden.Platform.Input;
+
+namespace Gatewarden.Game.Replay;
+
+/// <summary>
+/// Everything needed to play a session again exactly: the seed, the content's fingerprint, the date the
+/// scene started, the save as it was at the start, and per frame the real time step and the input.
+/// Optional state hashes every <see cref="CheckEvery"/> frames let a replay say where it first drifts.
+/// On disk: "GWREPLAY", the format version (little-endian int32), then a Brotli stream in which each frame
+/// stores only what changed since the previous one.
+/// </summary>
+public sealed class Recording
+{
+    public const int FormatVersion = 1;
+    public const string FileExtension = ".gwrec";
+    private static readonly byte[] Magic = "GWREPLAY"u8.ToArray();
+
+    private const byte DeltaChanged = 0x01;
+    private const byte ScreenChanged = 0x02;
+    private const byte PointerMoved = 0x04;
+    private const byte PointerHeld = 0x08;
+    private const byte KeysChanged = 0x10;
+    private const byte StickChanged = 0x20;
+    private const byte KeysPressed = 0x40;
+    private const byte Unfocused = 0x80;
+    private const int EndMarker = 0x444E45; // "END"
+
+    public int Seed { get; init; }
+    public ulong ContentHash { get; init; }
+    public DateTime StartUtc { get; init; }
+    public byte[] StartSave { get; init; } = Array.Empty<byte>();
+
+    /// <summary>Frames between stored state hashes; 0 stores none.</summary>
+    public int CheckEvery { get; init; }
+
+    public List<RecordedFrame> Frames { get; } = new();
+
+    /// <summary>The state hash after frame k·<see cref="CheckEvery"/> (k = 1, 2, …).</summary>
+    public List<ulong> Checkpoints { get; } = new();
+
+    /// <summary>The state hash after the last frame.</summary>
+    public ulong EndHash { get; set; }
+
+    public void WriteTo(Stream stream)
+    {
+        Span<byte> header = stackalloc byte[4];
+        stream.Write(Magic);
+        BinaryPrimitives.WriteInt32LittleEndian(header, FormatVersion);
+        stream.Write(header);
+        using var brotli = new BrotliStream(stream, CompressionLevel.SmallestSize, leaveOpen: true);
+        using var w = new BinaryWriter(brotli);
+        w.Write(Seed);
+        w.Write(ContentHash);
+        w.Write(StartUtc.Ticks);
+        w.Write7BitEncodedInt(StartSave.Length);
+        w.Write(StartSave);
+        w.Write7BitEncodedInt(CheckEvery);
+        w.Write7BitEncodedInt(Frames.Count);
+        var previous = default(RecordedFrame);
+        foreach (var frame in Frames)
+        {
+            WriteFrame(w, previous, frame);
+            previous = frame;
+        }
+        w.Write7BitEncodedInt(Checkpoints.Count);
+        foreach (ulong hash in Checkpoints) w.Write(hash);
+        w.Write(EndHash);
+        w.Write(EndMarker);
+    }
+
+    public void WriteFile(string path)
+    {
+        using var file = File.Create(path);
+        WriteTo(file);
+    }
+
+    /// <summary>Reads a recording; anything this build cannot replay faithfully is refused with the reason.</summary>
+    public static Recording ReadFrom(Stream stream)
+    {
+        Span<byte> header = stackalloc byte[12];
+        if (stream.ReadAtLeast(header, header.Length, throwOnEndOfStream: false) < header.Length || !header[..8].SequenceEqual(Magic))
+            throw new RecordingFormatException("This is not a Gatewarden recording.");
+        int version = BinaryPrimitives.ReadInt32LittleEndian(header[8..]);
+        if (version != FormatVersion)
+            throw new RecordingFormatException(
+                $"The recording is format version {version}; this build of Gatewarden replays format version {FormatVersion} only, so it will not replay it. Record the session again with this build.");
+        try
+        {
+            using var brotli = new BrotliStream(stream, CompressionMode.Decompress, leaveOpen: true);
+            using var r = new BinaryReader(brotli);
+            var recording = new Recording
+            {
+                Seed = r.ReadInt32(),
+                ContentHash = r.ReadUInt64(),
+                StartUtc = new DateTime(r.ReadInt64(), DateTimeKind.Utc),
+                StartSave = ReadExactly(r, Count(r)),
+                CheckEvery = Count(r),
+            };
+            int frames = Count(r);
+            var previous = default(RecordedFrame);
+            for (int i = 0; i < frames; i++)
+            {
+                previous = ReadFrame(r, previous);
+                recording.Frames.Add(previous);
+            }
+            int checkpoints = Count(r);
+            for (int i = 0; i < checkpoints; i++) recording.Checkpoints.Add(r.ReadUInt64());
+            recording.EndHash = r.ReadUInt64();
+            if (r.ReadInt32() != EndMarker) throw new InvalidDataException("no end marker");
+            return recording;
+        }
+        catch (Exception e) when (e is EndOfStreamException or InvalidDataException or IOException or ArgumentOutOfRangeException or FormatException)
+        {
+            throw new RecordingFormatException($"The recording is damaged ({e.Message}).", e);
+        }
+    }
+
+    public static Recording ReadFile(string path)
+    {
+        using var file = File.OpenRead(path);
+        return ReadFrom(file);
+    }
+
+    private static byte[] ReadExactly(BinaryReader r, int count)
+    {
+        var bytes = r.ReadBytes(count);
+        if (bytes.Length != count) throw new EndOfStreamException("the save is cut short");
+        return bytes;
+    }
+
+    private static int Count(BinaryReader r)
+    {
+        int n = r.Read7BitEncodedInt();
+        if (n < 0) throw new InvalidDataException("a negative count");
+        return n;
+    }
+
+    private static void WriteFrame(BinaryWriter w, in RecordedFrame previous, in RecordedFrame frame)
+    {
+        var a = previous.Input;
+        var b = frame.Input;
+        byte flags = 0;
+        if (frame.Microseconds != previous.Microseconds) flags |= DeltaChanged;
+        if (a.ScreenWidth != b.ScreenWidth || a.ScreenHeight != b.ScreenHeight) flags |= ScreenChanged;
+        if (!a.Pointer.Equals(b.Pointer)) flags |= PointerMoved;
+        if (b.PointerHeld) flags |= PointerHeld;
+        if (!a.Keys.Equals(b.Keys)) flags |= KeysChanged;
+        if (!a.Stick.Equals(b.Stick)) flags |= StickChanged;
+        if (b.KeysPressed != 0) flags |= KeysPressed;
+        if (b.Unfocused) flags |= Unfocused;
+        w.Write(flags);
+        if ((flags & DeltaChanged) != 0) w.Write7BitEncodedInt64(ZigZag((long)frame.Microseconds - previous.Microseconds));
+        if ((flags & ScreenChanged) != 0)
+        {
+            w.Write7BitEncodedInt(b.ScreenWidth);
+            w.Write7BitEncodedInt(b.ScreenHeight);
+        }
+        if ((flags & PointerMoved) != 0) WriteVector(w, b.Pointer);
+        if ((flags & KeysChanged) != 0) WriteVector(w, b.Keys);
+        if ((flags & StickChanged) != 0) WriteVector(w, b.Stick);
+        if ((flags & KeysPressed) != 0) w.Write7BitEncodedInt((int)b.KeysPressed);
+    }
+
+    private static RecordedFrame ReadFrame(BinaryReader r, in RecordedFrame previous)
+    {
+        byte flags = r.ReadByte();
+        var input = previous.Input;
+        int micros = previous.Microseconds;
+        if ((flags & DeltaChanged) != 0)
+        {
+            long next = micros + UnZigZag(r.Read7BitEncodedInt64());
+            if (next < 0 || next > int.MaxValue) throw new InvalidDataException("a frame time out of range");
+            micros = (int)next;
+        }
+        if ((flags & ScreenChanged) != 0)
+        {
+            input.ScreenWidth = r.Read7BitEncodedInt();
+            input.ScreenHeight = r.Read7BitEncodedInt();
+        }
+        if ((flags & PointerMoved) != 0) input.Pointer = ReadVector(r);
+        input.PointerHeld = (flags & PointerHeld) != 0;
+        if ((flags & KeysChanged) != 0) input.Keys = ReadVector(r);
+        if ((flags & StickChanged) != 0) input.Stick = ReadVector(r);
+        input.KeysPressed = (flags & KeysPressed) != 0 ? (uint)r.Read7BitEncodedInt() : 0u;
+        input.Unfocused = (flags & Unfocused) != 0;
+        return new RecordedFrame(micros, input);
+    }
+
+    private static void WriteVector(BinaryWriter w, Vector2 v)
+    {
+        w.Write(v.X);
+        w.Write(v.Y);
+    }
+
+    private static Vector2 ReadVector(BinaryReader r) => new(r.ReadSingle(), r.ReadSingle());
+
+    private static long ZigZag(long v) => (v << 1) ^ (v >> 63);
+
+    private static long UnZigZag(long v) => (long)((ulong)v >> 1) ^ -(v & 1);
+}

@@ -1,0 +1,86 @@
+using Gatewarden.Game.Save;
+using Gatewarden.Platform.Input;
+using Gatewarden.Platform.SceneGraph;
+using Gatewarden.Platform.Services;
+
+namespace Gatewarden.Game.Replay;
+
+/// <summary>
+/// Live play that writes a <see cref="Recording"/> when it ends. Each frame's real time is kept in whole
+/// microseconds and the scene is ticked with exactly that rounded step, so a replay ticks it identically.
+/// </summary>
+public sealed class RecordingSession : PlaySession
+{
+    public const int DefaultSeed = 12345;
+
+    private readonly string _path;
+    private readonly ulong _contentHash;
+    private readonly int _checkEvery;
+    private readonly int _seed;
+    private readonly DateTime? _startUtc;
+    private readonly GameStateHash _hash = new();
+    private Recording? _recording;
+
+    /// <param name="checkEvery">Frames between stored state hashes (0: only the final hash).</param>
+    /// <param name="startUtc">The date the session starts on; by default the scene's clock starts now.</param>
+    public RecordingSession(string path, ulong contentHash, int checkEvery = 0, int seed = DefaultSeed, DateTime? startUtc = null)
+    {
+        _startUtc = startUtc;
+        _path = path;
+        _contentHash = contentHash;
+        _checkEvery = Math.Max(0, checkEvery);
+        _seed = seed;
+    }
+
+    public Recording? Recording => _recording;
+
+    public override Scene CreateScene()
+    {
+        var scene = new Scene(_seed);
+        if (_startUtc is DateTime start) scene.Clock.StartUtc = start;
+        // Loaded now, with this scene current, so a brand-new record is dated by the scene's clock.
+        byte[] save = PlayerData.Instance.GetBinaryData();
+        _recording = new Recording
+        {
+            Seed = _seed,
+            ContentHash = _contentHash,
+            StartUtc = scene.Clock.StartUtc,
+            StartSave = save,
+            CheckEvery = _checkEvery,
+        };
+        return scene;
+    }
+
+    public override bool NextFrame(float liveSeconds, in InputFrame live, out float seconds, out InputFrame input)
+    {
+        var frame = new RecordedFrame(RecordedFrame.ToMicroseconds(liveSeconds), live);
+        _recording!.Frames.Add(frame);
+        seconds = frame.Seconds;
+        input = live;
+        return true;
+    }
+
+    public override void AfterFrame(Scene scene)
+    {
+        base.AfterFrame(scene);
+        if (_checkEvery > 0 && Frame % _checkEvery == 0) _recording!.Checkpoints.Add(_hash.Compute(scene));
+    }
+
+    public override bool Finish(Scene scene)
+    {
+        var recording = _recording!;
+        recording.EndHash = _hash.Compute(scene);
+        try
+        {
+            recording.WriteFile(_path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"The recording could not be written to {_path}: {e.Message}");
+            return false;
+        }
+        long bytes = new FileInfo(_path).Length;
+        Log.Message($"Recorded {recording.Frames.Count} frames to {_path} ({bytes} bytes); state hash {StateHasher.Format(recording.EndHash)}");
+        return true;
+    }
+}

@@ -1,0 +1,63 @@
+namespace Gatewarden.Platform.Services;
+
+/// <summary>
+/// The host's own preferences beside the game's save: the master, music and effects volumes, fullscreen
+/// and the windowed size. The game's settings screen edits them, the desktop host applies them and keeps
+/// them in a file of their own. Every change raises <see cref="Changed"/>; setting a value it already
+/// holds does not.
+/// </summary>
+public sealed class HostSettings
+{
+    public const int DefaultWindowWidth = 1280;
+    public const int DefaultWindowHeight = 720;
+    public const int MinWindowWidth = 320;
+    public const int MinWindowHeight = 180;
+    public const int MaxWindowSide = 16384;
+
+    private float _masterVolume = 1f;
+    private float _musicVolume = 1f;
+    private float _effectsVolume = 1f;
+    private bool _fullscreen;
+    private int _windowWidth = DefaultWindowWidth;
+    private int _windowHeight = DefaultWindowHeight;
+
+    public event Action? Changed;
+
+    /// <summary>0..1; scales music and effects alike.</summary>
+    public float MasterVolume { get => _masterVolume; set => Set(ref _masterVolume, Volume(value)); }
+
+    public float MusicVolume { get => _musicVolume; set => Set(ref _musicVolume, Volume(value)); }
+
+    public float EffectsVolume { get => _effectsVolume; set => Set(ref _effectsVolume, Volume(value)); }
+
+    public bool Fullscreen
+    {
+        get => _fullscreen;
+        set
+        {
+            if (_fullscreen == value) return;
+            _fullscreen = value;
+            Changed?.Invoke();
+        }
+    }
+
+    /// <summary>The window's size when not fullscreen, kept between the minimum and <see cref="MaxWindowSide"/>.</summary>
+    public int WindowWidth { get => _windowWidth; set => Set(ref _windowWidth, Math.Clamp(value, MinWindowWidth, MaxWindowSide)); }
+
+    public int WindowHeight { get => _windowHeight; set => Set(ref _windowHeight, Math.Clamp(value, MinWindowHeight, MaxWindowSide)); }
+
+    /// <summary>Music loudness after the master volume.</summary>
+    public float MusicGain => _masterVolume * _musicVolume;
+
+    /// <summary>Effects loudness after the master volume.</summary>
+    public float EffectsGain => _masterVolume * _effectsVolume;
+
+    private static float Volume(float value) => float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 1f;
+
+    private void Set<T>(ref T field, T value) where T : IEquatable<T>
+    {
+        if (field.Equals(value)) return;
+        field = value;
+        Changed?.Invoke();
+    }
+}
