@@ -28,11 +28,9 @@ public sealed class DesktopInput : IDisposable
         (KeyboardKey.E, GameKey.E),
     };
 
-    /// <summary>Reads the devices into one frame of input (F11 toggles fullscreen here, outside the game).</summary>
+    /// <summary>Reads the devices into one frame of input (F11 is the settings keeper's, outside the game).</summary>
     public InputFrame Read()
     {
-        if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
-
         bool touching = Raylib.GetTouchPointCount() > 0;
         var readings = new DeviceReadings
         {
