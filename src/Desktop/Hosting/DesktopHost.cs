@@ -56,7 +56,7 @@ public static class DesktopHost
             ApplyRenderScale(scene, options.FixedRenderScale);
             renderer = new SceneRenderer();
             ui = new UiRenderer();
-            var input = new DesktopInput();
+            using var input = new DesktopInput();
             int appliedFps = int.MinValue;
             var clock = Stopwatch.StartNew();
             bool screenshotSaved = false;
