@@ -46,6 +46,7 @@ public static class GameRoot
         return new GameData(result.Content!, weapons, HeroSettings.Load(folder), towers)
         {
             Device = DeviceSettingsReader.Load(folder),
+            Tutorial = TutorialReader.Load(folder),
             Meta = MetaReader.Load(folder, weapons),
         };
     }
@@ -109,6 +110,8 @@ public static class GameRoot
             parts.Root.AddComponent<DefeatAbility>();
             WeaponBuilder.AttachWeapons(parts.WeaponHolder, data.Weapons);
         });
+
+        TutorialBuilder.Build(scene, ui, data.Tutorial);
 
         // Configured before it wakes, so its enable step finds the fade view it covers the start with.
         scene.Assemble("Bootstrapper", boot =>

@@ -4,6 +4,7 @@ using Gatewarden.Game.Combat;
 using Gatewarden.Game.Enemies;
 using Gatewarden.Game.Flow;
 using Gatewarden.Game.Levels;
+using Gatewarden.Game.Tutorial;
 using Gatewarden.Platform.SceneGraph;
 using Gatewarden.Platform.Services;
 
@@ -37,6 +38,8 @@ public class WholeGameFrameBench
         _scene = new Scene();
         GameRoot.Create(_scene, data);
         Run(3);
+        // Steady play of a returning player: a new player's tutorial would freeze the field.
+        TutorialManager.Instance!.SkipTutorial();
         GameManager.Instance!.StartNextLevel();
         Run(60);
 
