@@ -55,6 +55,7 @@ public static class GameRoot
     public static void Create(Scene scene, GameData data, HostSettings? host = null)
     {
         scene.Time.TargetFrameRate = 60;
+        GameLayers.ConfigureContacts(scene.Physics);
         var content = data.Content;
 
         var cameraObject = new GameObject(scene, "Main Camera");
@@ -98,18 +99,7 @@ public static class GameRoot
         TowerOfferBuilder.Build(canvas, ui);
         var joystick = ui.JoystickView?.GameObject.GetComponentInChildren<OnScreenJoystick>(includeInactive: true);
 
-        HeroBuilder.Build(scene, data.Hero, parts =>
-        {
-            var input = parts.Root.GetComponent<RealPlayerInputProcessor>();
-            if (input is not null) input.Joystick = joystick;
-            var handler = parts.Root.AddComponent<WeaponHandlerAbility>();
-            handler.DefaultWeaponName = DefaultWeapon;
-            handler.UseCursor = true;
-            handler.CursorTransform = parts.AimCursor;
-            parts.Root.AddComponent<WinAbility>();
-            parts.Root.AddComponent<DefeatAbility>();
-            WeaponBuilder.AttachWeapons(parts.WeaponHolder, data.Weapons);
-        });
+        HeroBuilder.BuildPlayer(scene, data.Hero, data.Weapons, joystick, DefaultWeapon);
 
         TutorialBuilder.Build(scene, ui, data.Tutorial);
 
