@@ -1,10 +1,7 @@
-using System.Numerics;
 using Gatewarden.Game.Core;
 using Gatewarden.Game.Save;
 using Gatewarden.Game.Tests.Analytics;
-using Gatewarden.Game.Towers;
 using Gatewarden.Game.Tutorial;
-using Gatewarden.Platform.Input;
 
 namespace Gatewarden.Game.Tests.Tutorial;
 
@@ -19,8 +16,8 @@ public sealed class TutorialPlayTests
         var first = Assert.IsType<FirstShootEnemyTutorial>(stages[0]);
         var build = Assert.IsType<BuildTowerTutorial>(stages[1]);
         var upgrade = Assert.IsType<UpgradeTowerTutorial>(stages[2]);
-        var completed = new List<int>();
-        w.Scene.Events.Register(GameEvents.TutorialStageCompleted, (int stage) => completed.Add(stage));
+        var completed = new List<(int Stage, (float, float) Scales, bool Armed)>();
+        w.Scene.Events.Register(GameEvents.TutorialStageCompleted, (int stage) => completed.Add((stage, w.Scales, w.Armed)));
 
         w.Game.StartNextLevel();
         w.Host.RunSeconds(0.05f);
@@ -46,69 +43,22 @@ public sealed class TutorialPlayTests
         Assert.True(w.RunUntil(() => PlayerData.Instance.TutorialStage == 2, 60f, w.SteerAtEnemies));
         Assert.False(first.Shown);
 
-        // Building: once a tower is affordable with enemies about, the world stops and the unarmed player walks to the site.
-        Assert.True(w.RunUntil(() => build.Shown, 90f, w.SteerAtEnemies));
-        w.Scene.Input.SimulateStick(Vector2.Zero);
-        Assert.True(w.Gameplay.CurrentMoney >= w.Gameplay.GameplaySettings.BuildingCost);
-        Assert.False(w.Armed);
-        w.Host.RunSeconds(build.TutorialTime + 1.1f);
-        Assert.Equal((0f, 1f), w.Scales);
-        frozenAt = w.LiveEnemies().Select(e => e.Transform.Position).ToList();
-        var offer = w.Ui.Get<BuildTowerOfferUi>(UIViewSlot.BuildTowerOfferUi)!;
-        var heroFrom = w.Hero.Transform.Position;
-        Assert.True(w.RunUntil(() => offer.IsShown, 20f, () => w.SteerToward(build.Transform.Position)));
-        Assert.True(Vector3.Distance(heroFrom, w.Hero.Transform.Position) > 1f, "the player did not walk");
-        Assert.Equal(frozenAt, w.LiveEnemies().Select(e => e.Transform.Position));
-        w.Scene.Input.SimulateStick(Vector2.Zero);
-        w.Scene.Input.SetKeyPressed(GameKey.E);   // the keyboard's buy key
-        w.Host.Step();
-        Assert.Equal(3, PlayerData.Instance.TutorialStage);
-        Assert.Equal((1f, 1f), w.Scales);
-        Assert.True(w.Armed);
-
-        // The rest of the first level is played out; the upgrade stage waits for a tower and its price in the next one.
-        Assert.True(w.RunUntil(() => PlayerData.Instance.LevelNumber == 2, 300f, w.SteerAtEnemies));
-        Assert.Same(upgrade, w.Tutorial.CurrentTutorialEvent);
-        Assert.False(upgrade.Shown);
-        w.Scene.Input.StopSimulation();
-        w.Host.RunSeconds(3f);
-        w.Gameplay.OnReturnToMainMenu(true);
-        w.Host.RunSeconds(1.5f);
-        w.Game.StartNextLevel();
-        w.Host.RunSeconds(0.2f);
-        Assert.Same(upgrade, w.Tutorial.CurrentTutorialEvent);
-
-        var site = w.Scene.FindObjectOfType<TowerBase>()!;
-        Assert.True(w.RunUntil(() => w.Gameplay.CurrentMoney >= w.Gameplay.GameplaySettings.BuildingCost, 120f, w.SteerAtEnemies));
-        Assert.True(w.RunUntil(() => offer.IsShown, 20f, () => w.SteerToward(site.Transform.Position)));
-        w.Scene.Input.SetKeyPressed(GameKey.E);
-        w.Host.Step();
-        Assert.True(site.Built);
-        Assert.Equal(3, PlayerData.Instance.TutorialStage); // a tower built outside its stage teaches nothing
-
-        Assert.True(w.RunUntil(() => upgrade.Shown, 120f, w.SteerAtEnemies));
-        Assert.Equal(site.Transform.Position, upgrade.Transform.Position);
-        Assert.False(w.Armed);
-        w.Host.RunSeconds(upgrade.TutorialTime + 1.1f);
-        Assert.Equal((0f, 1f), w.Scales);
-        var upgradeOffer = w.Ui.Get<UpgradeTowerOfferUi>(UIViewSlot.UpgradeTowerOfferUi)!;
-        Assert.True(w.RunUntil(() => upgradeOffer.IsShown, 20f, () => w.SteerToward(site.Transform.Position)));
-        w.Scene.Input.SimulateStick(Vector2.Zero);
-        w.Scene.Input.SetKeyPressed(GameKey.E);
-        w.Host.Step();
+        // Building and upgrading: played on, level after level, as a player who follows the pointers.
+        var driver = new PurchaseDriver(w);
+        Assert.True(w.RunUntil(() => w.Tutorial.IsTutorialCompleted(), 900f, driver.Frame), driver.Describe());
+        Assert.True(driver.LevelsStarted <= 3, driver.Describe());
+        Assert.Equal(new TutorialEvent[] { build, upgrade }, driver.Taught);
+        Assert.True(driver.WorldHeldWhileWalking, driver.Describe());
 
         Assert.Equal(4, PlayerData.Instance.TutorialStage);
-        Assert.True(w.Tutorial.IsTutorialCompleted());
-        Assert.Equal((1f, 1f), w.Scales);
-        Assert.True(w.Armed);
-        Assert.Equal(new[] { 2, 3, 4 }, completed);
+        Assert.Equal(new[] { 2, 3, 4 }, completed.Select(c => c.Stage));
+        Assert.All(completed, c => Assert.Equal(((1f, 1f), true), (c.Scales, c.Armed)));
         w.Save.Reload();
         Assert.Equal(4, PlayerData.Instance.TutorialStage);
 
         var tutorialEvents = w.Analytics.Events.Where(e => e.Name == "tutorial").Select(AnalyticsCapture.Pairs).ToList();
-        Assert.Equal(new[] { ("stepNumber", "1"), ("step", "stage_1") }, tutorialEvents[0]);
-        Assert.Equal(new[] { ("stepNumber", "2"), ("step", "stage_2") }, tutorialEvents[1]);
-        Assert.Equal(new[] { ("stepNumber", "3"), ("step", "stage_3") }, tutorialEvents[2]);
         Assert.Equal(3, tutorialEvents.Count);
+        for (int i = 0; i < 3; i++)
+            Assert.Equal(new[] { ("stepNumber", $"{i + 1}"), ("step", $"stage_{i + 1}") }, tutorialEvents[i]);
     }
 }

@@ -69,6 +69,18 @@ public sealed class TutorialStageTests
     }
 
     [Fact]
+    public void A_tower_built_while_its_stage_is_not_showing_teaches_nothing()
+    {
+        using var w = new TutorialWorld(Only(TutorialStageKind.FirstShot, TutorialStageKind.BuildTower));
+        StartWithEnemiesOnField(w);
+        w.Gameplay.AddMoney(w.Gameplay.GameplaySettings.BuildingCost);
+        w.Gameplay.BuildTower(w.Scene.FindObjectOfType<TowerBase>()!);
+        Assert.Equal(1, PlayerData.Instance.TutorialStage);
+        Assert.False(w.Tutorial.Tutorials[1].Shown);
+        Assert.DoesNotContain(w.Analytics.Events, e => e.Name == "tutorial");
+    }
+
+    [Fact]
     public void A_purchase_made_during_the_frozen_view_completes_the_stage_and_gives_everything_back()
     {
         using var w = new TutorialWorld(Only(TutorialStageKind.BuildTower));
