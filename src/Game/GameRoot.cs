@@ -98,18 +98,7 @@ public static class GameRoot
         TowerOfferBuilder.Build(canvas, ui);
         var joystick = ui.JoystickView?.GameObject.GetComponentInChildren<OnScreenJoystick>(includeInactive: true);
 
-        HeroBuilder.Build(scene, data.Hero, parts =>
-        {
-            var input = parts.Root.GetComponent<RealPlayerInputProcessor>();
-            if (input is not null) input.Joystick = joystick;
-            var handler = parts.Root.AddComponent<WeaponHandlerAbility>();
-            handler.DefaultWeaponName = DefaultWeapon;
-            handler.UseCursor = true;
-            handler.CursorTransform = parts.AimCursor;
-            parts.Root.AddComponent<WinAbility>();
-            parts.Root.AddComponent<DefeatAbility>();
-            WeaponBuilder.AttachWeapons(parts.WeaponHolder, data.Weapons);
-        });
+        HeroBuilder.BuildPlayer(scene, data.Hero, data.Weapons, joystick, DefaultWeapon);
 
         // Configured before it wakes, so its enable step finds the fade view it covers the start with.
         scene.Assemble("Bootstrapper", boot =>

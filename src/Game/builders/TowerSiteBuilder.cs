@@ -118,12 +118,14 @@ public sealed class TowerSiteBuilder
         {
             var stage = TowerParts.Point(scene, model, $"Stage {stageData.Level}", Vector3.Zero);
             float h = stageData.Height;
-            TowerParts.Part(scene, stage.Transform, "Body", Mesh.Cylinder, new Vector3(0f, 0.5f * h, 0f), new Vector3(1.05f, h, 1.05f), TowerParts.Steel);
-            TowerParts.Part(scene, stage.Transform, "Band", Mesh.Cylinder, new Vector3(0f, 0.82f * h, 0f), new Vector3(1.12f, 0.1f, 1.12f), color, TowerParts.Glow(color, 0.4f));
+            // Each stage stands wider as well as taller.
+            float w = 0.85f + 0.15f * stageData.Level;
+            TowerParts.Part(scene, stage.Transform, "Body", Mesh.Cylinder, new Vector3(0f, 0.5f * h, 0f), new Vector3(w, h, w), TowerParts.Steel);
+            TowerParts.Part(scene, stage.Transform, "Band", Mesh.Cylinder, new Vector3(0f, 0.82f * h, 0f), new Vector3(w + 0.07f, 0.1f, w + 0.07f), color, TowerParts.Glow(color, 0.4f));
             // Higher stages earn a gold crown ring.
             for (int ring = 1; ring < stageData.Level; ring++)
-                TowerParts.Part(scene, stage.Transform, $"Crown {ring}", Mesh.Cylinder, new Vector3(0f, 0.3f * h + ring * 0.14f, 0f),
-                    new Vector3(1.1f, 0.06f, 1.1f), TowerParts.Gold, TowerParts.Glow(TowerParts.Gold, 0.3f));
+                TowerParts.Part(scene, stage.Transform, $"Crown {ring}", Mesh.Cylinder, new Vector3(0f, 0.08f + ring * 0.12f, 0f),
+                    new Vector3(w + 0.05f, 0.06f, w + 0.05f), TowerParts.Gold, TowerParts.Glow(TowerParts.Gold, 0.3f));
             var weapons = new List<ProjectileWeapon>(stageData.Guns.Count);
             for (int g = 0; g < stageData.Guns.Count; g++)
                 weapons.Add(Gun(scene, stage.Transform, stageData.Guns[g], g, rocket, color, pool));

@@ -211,15 +211,16 @@ public sealed class GameplayManager : Singleton<GameplayManager>
     public void OnLevelWin()
     {
         if (!_levelStarted) return;
-        var winPose = _currentPlayer?.FindAbility<WinAbility>();
-        if (winPose is { InProgress: false }) winPose.StartWinning();
-        _winFeedback?.Play(GetCurrentPlayerPosition());
+        // The win camera first, so the winning hero turns to face it.
         var cameras = CameraManager.Instance;
         if (cameras?.WinCamera is { } winCamera)
         {
             if (_currentPlayer is not null) cameras.SetCameraTarget(winCamera, _currentPlayer.CameraTarget?.Transform);
             cameras.ChangeCamera(winCamera);
         }
+        var winPose = _currentPlayer?.FindAbility<WinAbility>();
+        if (winPose is { InProgress: false }) winPose.StartWinning();
+        _winFeedback?.Play(GetCurrentPlayerPosition());
         var ui = UIManager.Instance!;
         ui.Hide(UIViewSlot.InGameMoneyUi, false);
         ui.Hide(UIViewSlot.UpgradeTowerOfferUi, false);
