@@ -274,27 +274,6 @@ public sealed class GameplayManager : Singleton<GameplayManager>
     public Vector3 GetCurrentPlayerPosition() =>
         _currentPlayer is { IsDestroyed: false } player ? player.Transform.Position : Vector3.Zero;
 
-#if DEBUG
-    /// <summary>Debug builds: K kills every live enemy as a player hit would, so a win can be played by hand.</summary>
-    protected override void Update()
-    {
-        if (Scene.Input.WasKeyPressed(GameKey.K)) KillLiveEnemies();
-    }
-
-    private void KillLiveEnemies()
-    {
-        _enemiesBuffer.Clear();
-        Scene.FindObjectsOfType(_enemiesBuffer);
-        for (int i = 0; i < _enemiesBuffer.Count; i++)
-        {
-            var health = _enemiesBuffer[i].Health;
-            if (health is null || health.CurrentHealth <= 0) continue;
-            health.Damage(health.CurrentHealth, GameObject, 0f, 0f, MathX.Forward, GameObject, PlayerIds.Player);
-        }
-        _enemiesBuffer.Clear();
-    }
-#endif
-
     private IEnumerator ShowAfterTime(UIViewSlot slot)
     {
         yield return Wait.ForSeconds(_gameplaySettings.DelayBeforeWinUi);
