@@ -175,7 +175,7 @@ public sealed class GameplayManager : Singleton<GameplayManager>
     {
         if (!_levelStarted || _currentLevel is null) return;
         int skipped = _currentLevel.CallNextWaveEarly();
-        int bonus = skipped * _gameplaySettings.EarlyWaveBonusPerSecond;
+        int bonus = MoneyMath.Multiply(skipped, _gameplaySettings.EarlyWaveBonusPerSecond);
         if (bonus > 0) AddMoney(bonus);
     }
 
