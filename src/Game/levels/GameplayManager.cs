@@ -6,6 +6,7 @@ using Gatewarden.Game.Core;
 using Gatewarden.Game.Enemies;
 using Gatewarden.Game.Flow;
 using Gatewarden.Game.Towers;
+using Gatewarden.Game.Tutorial;
 using Gatewarden.Platform.Core;
 using Gatewarden.Platform.Effects;
 using Gatewarden.Platform.Input;
@@ -94,6 +95,7 @@ public sealed class GameplayManager : Singleton<GameplayManager>
         var cameras = CameraManager.Instance;
         if (cameras?.GameplayCamera is { } gameplayCamera) cameras.ChangeCamera(gameplayCamera);
         _levelStarted = true;
+        TutorialManager.Instance?.StartTutorial();
     }
 
     /// <summary>Sends every live enemy straight back to its pool and forgets the level.</summary>
