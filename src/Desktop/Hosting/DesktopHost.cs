@@ -53,6 +53,9 @@ public static class DesktopHost
             scene = session.CreateScene();
             audio.Attach(scene, preferences);
             GameRoot.Create(scene, data, preferences);
+#if DEBUG
+            Game.Levels.DebugKillKey.AddTo(scene);
+#endif
             ApplyRenderScale(scene, options.FixedRenderScale);
             renderer = new SceneRenderer();
             ui = new UiRenderer();
