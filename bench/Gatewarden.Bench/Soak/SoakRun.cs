@@ -7,6 +7,7 @@ using Gatewarden.Game.Enemies;
 using Gatewarden.Game.Flow;
 using Gatewarden.Game.Levels;
 using Gatewarden.Game.Meta;
+using Gatewarden.Game.Tutorial;
 using Gatewarden.Game.Ui;
 using Gatewarden.Platform.Hosting;
 using Gatewarden.Platform.SceneGraph;
@@ -49,6 +50,8 @@ public static class SoakRun
         scene.Input.SetScreenSize(1280, 720);
         GameRoot.Create(scene, GameRoot.LoadContent());
         host.RunSeconds(2f);
+        // A returning player: a new player's tutorial would hold the world until the steering builds a tower.
+        TutorialManager.Instance!.SkipTutorial();
 
         var enemies = new List<EnemyBase>();
         var samples = new List<(double Hours, long Heap, int Levels)>();
