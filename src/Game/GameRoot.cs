@@ -3,6 +3,7 @@ using Gatewarden.Game.Analytics;
 using Gatewarden.Game.Builders;
 using Gatewarden.Game.Characters;
 using Gatewarden.Game.Content;
+using Gatewarden.Game.Content.Towers;
 using Gatewarden.Game.Content.Weapons;
 using Gatewarden.Game.Core;
 using Gatewarden.Game.Device;
@@ -11,6 +12,7 @@ using Gatewarden.Game.Enemies;
 using Gatewarden.Game.Flow;
 using Gatewarden.Game.Levels;
 using Gatewarden.Game.Meta;
+using Gatewarden.Game.Towers;
 using Gatewarden.Game.Ui;
 using Gatewarden.Platform.Cameras;
 using Gatewarden.Platform.Core;
@@ -40,7 +42,8 @@ public static class GameRoot
         var result = ContentLoader.Load(folder);
         if (!result.Succeeded) throw result.Error!;
         var weapons = WeaponsReader.Load(folder);
-        return new GameData(result.Content!, weapons, HeroSettings.Load(folder))
+        var towers = TowersReader.Load(folder);
+        return new GameData(result.Content!, weapons, HeroSettings.Load(folder), towers)
         {
             Device = DeviceSettingsReader.Load(folder),
             Meta = MetaReader.Load(folder, weapons),
@@ -51,6 +54,7 @@ public static class GameRoot
     public static void Create(Scene scene, GameData data, HostSettings? host = null)
     {
         scene.Time.TargetFrameRate = 60;
+        GameLayers.ConfigureContacts(scene.Physics);
         var content = data.Content;
 
         var cameraObject = new GameObject(scene, "Main Camera");
@@ -78,25 +82,23 @@ public static class GameRoot
         scene.Assemble(nameof(EnemyManager), obj => obj.AddComponent<EnemyManager>().Configure(enemyPools));
 
         Manager<GameplayManager>(scene).Configure(content.Settings, content.MoneyPerEnemy, GameFeedbacks.Money(), GameFeedbacks.Win());
+        // The tables exist before the first level (and so its first tower) is built.
+        TowerSiteBuilder? sites = null;
+        if (data.Towers is { } towers)
+        {
+            Manager<TowerUpgradeManager>(scene).Configure(towers.TurretLevels, towers.RocketLevels);
+            sites = new TowerSiteBuilder(towers, data.Weapons.Rocket);
+        }
         var game = Manager<GameManager>(scene);
-        game.Configure(content.Levels, level => LevelBuilder.Build(scene, level), GameFeedbacks.GameplayMusic(), GameFeedbacks.MenuMusic());
+        game.Configure(content.Levels, level => LevelBuilder.Build(scene, level, towers: sites), GameFeedbacks.GameplayMusic(), GameFeedbacks.MenuMusic());
         game.LevelReports = new AnalyticsLevelReports();
 
-        MetaComposer.Compose(scene, ui, GameUiBuilder.Build(scene, ui), data.Meta, host);
+        var canvas = GameUiBuilder.Build(scene, ui);
+        MetaComposer.Compose(scene, ui, canvas, data.Meta, host);
+        TowerOfferBuilder.Build(canvas, ui);
         var joystick = ui.JoystickView?.GameObject.GetComponentInChildren<OnScreenJoystick>(includeInactive: true);
 
-        HeroBuilder.Build(scene, data.Hero, parts =>
-        {
-            var input = parts.Root.GetComponent<RealPlayerInputProcessor>();
-            if (input is not null) input.Joystick = joystick;
-            var handler = parts.Root.AddComponent<WeaponHandlerAbility>();
-            handler.DefaultWeaponName = DefaultWeapon;
-            handler.UseCursor = true;
-            handler.CursorTransform = parts.AimCursor;
-            parts.Root.AddComponent<WinAbility>();
-            parts.Root.AddComponent<DefeatAbility>();
-            WeaponBuilder.AttachWeapons(parts.WeaponHolder, data.Weapons);
-        });
+        HeroBuilder.BuildPlayer(scene, data.Hero, data.Weapons, joystick, DefaultWeapon);
 
         // Configured before it wakes, so its enable step finds the fade view it covers the start with.
         scene.Assemble("Bootstrapper", boot =>

@@ -47,6 +47,41 @@ public sealed class TransformTests
     }
 
     [Fact]
+    public void Writes_anywhere_up_the_chain_reach_every_descendant_however_they_interleave_with_reads()
+    {
+        var scene = new Scene();
+        var root = new GameObject(scene, "root").Transform;
+        var mid = new GameObject(scene, "mid").Transform;
+        var leaf = new GameObject(scene, "leaf").Transform;
+        mid.SetParent(root, worldPositionStays: false);
+        leaf.SetParent(mid, worldPositionStays: false);
+        leaf.LocalPosition = new Vector3(0, 0, 1);
+        int seen = leaf.Version;
+
+        // Two writes to the root with no read between, then one to the middle while it is still stale.
+        root.Position = new Vector3(5, 0, 0);
+        root.Rotation = MathX.Euler(0, 90, 0);
+        mid.LocalPosition = new Vector3(0, 2, 0);
+        Assert.True(Vector3.Distance(new Vector3(6, 2, 0), leaf.Position) < 1e-4f);
+        Assert.NotEqual(seen, leaf.Version);
+        seen = leaf.Version;
+        Assert.Equal(seen, leaf.Version);
+
+        // A read of the middle alone leaves the leaf stale; the next root write must still reach it.
+        _ = mid.Position;
+        root.Position = new Vector3(-5, 0, 0);
+        Assert.True(Vector3.Distance(new Vector3(-4, 2, 0), leaf.Position) < 1e-4f);
+        Assert.NotEqual(seen, leaf.Version);
+
+        // A world write under a moved parent lands where asked, through the parent's kept inverse.
+        leaf.Position = new Vector3(1, 1, 1);
+        root.Position = new Vector3(0, 0, 3);
+        leaf.Position = new Vector3(1, 1, 1);
+        Assert.True(Vector3.Distance(new Vector3(1, 1, 1), leaf.Position) < 1e-4f);
+        Assert.True(Vector3.Distance(new Vector3(1, 1, 1), root.TransformPoint(root.InverseTransformPoint(new Vector3(1, 1, 1)))) < 1e-4f);
+    }
+
+    [Fact]
     public void Look_rotation_points_forward_along_the_direction()
     {
         var dir = Vector3.Normalize(new Vector3(1, 0, -1));

@@ -25,10 +25,10 @@ public sealed class DesktopAudio : IDisposable
 
     public GamepadRumble Rumble { get; } = new();
 
-    /// <summary>Routes the scene's sounds and haptics here; attach before the game starts its music.</summary>
-    public void Attach(Scene scene)
+    /// <summary>Routes the scene's sounds and haptics here, through the volume sliders when given; attach before the game starts its music.</summary>
+    public void Attach(Scene scene, HostSettings? volumes = null)
     {
-        scene.Audio.Backend = _backend;
+        scene.Audio.Backend = volumes is null ? _backend : new MixingAudioBackend(_backend, volumes);
         scene.Haptics.Sink = Rumble;
     }
 

@@ -36,7 +36,11 @@ public static class DesktopHost
     /// <summary>Runs the game in the window; the session decides each frame's step and input (live, recorded or replayed).</summary>
     public static int Run(DesktopOptions options, GameData data, PlaySession session)
     {
+        var settingsFile = new DesktopSettingsFile(Path.Combine(AppStorage.PersistentDataPath, DesktopSettingsFile.FileName));
+        var preferences = settingsFile.Load();
         DesktopWindow.Open(resizable: true);
+        var keeper = new DesktopSettingsKeeper(preferences, settingsFile, new RaylibWindowControl());
+        keeper.ApplyAtStart();
         var audio = new DesktopAudio();
         // Events go to the data folder only; nothing is sent over the network.
         var analytics = options.Analytics ? new JsonLinesAnalyticsSink(AppStorage.PersistentDataPath) : null;
@@ -47,8 +51,8 @@ public static class DesktopHost
         try
         {
             scene = session.CreateScene();
-            audio.Attach(scene);
-            GameRoot.Create(scene, data);
+            audio.Attach(scene, preferences);
+            GameRoot.Create(scene, data, preferences);
             ApplyRenderScale(scene, options.FixedRenderScale);
             renderer = new SceneRenderer();
             ui = new UiRenderer();
@@ -65,6 +69,7 @@ public static class DesktopHost
                     appliedFps = wantedFps;
                     Raylib.SetTargetFPS(appliedFps);
                 }
+                keeper.Update(Raylib.GetTime());
                 var live = input.Read();
                 if (!session.NextFrame(Raylib.GetFrameTime(), live, out float seconds, out var frame)) break;
                 frame.ApplyTo(scene.Input);
@@ -94,6 +99,7 @@ public static class DesktopHost
         }
         finally
         {
+            keeper.Flush();
             AnalyticsService.Sink = null;
             analytics?.Dispose();
             ui?.Dispose();

@@ -21,13 +21,12 @@ public sealed class DesktopInput
         (KeyboardKey.F, GameKey.F),
         (KeyboardKey.N, GameKey.N),
         (KeyboardKey.F9, GameKey.F9),
+        (KeyboardKey.E, GameKey.E),
     };
 
-    /// <summary>Reads the devices into one frame of input (F11 toggles fullscreen here, outside the game).</summary>
+    /// <summary>Reads the devices into one frame of input (F11 is the settings keeper's, outside the game).</summary>
     public InputFrame Read()
     {
-        if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
-
         bool touching = Raylib.GetTouchPointCount() > 0;
         var readings = new DeviceReadings
         {
@@ -48,6 +47,8 @@ public sealed class DesktopInput
         }
         if (readings.GamepadAvailable && Raylib.IsGamepadButtonPressed(Gamepad, GamepadButton.MiddleRight))
             readings.KeysPressed |= 1u << (int)GameKey.GamepadStart;
+        if (readings.GamepadAvailable && Raylib.IsGamepadButtonPressed(Gamepad, GamepadButton.RightFaceDown))
+            readings.KeysPressed |= 1u << (int)GameKey.GamepadSouth;
         readings.Unfocused = !Raylib.IsWindowFocused();
         for (int i = 0; i < Keys.Length; i++)
             if (Raylib.IsKeyPressed(Keys[i].Key)) readings.KeysPressed |= 1u << (int)Keys[i].Game;

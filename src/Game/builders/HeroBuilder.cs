@@ -1,9 +1,12 @@
 using System.Numerics;
 using Gatewarden.Game.Characters;
 using Gatewarden.Game.Content;
+using Gatewarden.Game.Content.Weapons;
+using Gatewarden.Game.Core;
 using Gatewarden.Game.Figures;
 using Gatewarden.Platform.Animation;
 using Gatewarden.Platform.Core;
+using Gatewarden.Platform.Input;
 using Gatewarden.Platform.Physics;
 using Gatewarden.Platform.Rendering;
 using Gatewarden.Platform.SceneGraph;
@@ -42,6 +45,25 @@ public static class HeroBuilder
     ];
 
     /// <summary>
+    /// The player's hero as the game ships it: steered by <paramref name="joystick"/> (and the keyboard and
+    /// gamepad), with weapon handling over every weapon of <paramref name="weapons"/> shooting at the hero's
+    /// shot height, and the win and defeat poses.
+    /// </summary>
+    public static HeroParts BuildPlayer(Scene scene, HeroSettings settings, WeaponsContent weapons, OnScreenJoystick? joystick, string defaultWeapon) =>
+        Build(scene, settings, parts =>
+        {
+            var input = parts.Root.GetComponent<RealPlayerInputProcessor>();
+            if (input is not null) input.Joystick = joystick;
+            var handler = parts.Root.AddComponent<WeaponHandlerAbility>();
+            handler.DefaultWeaponName = defaultWeapon;
+            handler.UseCursor = true;
+            handler.CursorTransform = parts.AimCursor;
+            parts.Root.AddComponent<WinAbility>();
+            parts.Root.AddComponent<DefeatAbility>();
+            WeaponBuilder.AttachWeapons(parts.WeaponHolder, weapons, settings.ShotHeight);
+        });
+
+    /// <summary>
     /// Builds the hero in <paramref name="scene"/>. <paramref name="addAbilities"/> runs before the object is
     /// switched on: abilities attached there (weapons, end-of-level poses) join the character's cached set.
     /// </summary>
@@ -51,6 +73,8 @@ public static class HeroBuilder
     private static HeroParts Configure(GameObject root, HeroSettings settings, Action<HeroParts>? addAbilities)
     {
         root.Layer = settings.HeroLayer;
+        // Tower sites open their offers for this tag.
+        root.Tag = GameTags.Player;
 
         var collider = root.AddComponent<MotionCollider>();
         collider.Radius = settings.ColliderRadius;
@@ -112,6 +136,9 @@ public static class HeroBuilder
         pose.RightLeg = figure.RightLeg;
         pose.LeftHandIk = figure.LeftHandIk;
         pose.RightHandIk = figure.RightHandIk;
+        pose.WeaponHolder = figure.WeaponHolder;
+        pose.LeftHand = figure.LeftHand;
+        pose.RightHand = figure.RightHand;
 
         root.AddComponent<BlobShadow>().Radius = settings.ShadowRadius;
         return parts;
@@ -130,7 +157,7 @@ public static class HeroBuilder
         Shape(head, "Helmet", Mesh.Sphere, new Vector3(0f, 0.22f, -0.02f), new Vector3(0.4f, 0.28f, 0.4f), HeroBlue);
         Shape(head, "Visor", Mesh.Cube, new Vector3(0f, 0.17f, 0.16f), new Vector3(0.26f, 0.08f, 0.06f), Visor);
 
-        var leftShoulder = Arm(torso, "Left", -1f, out _);
+        var leftShoulder = Arm(torso, "Left", -1f, out var leftHand);
         var rightShoulder = Arm(torso, "Right", 1f, out var rightHand);
         var holder = Child(rightHand, WeaponHolderName, new Vector3(0f, -0.04f, 0.04f));
         // The hand's -Y runs down the arm; turning the holder makes a held weapon point where the arm points.
@@ -142,7 +169,7 @@ public static class HeroBuilder
         var leftIk = Child(model, "LeftHandIk", Vector3.Zero).GameObject.AddComponent<IkRig>();
         var rightIk = Child(model, "RightHandIk", Vector3.Zero).GameObject.AddComponent<IkRig>();
 
-        return new HeroFigure(model, torso, head, leftShoulder, rightShoulder, leftLeg, rightLeg, holder, leftIk, rightIk);
+        return new HeroFigure(model, torso, head, leftShoulder, rightShoulder, leftLeg, rightLeg, holder, leftHand, rightHand, leftIk, rightIk);
     }
 
     private static Transform Arm(Transform torso, string side, float sign, out Transform hand)

@@ -30,10 +30,11 @@ public static class LevelBuilder
 
     public static Template CreateTemplate(LevelData data) => new(data.LevelName, root => Configure(root, data));
 
-    public static Level Build(Scene scene, LevelData data, Transform? parent = null) =>
-        scene.Assemble($"Level {data.LevelId} {data.LevelName}", root => Configure(root, data), parent);
+    /// <summary>Builds the level; its tower sites only when <paramref name="towers"/> is given.</summary>
+    public static Level Build(Scene scene, LevelData data, Transform? parent = null, TowerSiteBuilder? towers = null) =>
+        scene.Assemble($"Level {data.LevelId} {data.LevelName}", root => Configure(root, data, towers), parent);
 
-    private static Level Configure(GameObject root, LevelData data)
+    private static Level Configure(GameObject root, LevelData data, TowerSiteBuilder? towers = null)
     {
         ArenaBuilder.Build(root.Scene, data.Arena, root.Transform);
         var paths = BuildPaths(root, data.Paths);
@@ -42,6 +43,7 @@ public static class LevelBuilder
         for (int i = 0; i < data.ActivationTriggers.Count; i++)
             Trigger(root, $"Activation Trigger {i + 1}", data.ActivationTriggers[i].Center, data.ActivationTriggers[i].Size)
                 .GameObject.AddComponent<EnemyActivationCollider>();
+        towers?.BuildSites(root.Scene, root.Transform, data.TowerSites);
         var start = Point(root, "Level Start", data.LevelStart);
         var defeatTarget = Point(root, "Defeat Camera Target", data.DefeatCameraTarget);
 

@@ -23,20 +23,21 @@ public static class WeaponBuilder
     /// Attaches every weapon of <paramref name="content"/> under <paramref name="holder"/>, in file order, each
     /// active so that the character's weapon handling finds it on its first frame (it then keeps one in hand).
     /// </summary>
-    public static List<ProjectileWeapon> AttachWeapons(Transform holder, WeaponsContent content)
+    public static List<ProjectileWeapon> AttachWeapons(Transform holder, WeaponsContent content, float? shotHeight = null)
     {
         var weapons = new List<ProjectileWeapon>(content.Weapons.Count);
-        foreach (var data in content.Weapons) weapons.Add(AttachWeapon(holder, data));
+        foreach (var data in content.Weapons) weapons.Add(AttachWeapon(holder, data, shotHeight));
         return weapons;
     }
 
-    public static ProjectileWeapon AttachWeapon(Transform holder, WeaponData data)
+    /// <summary>One weapon under <paramref name="holder"/>; with <paramref name="shotHeight"/> its shots leave at that height over the owner's feet.</summary>
+    public static ProjectileWeapon AttachWeapon(Transform holder, WeaponData data, float? shotHeight = null)
     {
         var scene = holder.GameObject.Scene;
-        return scene.Assemble(data.Id, obj => Configure(obj, data), holder);
+        return scene.Assemble(data.Id, obj => Configure(obj, data, shotHeight), holder);
     }
 
-    private static ProjectileWeapon Configure(GameObject obj, WeaponData data)
+    private static ProjectileWeapon Configure(GameObject obj, WeaponData data, float? shotHeight)
     {
         var scene = obj.Scene;
         obj.Layer = obj.Transform.Parent!.GameObject.Layer;
@@ -59,6 +60,7 @@ public static class WeaponBuilder
             MaxPitch = 1.08f,
         });
         weapon.PlayShootingFeedback = true;
+        weapon.ShotHeight = shotHeight;
         return weapon;
     }
 

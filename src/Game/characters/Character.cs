@@ -79,17 +79,20 @@ public class Character : Component, IPlayerTarget
 
     public void Teleport(Vector3 position) => _controller?.Teleport(position);
 
-    /// <summary>Back to the pre-level pose: fires "Reset" and clears <see cref="LevelStarted"/>.</summary>
+    /// <summary>Back to the pre-level pose: fires "Reset", clears <see cref="LevelStarted"/>, stands still and faces forward again.</summary>
     public void Reset()
     {
         _animator?.SetTrigger(ResetAnimationParameter);
         _levelStarted = false;
+        FindAbility<CharacterMovement>()?.StopMovement();
+        FindAbility<CharacterOrientation>()?.ResetFacing();
     }
 
     public void OnLevelStart()
     {
         _animator?.ResetTrigger(ResetAnimationParameter);
         _levelStarted = true;
+        FindAbility<IkHandler>()?.RestorePose();
     }
 
     protected virtual void EveryFrame()

@@ -59,6 +59,19 @@ public class CharacterMovement : CharacterAbility
     /// <summary>While forbidden, new input is stored as zero; input stored before stays until the next <see cref="SetInput"/>.</summary>
     public void ForbidMovement(bool forbid) => _inputForbid = forbid;
 
+    /// <summary>
+    /// Drops what is left of the last stick input at once. The input fades out without ever quite reaching
+    /// zero, and the orientation follows its direction, so a hero put back at a level start would otherwise
+    /// keep turning toward where it last walked.
+    /// </summary>
+    public void StopMovement()
+    {
+        _lastInput = Vector2.Zero;
+        _lerpedInput = Vector2.Zero;
+        _currentAcceleration = 0f;
+        _controller?.SetMovementInput(Vector3.Zero);
+    }
+
     public virtual void SetMovement(float deltaTime)
     {
         var direction = MathX.NormalizedOrZero(_lastInput);

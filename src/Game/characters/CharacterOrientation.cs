@@ -70,7 +70,20 @@ public sealed class CharacterOrientation : InputDependentAbility
             _rotationChangeTween.Restart();
         }
 
-        if (_character?.Model is { } model) model.Rotation = _currentRotation;
+        // The facing is relative to the character object, which stands at identity during a level; in the
+        // main menu the object carries the authored turn, and the model shows it on top of the facing.
+        if (_character?.Model is { } model) model.Rotation = (_character.Transform.Rotation * _currentRotation);
+    }
+
+    /// <summary>Faces forward again at once (a character put back at a level start looks along its object).</summary>
+    public void ResetFacing()
+    {
+        _neededDirection = MathX.Forward;
+        _currentRotation = Quaternion.Identity;
+        _neededRotation = Quaternion.Identity;
+        _rotationChangeTween.ChangeEndValue(_neededRotation, snapStartValue: true);
+        _rotationChangeTween.Restart();
+        if (_character?.Model is { } model) model.Rotation = _character.Transform.Rotation;
     }
 
     protected override void OnDestroy()

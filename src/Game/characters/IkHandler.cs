@@ -64,6 +64,16 @@ public sealed class IkHandler : CharacterAbility
         if (_rightAiming is not null) _rightAiming.Weight = 0f;
     }
 
+    /// <summary>
+    /// Fades the holding pose of the current side back in. An end-of-level pose drops the rigs to 0 and
+    /// switching back on keeps them there until the side changes, so a level start calls this: otherwise
+    /// every level after the first win or defeat would be played with the gun at the hip.
+    /// </summary>
+    public void RestorePose()
+    {
+        if (_ikEnabled) ApplyPose();
+    }
+
     private void FollowVelocity()
     {
         int side = _currentIsRightIk;

@@ -29,12 +29,18 @@ public class ProjectileWeapon : Component
     public int AnimatorId;
     /// <summary>The pool the projectiles come from: the one on this object, or one set before the weapon wakes.</summary>
     public ObjectPooler? ObjectPooler;
+    /// <summary>
+    /// Height above the owner's feet at which shots leave (below the muzzle, at the muzzle's ground
+    /// position), so a pose never lifts them over a short target; none: straight from the muzzle.
+    /// </summary>
+    public float? ShotHeight;
 
     private float _delayBetweenShots = 0.25f;
     private Vector3 _randomSpreadDirection;
     private bool _poolInitialized;
     private IPlayerTarget? _currentTarget;
     private IPlayerTarget? _owner;
+    private Transform? _ownerRoot;
     private int _damage;
     private float _shotTimer;
 
@@ -66,6 +72,7 @@ public class ProjectileWeapon : Component
             _poolInitialized = true;
         }
         _owner = GetComponentInParent<IPlayerTarget>();
+        _ownerRoot = (_owner as Component)?.Transform;
     }
 
     protected override void Update()
@@ -99,11 +106,13 @@ public class ProjectileWeapon : Component
         var direction = MathX.NormalizedOrZero(MathX.Horizontal(point - Transform.Position));
         for (int i = 0; i < ProjectilesPerShot; i++)
         {
-            var spawned = SpawnProjectile(MuzzlePosition, direction, i, ProjectilesPerShot, _currentTarget);
+            var spawned = SpawnProjectile(ShotOrigin, direction, i, ProjectilesPerShot, _currentTarget);
             var rocket = spawned?.GetComponent<Rocket>();
             if (rocket is null) continue;
             rocket.SetTargetPosition(point);
             rocket.SetRadius(radius);
+            // The blast, not the rocket's body, deals the launcher's damage.
+            rocket.SetBlastDamage(_damage);
         }
         EndShot();
     }
@@ -113,7 +122,7 @@ public class ProjectileWeapon : Component
     {
         for (int i = 0; i < ProjectilesPerShot; i++)
         {
-            var spawned = SpawnProjectile(MuzzlePosition, direction, i, ProjectilesPerShot, _currentTarget);
+            var spawned = SpawnProjectile(ShotOrigin, direction, i, ProjectilesPerShot, _currentTarget);
             spawned?.GetComponent<ProjectileBase>()?.SetInitialXOffset(xOffset);
         }
         EndShot();
@@ -122,7 +131,7 @@ public class ProjectileWeapon : Component
     public virtual void Shoot(Vector3 direction)
     {
         for (int i = 0; i < ProjectilesPerShot; i++)
-            SpawnProjectile(MuzzlePosition, direction, i, ProjectilesPerShot, _currentTarget);
+            SpawnProjectile(ShotOrigin, direction, i, ProjectilesPerShot, _currentTarget);
         EndShot();
     }
 
@@ -174,6 +183,18 @@ public class ProjectileWeapon : Component
     }
 
     private Vector3 MuzzlePosition => (WeaponUseTransform ?? Transform).Position;
+
+    /// <summary>Where shots leave: the muzzle, or below it at the gameplay height over the owner's feet.</summary>
+    private Vector3 ShotOrigin
+    {
+        get
+        {
+            var muzzle = MuzzlePosition;
+            if (ShotHeight is not { } height) return muzzle;
+            float feet = _ownerRoot?.Position.Y ?? Transform.Position.Y;
+            return new Vector3(muzzle.X, feet + height, muzzle.Z);
+        }
+    }
 
     private void EndShot()
     {

@@ -22,6 +22,7 @@ public class Rocket : ProjectileBase
     private Vector3 _targetPosition;
     private float _radius;
     private Action? _onCollide;
+    private int _blastDamage;
 
     public float MovementTime { get => _movementTime; set => _movementTime = value; }
 
@@ -94,6 +95,11 @@ public class Rocket : ProjectileBase
 
     public void SetRadius(float radius) => _radius = radius;
 
+    /// <summary>Damage the blast deals; below 1 the blast keeps its template's damage.</summary>
+    public void SetBlastDamage(int damage) => _blastDamage = damage;
+
+    public int BlastDamage => _blastDamage;
+
     /// <summary>Explodes: the blast object appears here, sized to the radius, and the rocket dies.</summary>
     protected virtual void OnCollide()
     {
@@ -104,6 +110,8 @@ public class Rocket : ProjectileBase
             var blast = _aoeDamagePrefab.Instantiate(Scene, Transform.Position, Transform.Rotation);
             var sphere = blast.GetComponent<SphereCollider>();
             if (sphere is not null && _radius > 0.001f) sphere.Radius = _radius;
+            var blastTouch = blast.GetComponent<DamageOnTouch>();
+            if (blastTouch is not null && _blastDamage >= 1) blastTouch.DamageCaused = _blastDamage;
         }
         _health?.Damage(1000, GameObject, 0f, 0f, MathX.Up, GameObject, PlayerIds.Player);
         Scene.Tweens.KillTarget(Transform);

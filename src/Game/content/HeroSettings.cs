@@ -42,6 +42,12 @@ public sealed class HeroSettings
     public int HeroLayer { get; init; } = GameLayers.Player;
     public float ShadowRadius { get; init; } = 0.55f;
 
+    /// <summary>
+    /// Height above the hero's feet at which every shot leaves and flies, whatever the arms are doing:
+    /// low enough to meet the shortest enemy, so whether a shot can hit never depends on a pose.
+    /// </summary>
+    public float ShotHeight { get; init; } = 0.6f;
+
     /// <summary>Reads the settings from the game's data folder.</summary>
     public static HeroSettings LoadDefault() => Load(ContentLoader.DefaultFolder);
 
@@ -55,7 +61,7 @@ public sealed class HeroSettings
     {
         root.AllowOnly("walkSpeed", "acceleration", "deceleration", "analogInput", "interpolateSpeed", "gravity",
             "maximumFallSpeed", "colliderRadius", "colliderHeight", "stepOffset", "rotationSpeed", "rotateOnAiming",
-            "aimCheckRadius", "aimCheckWidth", "aimLayers", "obstacleLayers", "heroLayer", "shadowRadius");
+            "aimCheckRadius", "aimCheckWidth", "aimLayers", "obstacleLayers", "heroLayer", "shadowRadius", "shotHeight");
         var d = new HeroSettings();
         float radius = root.Float("colliderRadius", d.ColliderRadius, above: 0f, max: 2f);
         float height = root.Float("colliderHeight", d.ColliderHeight, above: 0f, max: 5f);
@@ -82,6 +88,7 @@ public sealed class HeroSettings
             ObstacleLayers = root.Ints("obstacleLayers", d.ObstacleLayers, 0, 31),
             HeroLayer = root.Int("heroLayer", d.HeroLayer, min: 0, max: 31),
             ShadowRadius = root.Float("shadowRadius", d.ShadowRadius, above: 0f, max: 5f),
+            ShotHeight = root.Float("shotHeight", d.ShotHeight, above: 0f, max: 3f),
         };
     }
 }

@@ -45,6 +45,7 @@ internal static class LevelReader
         };
 
         CheckLayout(root, level);
+        TowerSiteRules.Check(root, level);
         CheckWaves(root, level, enemyIds, warnings);
         return level;
     }
@@ -119,8 +120,13 @@ internal static class LevelReader
 
     private static TowerSiteData ReadSite(ContentNode node)
     {
-        node.AllowOnly("position", "kind");
-        return new TowerSiteData { Position = node.Point("position"), Kind = (TowerKind)node.Choice("kind", TowerKinds) };
+        node.AllowOnly("position", "kind", "facing");
+        return new TowerSiteData
+        {
+            Position = node.Point("position"),
+            Kind = (TowerKind)node.Choice("kind", TowerKinds),
+            Facing = node.Float("facing", 0f, min: -360f, max: 360f),
+        };
     }
 
     private static WaveInfo ReadWave(ContentNode node)

@@ -1,3 +1,5 @@
+using Gatewarden.Platform.Physics;
+
 namespace Gatewarden.Game.Core;
 
 /// <summary>The game's physics layer numbers; every builder and query uses these.</summary>
@@ -17,4 +19,10 @@ public static class GameLayers
 
     /// <summary>Volumes that only report overlaps: gates, activation and tower-site triggers.</summary>
     public const int Trigger = 13;
+
+    /// <summary>
+    /// The layer pairs that never meet at a trigger. Shots are triggers that only ever look for what they hit,
+    /// so two shots crossing is nothing to anyone; in a crowded volley those pairs would be most of the search.
+    /// </summary>
+    public static void ConfigureContacts(PhysicsWorld physics) => physics.IgnoreLayerCollision(Projectile, Projectile);
 }

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Gatewarden.Platform.SceneGraph;
 using Gatewarden.Platform.Services;
 
@@ -26,11 +27,16 @@ public abstract class Singleton<T> : Singleton where T : Singleton<T>, new()
                 return null;
             }
 
+            // The found instance is read without the lock: every caller is on the frame's thread, and this
+            // runs many times a frame. The lock guards only the search and the creation.
+            var scene = Scene.Current;
+            var known = _instance;
+            if (IsCurrent(known, scene)) return known;
+
             lock (Lock)
             {
-                var scene = Scene.Current;
                 // Each scene is its own world: an instance left over from another scene is as good as destroyed.
-                if (_instance is not null && !_instance.IsDestroyed && _instance.GameObject.Scene == scene) return _instance;
+                if (IsCurrent(_instance, scene)) return _instance;
                 _instance = null;
                 if (scene is null) return null;
 
@@ -56,4 +62,7 @@ public abstract class Singleton<T> : Singleton where T : Singleton<T>, new()
             }
         }
     }
+
+    private static bool IsCurrent([NotNullWhen(true)] T? instance, Scene? scene) =>
+        instance is not null && !instance.IsDestroyed && instance.GameObject.Scene == scene;
 }

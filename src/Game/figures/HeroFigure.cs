@@ -13,5 +13,7 @@ internal sealed record HeroFigure(
     Transform LeftLeg,
     Transform RightLeg,
     Transform WeaponHolder,
+    Transform LeftHand,
+    Transform RightHand,
     IkRig LeftHandIk,
     IkRig RightHandIk);

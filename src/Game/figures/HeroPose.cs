@@ -9,7 +9,8 @@ namespace Gatewarden.Game.Figures;
 /// Poses the hero's low-poly figure from its animator and arm IK weights every frame: breathing at rest,
 /// a run cycle scaled by "CurrentSpeed" (stepping backward when "IsForwardMove" is false), a flinch on
 /// "Damage", raised arms on "Win", a slump on "Defeat" or "Death", and idle again on "Reset". The arms
-/// blend between the right-hand and the left-hand hold by the rig weights, with a hold per "WeaponId".
+/// blend between the right-hand and the left-hand hold by the rig weights, with a hold per "WeaponId";
+/// the weapon holder moves to the hand of the hold that weighs more, so the gun is always in the gun hand.
 /// </summary>
 public sealed class HeroPose : Component
 {
@@ -50,6 +51,11 @@ public sealed class HeroPose : Component
 
     /// <summary>Rig of the right hand reaching across for a gun held on the left; its weight is the left-hand hold.</summary>
     public IkRig? RightHandIk { get; set; }
+
+    /// <summary>The weapons' parent; it rides in whichever hand holds the gun.</summary>
+    public Transform? WeaponHolder { get; set; }
+    public Transform? LeftHand { get; set; }
+    public Transform? RightHand { get; set; }
 
     /// <summary>Height of the hip pivot above the feet.</summary>
     public float HipHeight { get; set; } = 0.85f;
@@ -143,5 +149,14 @@ public sealed class HeroPose : Component
 
         if (LeftShoulder is not null) LeftShoulder.LocalRotation = MathX.Euler(left);
         if (RightShoulder is not null) RightShoulder.LocalRotation = MathX.Euler(right);
+        HoldIn(leftHold > rightHold ? LeftHand : RightHand);
+    }
+
+    private void HoldIn(Transform? hand)
+    {
+        var holder = WeaponHolder;
+        if (holder is null || hand is null || holder.Parent == hand) return;
+        // The holder keeps its grip offset and turn, so the gun sits in the other hand as it did in this one.
+        holder.SetParent(hand, worldPositionStays: false);
     }
 }

@@ -5,6 +5,7 @@ using Gatewarden.Game.Combat;
 using Gatewarden.Game.Core;
 using Gatewarden.Game.Enemies;
 using Gatewarden.Game.Flow;
+using Gatewarden.Game.Towers;
 using Gatewarden.Platform.Core;
 using Gatewarden.Platform.Effects;
 using Gatewarden.Platform.Input;
@@ -124,6 +125,51 @@ public sealed class GameplayManager : Singleton<GameplayManager>
         Scene.Events.Raise(InGameEvents.OnMoneyUpdated);
     }
 
+    /// <summary>Shows the build offer for the site the hero walked onto, only while the level runs.</summary>
+    public void EnterBuildingMenu(TowerBase towerBase)
+    {
+        if (!_levelStarted) return;
+        UIManager.Instance!.Get<BuildTowerOfferUi>(UIViewSlot.BuildTowerOfferUi)?.ShowView(towerBase, false);
+    }
+
+    public void ExitBuildingMenu() => UIManager.Instance!.Hide(UIViewSlot.BuildTowerOfferUi, false);
+
+    public void EnterUpgradeMenu(TowerBase towerBase) =>
+        UIManager.Instance!.Get<UpgradeTowerOfferUi>(UIViewSlot.UpgradeTowerOfferUi)?.ShowView(towerBase, false);
+
+    public void ExitUpgradeMenu()
+    {
+        if (_levelStarted) UIManager.Instance!.Hide(UIViewSlot.UpgradeTowerOfferUi, false);
+    }
+
+    /// <summary>Takes the building price and builds; too little money changes nothing and raises nothing.</summary>
+    public void BuildTower(TowerBase tower)
+    {
+        int price = _gameplaySettings.BuildingCost;
+        if (_currentMoney < price) return;
+        _currentMoney -= price;
+        tower.Build();
+        UIManager.Instance!.Hide(UIViewSlot.BuildTowerOfferUi, false);
+        Scene.Events.Raise(InGameEvents.OnMoneyUpdated);
+        Scene.Events.Raise(InGameEvents.OnTowerBuild);
+    }
+
+    /// <summary>
+    /// Takes the site's next upgrade price and upgrades; too little money, or a site already at the top
+    /// level (which has no row in any table), changes nothing and raises nothing.
+    /// </summary>
+    public void UpgradeTower(TowerBase tower)
+    {
+        if (tower.GetUpgradeLevel() >= TowerBase.MaxLevel) return;
+        int price = tower.GetUpgradeCost();
+        if (_currentMoney < price) return;
+        _currentMoney -= price;
+        tower.Upgrade();
+        UIManager.Instance!.Hide(UIViewSlot.UpgradeTowerOfferUi, false);
+        Scene.Events.Raise(InGameEvents.OnMoneyUpdated);
+        Scene.Events.Raise(InGameEvents.OnTowerUpgrade);
+    }
+
     /// <summary>Starts the coming wave now, during a rest between waves, paying the early-wave bonus for each whole second skipped.</summary>
     public void CallNextWaveEarly()
     {
@@ -165,15 +211,16 @@ public sealed class GameplayManager : Singleton<GameplayManager>
     public void OnLevelWin()
     {
         if (!_levelStarted) return;
-        var winPose = _currentPlayer?.FindAbility<WinAbility>();
-        if (winPose is { InProgress: false }) winPose.StartWinning();
-        _winFeedback?.Play(GetCurrentPlayerPosition());
+        // The win camera first, so the winning hero turns to face it.
         var cameras = CameraManager.Instance;
         if (cameras?.WinCamera is { } winCamera)
         {
             if (_currentPlayer is not null) cameras.SetCameraTarget(winCamera, _currentPlayer.CameraTarget?.Transform);
             cameras.ChangeCamera(winCamera);
         }
+        var winPose = _currentPlayer?.FindAbility<WinAbility>();
+        if (winPose is { InProgress: false }) winPose.StartWinning();
+        _winFeedback?.Play(GetCurrentPlayerPosition());
         var ui = UIManager.Instance!;
         ui.Hide(UIViewSlot.InGameMoneyUi, false);
         ui.Hide(UIViewSlot.UpgradeTowerOfferUi, false);

@@ -181,6 +181,8 @@ public static class MetaUiBuilder
         var slider = track.GameObject.AddComponent<UiSlider>();
         slider.FillImage = fill;
         slider.SetValueWithoutNotify(1f);
+        var knob = UiFactory.Image(track, "Knob", UiFactory.Center, Vector2.Zero, new Vector2(44f, 44f), UiShape.Circle, UiPalette.Text);
+        knob.GameObject.AddComponent<SliderKnob>().Slider = slider;
         return slider;
     }
 

@@ -18,14 +18,21 @@ public sealed class GameSpeedControl : Component
 
     private int _index;
     private UiText? _label;
+    private UiButton? _button;
 
     public int SpeedIndex => _index;
 
     public float Speed => Speeds[_index];
 
+    public UiButton? Button => _button;
+
+    /// <summary>Names the speed on the HUD.</summary>
+    public UiText? Label => _label;
+
     public void Configure(UiButton? button, UiText? label)
     {
         _label = label;
+        _button = button;
         if (button is not null) button.OnClick += Cycle;
         WriteLabel();
     }

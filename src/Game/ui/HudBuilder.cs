@@ -53,7 +53,7 @@ public static class HudBuilder
         var logic = new GameObject(scene, "LevelControls");
         var pause = logic.AddComponent<PauseController>();
         pause.Configure(pauseUi, controls.GameObject, pauseButton);
-        logic.AddComponent<GameSpeedControl>().Configure(speedButton, speedButton.GetComponentInChildren<UiText>());
+        logic.AddComponent<GameSpeedControl>().Configure(speedButton, speedButton.GetComponentInChildren<UiText>(includeInactive: true));
 
         var stick = ui.JoystickView?.GameObject.GetComponentInChildren<OnScreenJoystick>(includeInactive: true);
         if (stick is not null) stick.InputAllowed = pause.PlayerInputAllowed;

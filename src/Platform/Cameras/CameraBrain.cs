@@ -36,6 +36,9 @@ public sealed class CameraBrain : Component
 
     public VirtualCamera? ActiveCamera { get; private set; }
 
+    /// <summary>The virtual camera the view is going to show: the live one by priority now, even before this frame's blend toward it.</summary>
+    public VirtualCamera? TargetCamera => PickLive(SceneRegistry<VirtualCamera>.In(Scene));
+
     public bool IsBlending => _blendDuration > 0f;
 
     /// <summary>The pose before the shake: what the camera shows without it.</summary>

@@ -53,6 +53,9 @@ public sealed class VirtualCamera : Component
     public bool IsCurrent { get; internal set; }
 
     public Vector3 Position => Transform.Position;
+
+    /// <summary>Where the camera is heading: its follow point when it follows something, else where it stands.</summary>
+    public Vector3 DesiredPosition => Follow is { } follow && !follow.GameObject.IsDestroyed ? follow.Position + FollowOffset : Position;
     public Quaternion Rotation => Transform.Rotation;
 
     /// <summary>Jumps to the targets on the next update instead of damping toward them.</summary>

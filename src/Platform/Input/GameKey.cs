@@ -12,7 +12,13 @@ public enum GameKey
     R,
     F,
     N,
+
     /// <summary>The gamepad's start button.</summary>
     GamepadStart,
     F9,
+
+    E,
+
+    /// <summary>The gamepad's south face button (A on most pads).</summary>
+    GamepadSouth,
 }

@@ -3,30 +3,42 @@ using System.Numerics;
 namespace Gatewarden.Platform.Physics;
 
 /// <summary>
-/// A sparse uniform grid of cells holding the colliders whose bounds touch them. Colliders that
-/// would cover too many cells (floors, big walls) sit in one oversized list that every query scans.
-/// Cell lists are kept when they empty, so steady play allocates nothing.
+/// A sparse grid of cells holding the colliders whose bounds touch them; cells may be flatter or taller
+/// than they are wide. Colliders that would cover too many cells (floors, big walls) sit in one oversized
+/// list that every query scans. A cell that empties stays where it is, so a crowd milling about reuses its
+/// cells; once the empty ones outnumber half the cells in use they are dropped together and their lists kept
+/// for new cells. A long run thus holds about as many lists as were ever in use at once, and steady play
+/// allocates nothing.
 /// </summary>
 internal sealed class BroadPhaseGrid
 {
     private const int MaxCellsPerCollider = 64;
+    private const int MinEmptyCellsToDrop = 64;
     private const int CoordBits = 21;
     private const int CoordOffset = 1 << (CoordBits - 1);
     private const long CoordMask = (1L << CoordBits) - 1;
 
-    private readonly Dictionary<long, List<Collider>> _cells = new();
+    // Sized for a crowded field from the start: growing these in play is an allocation in a frame.
+    private readonly Dictionary<long, List<Collider>> _cells = new(1024);
+    private readonly Stack<List<Collider>> _spareCells = new(256);
     private readonly List<Collider> _oversized = new();
-    private readonly float _inverseCellSize;
+    private readonly Vector3 _cellSize;
+    private readonly Vector3 _inverseCellSize;
     private bool _hasBounds;
+    private int _emptyCells;
     private int _minX, _minY, _minZ, _maxX, _maxY, _maxZ;
 
-    public BroadPhaseGrid(float cellSize)
+    public BroadPhaseGrid(float width, float height)
     {
-        CellSize = cellSize;
-        _inverseCellSize = 1f / cellSize;
+        _cellSize = new Vector3(width, height, width);
+        _inverseCellSize = Vector3.One / _cellSize;
     }
 
-    public float CellSize { get; }
+    /// <summary>Cells kept, empty or not.</summary>
+    public int CellCount => _cells.Count;
+
+    /// <summary>Emptied cells' lists waiting for a new cell.</summary>
+    public int SpareCellCount => _spareCells.Count;
 
     public void Insert(Collider c)
     {
@@ -44,9 +56,23 @@ internal sealed class BroadPhaseGrid
             for (int x = range.MinX; x <= range.MaxX; x++)
             for (int y = range.MinY; y <= range.MaxY; y++)
             for (int z = range.MinZ; z <= range.MaxZ; z++)
-                if (_cells.TryGetValue(Key(x, y, z), out var list)) list.Remove(c);
+            {
+                if (_cells.TryGetValue(Key(x, y, z), out var list) && list.Remove(c) && list.Count == 0) _emptyCells++;
+            }
+            if (_emptyCells >= MinEmptyCellsToDrop && _emptyCells * 2 > _cells.Count - _emptyCells) DropEmptyCells();
         }
         c.Cells = default;
+    }
+
+    private void DropEmptyCells()
+    {
+        foreach (var (key, list) in _cells)
+        {
+            if (list.Count > 0) continue;
+            _cells.Remove(key);
+            _spareCells.Push(list);
+        }
+        _emptyCells = 0;
     }
 
     /// <summary>Moves a collider whose shape changed; a no-op while it stays in the same cells.</summary>
@@ -96,18 +122,19 @@ internal sealed class BroadPhaseGrid
         var segBounds = new Aabb(Vector3.Min(start, end), Vector3.Max(start, end));
         for (int i = 0; i < _oversized.Count; i++) Consider(_oversized[i], segBounds, results, stamp);
         if (!_hasBounds) return;
-        var worldMin = new Vector3(_minX, _minY, _minZ) * CellSize;
-        var worldMax = new Vector3(_maxX + 1, _maxY + 1, _maxZ + 1) * CellSize;
+        var worldMin = new Vector3(_minX, _minY, _minZ) * _cellSize;
+        var worldMax = new Vector3(_maxX + 1, _maxY + 1, _maxZ + 1) * _cellSize;
         if (!ClipSegment(ref start, ref end, worldMin, worldMax)) return;
 
         var dir = end - start;
-        int x = Cell(start.X), y = Cell(start.Y), z = Cell(start.Z);
-        int ex = Cell(end.X), ey = Cell(end.Y), ez = Cell(end.Z);
+        int x = Cell(start.X, _inverseCellSize.X), y = Cell(start.Y, _inverseCellSize.Y), z = Cell(start.Z, _inverseCellSize.Z);
+        int ex = Cell(end.X, _inverseCellSize.X), ey = Cell(end.Y, _inverseCellSize.Y), ez = Cell(end.Z, _inverseCellSize.Z);
         int sx = Math.Sign(dir.X), sy = Math.Sign(dir.Y), sz = Math.Sign(dir.Z);
-        float tMaxX = NextBoundary(start.X, dir.X, x), tMaxY = NextBoundary(start.Y, dir.Y, y), tMaxZ = NextBoundary(start.Z, dir.Z, z);
-        float tDeltaX = dir.X != 0f ? CellSize / MathF.Abs(dir.X) : float.PositiveInfinity;
-        float tDeltaY = dir.Y != 0f ? CellSize / MathF.Abs(dir.Y) : float.PositiveInfinity;
-        float tDeltaZ = dir.Z != 0f ? CellSize / MathF.Abs(dir.Z) : float.PositiveInfinity;
+        float tMaxX = NextBoundary(start.X, dir.X, x, _cellSize.X), tMaxY = NextBoundary(start.Y, dir.Y, y, _cellSize.Y);
+        float tMaxZ = NextBoundary(start.Z, dir.Z, z, _cellSize.Z);
+        float tDeltaX = dir.X != 0f ? _cellSize.X / MathF.Abs(dir.X) : float.PositiveInfinity;
+        float tDeltaY = dir.Y != 0f ? _cellSize.Y / MathF.Abs(dir.Y) : float.PositiveInfinity;
+        float tDeltaZ = dir.Z != 0f ? _cellSize.Z / MathF.Abs(dir.Z) : float.PositiveInfinity;
         int guard = Math.Abs(ex - x) + Math.Abs(ey - y) + Math.Abs(ez - z) + 1;
         for (int n = 0; n <= guard; n++)
         {
@@ -120,10 +147,10 @@ internal sealed class BroadPhaseGrid
         }
     }
 
-    private float NextBoundary(float p, float d, int cell)
+    private static float NextBoundary(float p, float d, int cell, float size)
     {
-        if (d > 0f) return ((cell + 1) * CellSize - p) / d;
-        if (d < 0f) return (cell * CellSize - p) / d;
+        if (d > 0f) return ((cell + 1) * size - p) / d;
+        if (d < 0f) return (cell * size - p) / d;
         return float.PositiveInfinity;
     }
 
@@ -184,9 +211,10 @@ internal sealed class BroadPhaseGrid
             if (!_cells.TryGetValue(key, out var list))
             {
                 // Room for a crowd from the start: growing a cell's list mid-play is an allocation in a frame.
-                list = new List<Collider>(16);
+                list = _spareCells.Count > 0 ? _spareCells.Pop() : new List<Collider>(64);
                 _cells.Add(key, list);
             }
+            else if (list.Count == 0) _emptyCells--;
             list.Add(c);
         }
         if (!_hasBounds)
@@ -205,15 +233,16 @@ internal sealed class BroadPhaseGrid
 
     private GridRange RangeOf(in Aabb b)
     {
-        int minX = Cell(b.Min.X), minY = Cell(b.Min.Y), minZ = Cell(b.Min.Z);
-        int maxX = Cell(b.Max.X), maxY = Cell(b.Max.Y), maxZ = Cell(b.Max.Z);
+        var inv = _inverseCellSize;
+        int minX = Cell(b.Min.X, inv.X), minY = Cell(b.Min.Y, inv.Y), minZ = Cell(b.Min.Z, inv.Z);
+        int maxX = Cell(b.Max.X, inv.X), maxY = Cell(b.Max.Y, inv.Y), maxZ = Cell(b.Max.Z, inv.Z);
         long count = (long)(maxX - minX + 1) * (maxY - minY + 1) * (maxZ - minZ + 1);
         return new GridRange(minX, minY, minZ, maxX, maxY, maxZ, count > MaxCellsPerCollider, true);
     }
 
-    private int Cell(float v)
+    private static int Cell(float v, float inverseSize)
     {
-        float scaled = v * _inverseCellSize;
+        float scaled = v * inverseSize;
         if (float.IsNaN(scaled)) return 0;
         return (int)MathF.Floor(Math.Clamp(scaled, -CoordOffset + 1, CoordOffset - 2));
     }

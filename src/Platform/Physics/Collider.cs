@@ -41,6 +41,9 @@ public abstract class Collider : Component
     internal WorldShape Shape { get; set; }
     internal GridRange Cells { get; set; }
 
+    /// <summary>The layer whose broad-phase grid holds this collider while it is placed.</summary>
+    internal int GridLayer { get; set; }
+
     internal abstract WorldShape ComputeShape();
 
     /// <summary>Tells the world that a size property changed, so the shape is rebuilt before it is next used.</summary>

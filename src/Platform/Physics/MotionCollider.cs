@@ -17,8 +17,9 @@ public sealed class MotionCollider : Collider
     private const float Separation = 0.001f;
     private const int ResolveIterations = 4;
 
-    private readonly List<Collider> _nearby = new();
-    private readonly List<MotionHit> _hits = new();
+    // Room for a crowd pressing in: growing it mid-play is an allocation in a frame.
+    private readonly List<Collider> _nearby = new(256);
+    private readonly List<MotionHit> _hits = new(64);
     private float _radius = 0.35f;
     private float _height = 1.8f;
     private bool _dispatching;

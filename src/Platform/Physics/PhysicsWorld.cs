@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
+using Gatewarden.Platform.Diagnostics;
 using Gatewarden.Platform.SceneGraph;
 
 namespace Gatewarden.Platform.Physics;
@@ -13,15 +14,19 @@ namespace Gatewarden.Platform.Physics;
 /// </summary>
 public sealed class PhysicsWorld
 {
-    /// <summary>Edge of a broad-phase cell: a few characters wide, so a cell holds a handful of colliders in play.</summary>
-    private const float CellSize = 4f;
+    /// <summary>Edge of a broad-phase cell across the ground: a couple of characters wide, so a crowd's cell holds few.</summary>
+    private const float CellWidth = 2f;
 
-    private readonly BroadPhaseGrid _grid;
+    /// <summary>Height of a broad-phase cell: the play happens on a floor, so a cell spans a character's height and more.</summary>
+    private const float CellHeight = 4f;
+
+    private readonly BroadPhase _grid;
+    private readonly int[] _meets = new int[32];
     private readonly List<Rigidbody> _bodies = new();
-    private readonly Dictionary<long, TriggerPair> _pairs = new();
-    private readonly List<TriggerEvent> _events = new();
-    private readonly List<Collider> _candidates = new();
-    private readonly List<Collider> _hits = new();
+    // Sized for a crowd from the start: growing these in play is an allocation in a frame.
+    private readonly Dictionary<long, TriggerPair> _pairs = new(1024);
+    private readonly List<TriggerEvent> _events = new(1024);
+    private readonly List<Collider> _candidates = new(1024);
     private Collider[] _active = new Collider[64];
     private Transform[] _activeTransforms = new Transform[64];
     private int[] _activeVersions = new int[64];
@@ -33,7 +38,8 @@ public sealed class PhysicsWorld
     internal PhysicsWorld(Scene scene)
     {
         Scene = scene;
-        _grid = new BroadPhaseGrid(CellSize);
+        _grid = new BroadPhase(CellWidth, CellHeight);
+        Array.Fill(_meets, -1);
     }
 
     public Scene Scene { get; }
@@ -49,6 +55,30 @@ public sealed class PhysicsWorld
 
     /// <summary>Trigger pairs that overlapped at the last step.</summary>
     public int TriggerPairCount => _pairs.Count;
+
+    /// <summary>
+    /// Whether colliders on layers <paramref name="a"/> and <paramref name="b"/> meet at triggers. Every pair
+    /// of layers meets unless told otherwise; layers that never meet make no trigger pairs and cost nothing
+    /// to the trigger search.
+    /// </summary>
+    public void IgnoreLayerCollision(int a, int b, bool ignore = true)
+    {
+        if ((uint)a > 31) throw new ArgumentOutOfRangeException(nameof(a), "Layers are 0..31.");
+        if ((uint)b > 31) throw new ArgumentOutOfRangeException(nameof(b), "Layers are 0..31.");
+        if (ignore)
+        {
+            _meets[a] &= ~(1 << b);
+            _meets[b] &= ~(1 << a);
+        }
+        else
+        {
+            _meets[a] |= 1 << b;
+            _meets[b] |= 1 << a;
+        }
+    }
+
+    /// <summary>True when trigger pairs between the two layers are ignored.</summary>
+    public bool GetIgnoreLayerCollision(int a, int b) => (uint)a <= 31 && (uint)b <= 31 && (_meets[a] & (1 << b)) == 0;
 
     /// <summary>
     /// Colliders whose shape overlaps the oriented box, in registration order, up to the buffer length.
@@ -92,7 +122,7 @@ public sealed class PhysicsWorld
         float reach = MathF.Min(maxDistance, 1e6f);
         Sync();
         _candidates.Clear();
-        _grid.QuerySegment(origin, origin + dir * reach, _candidates, ++_stamp);
+        _grid.QuerySegment(origin, origin + dir * reach, mask, _candidates, ++_stamp);
         float best = float.PositiveInfinity;
         Collider? bestCollider = null;
         var bestNormal = Vector3.Zero;
@@ -170,6 +200,17 @@ public sealed class PhysicsWorld
         if (c.ActiveSlot >= 0) _activeVersions[c.ActiveSlot] = int.MinValue;
     }
 
+    /// <summary>An object moved to another layer: its taking-part colliders move to that layer's grid at once.</summary>
+    internal void LayerChanged(GameObject obj)
+    {
+        var components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is Collider { ActiveSlot: >= 0 } c && c.World == this) _grid.Update(c);
+    }
+
+    /// <summary>Broad-phase cells in use and emptied ones kept for reuse.</summary>
+    internal (int Cells, int Spare) BroadPhaseCells => _grid.CellCounts();
+
     internal void AddBody(Rigidbody body) => _bodies.Add(body);
 
     internal void RemoveBody(Rigidbody body) => _bodies.Remove(body);
@@ -197,7 +238,7 @@ public sealed class PhysicsWorld
     internal void CollectSolids(in Aabb bounds, GameObject exclude, LayerMask mask, List<Collider> results)
     {
         _candidates.Clear();
-        _grid.Query(bounds, _candidates, ++_stamp);
+        _grid.Query(bounds, mask, _candidates, ++_stamp);
         var own = exclude.Transform;
         for (int i = 0; i < _candidates.Count; i++)
         {
@@ -209,45 +250,43 @@ public sealed class PhysicsWorld
 
     internal void Step(float dt)
     {
+        var profile = Scene.Profile;
         Sync();
+        profile?.Mark(FramePhase.PhysicsSync);
         for (int i = 0; i < _bodies.Count; i++) _bodies[i].Simulate(dt);
+        profile?.Mark(FramePhase.PhysicsBodies);
         Sync();
+        profile?.Mark(FramePhase.PhysicsSync);
         FindTriggerPairs();
+        profile?.Mark(FramePhase.TriggerPairs);
         DispatchTriggerEvents();
+        profile?.Mark(FramePhase.TriggerDispatch);
     }
 
     private int Overlap(in WorldShape shape, Collider[] results, LayerMask mask, bool includeTriggers)
     {
-        if (results.Length == 0) return 0;
+        int capacity = results.Length;
+        if (capacity == 0) return 0;
         Sync();
         _candidates.Clear();
-        _hits.Clear();
-        _grid.Query(shape.Bounds, _candidates, ++_stamp);
+        _grid.Query(shape.Bounds, mask, _candidates, ++_stamp);
+        // The buffer holds the lowest ids found so far, in order. Once it is full, a candidate registered
+        // after its last entry can never make the cut, so its exact shape test is skipped.
+        int count = 0;
         for (int i = 0; i < _candidates.Count; i++)
         {
             var c = _candidates[i];
-            if (Accepts(c, mask, includeTriggers) && ShapeTests.Overlaps(c.Shape, shape)) _hits.Add(c);
-        }
-        SortById(_hits);
-        int count = Math.Min(_hits.Count, results.Length);
-        for (int i = 0; i < count; i++) results[i] = _hits[i];
-        return count;
-    }
-
-    /// <summary>Insertion sort: hit lists are short and often nearly ordered, and it allocates nothing.</summary>
-    private static void SortById(List<Collider> list)
-    {
-        for (int i = 1; i < list.Count; i++)
-        {
-            var item = list[i];
-            int j = i - 1;
-            while (j >= 0 && list[j].Id > item.Id)
+            if (count == capacity && c.Id > results[count - 1].Id) continue;
+            if (!Accepts(c, mask, includeTriggers) || !ShapeTests.Overlaps(c.Shape, shape)) continue;
+            int j = count < capacity ? count++ : count - 1;
+            while (j > 0 && results[j - 1].Id > c.Id)
             {
-                list[j + 1] = list[j];
+                results[j] = results[j - 1];
                 j--;
             }
-            list[j + 1] = item;
+            results[j] = c;
         }
+        return count;
     }
 
     private static bool Accepts(Collider c, LayerMask mask, bool includeTriggers) =>
@@ -263,7 +302,7 @@ public sealed class PhysicsWorld
             if (!trigger.IsTrigger) continue;
             var owner = trigger.GameObject;
             _candidates.Clear();
-            _grid.Query(trigger.Shape.Bounds, _candidates, ++_stamp);
+            _grid.Query(trigger.Shape.Bounds, _meets[trigger.GameObject.Layer], _candidates, ++_stamp);
             for (int k = 0; k < _candidates.Count; k++)
             {
                 var other = _candidates[k];

@@ -25,7 +25,12 @@ public abstract class Component
     internal bool Awoken { get; set; }
     internal bool Started { get; set; }
     internal bool IsLive { get; set; }
-    internal int SlotIndex { get; set; } = -1;
+    internal int FixedSlot = -1;
+    internal int UpdateSlot = -1;
+    internal int LateSlot = -1;
+
+    /// <summary>The per-frame callbacks this component's type overrides.</summary>
+    internal FrameCallbacks Callbacks { get; private set; }
     internal int PendingCalls { get; set; }
     public bool IsDestroyed { get; internal set; }
 
@@ -50,6 +55,7 @@ public abstract class Component
     {
         if (_gameObject is not null) throw new InvalidOperationException("Component is already attached.");
         _gameObject = gameObject;
+        Callbacks = FrameCallbackTable.For(GetType());
     }
 
     /// <summary>

@@ -54,7 +54,9 @@ public sealed class GameObject
         set
         {
             if ((uint)value > 31) throw new ArgumentOutOfRangeException(nameof(value), "Layers are 0..31.");
+            if (_layer == value) return;
             _layer = value;
+            Scene.Physics.LayerChanged(this);
         }
     }
 

@@ -1,4 +1,6 @@
+using System.Diagnostics;
 using Gatewarden.Platform.Audio;
+using Gatewarden.Platform.Diagnostics;
 using Gatewarden.Platform.Effects;
 using Gatewarden.Platform.Events;
 using Gatewarden.Platform.Input;
@@ -21,12 +23,13 @@ public sealed class Scene
     private const int MaxPhysicsStepsPerFrame = 8;
 
     private readonly List<GameObject> _objects = new();
-    private readonly List<Component?> _live = new();
+    private readonly LiveList _fixedUpdates = new(FrameCallbacks.FixedUpdate);
+    private readonly LiveList _updates = new(FrameCallbacks.Update);
+    private readonly LiveList _lateUpdates = new(FrameCallbacks.LateUpdate);
     private List<Component> _pendingStart = new();
     private List<Component> _startBuffer = new();
     private readonly List<GameObject> _destroyQueue = new();
     private readonly List<Component> _componentDestroyQueue = new();
-    private int _liveHoles;
     private float _physicsAccumulator;
 
     public Scene(int seed = 12345)
@@ -73,17 +76,23 @@ public sealed class Scene
 
     public IReadOnlyList<GameObject> Objects => _objects;
 
+    /// <summary>When set, every frame books its time to this profile by phase and component type.</summary>
+    public FrameProfile? Profile { get; set; }
+
     public void MakeCurrent() => Current = this;
 
     /// <summary>Runs one frame: input, physics catch-up, first-frame and frame updates, sequences and tweens, after-frame updates, destruction.</summary>
     public void Tick(float realDeltaSeconds)
     {
         Current = this;
+        var profile = Profile;
+        profile?.BeginFrame();
         // The clock moves first, so that whatever input handlers start (a button's routine, a delayed
         // call) is dated to this frame and waits from the next one.
         Time.Advance(realDeltaSeconds);
         // 1. input
         Input.BeginFrame();
+        profile?.Mark(FramePhase.Input);
 
         // 2. physics steps catch up on scaled time
         _physicsAccumulator += Time.DeltaTime;
@@ -92,26 +101,34 @@ public sealed class Scene
         {
             _physicsAccumulator -= Time.FixedDeltaTime;
             steps++;
-            RunFixedUpdate();
+            RunCallbacks(_fixedUpdates, FramePhase.FixedUpdate, profile);
             Physics.Step(Time.FixedDeltaTime);
         }
         if (steps == MaxPhysicsStepsPerFrame) _physicsAccumulator = 0f;
 
         // 3. first-frame callbacks, then each-frame callbacks
         RunPendingStarts();
-        RunUpdate();
+        profile?.Mark(FramePhase.Start);
+        RunCallbacks(_updates, FramePhase.Update, profile);
 
         // 4. timed sequences and delayed calls resume, tweens advance
         Routines.Advance();
+        profile?.Mark(FramePhase.Routines);
         DelayedCalls.Advance();
+        profile?.Mark(FramePhase.DelayedCalls);
         Tweens.Advance();
+        profile?.Mark(FramePhase.Tweens);
 
         // 5. after-frame callbacks
-        RunLateUpdate();
+        RunCallbacks(_lateUpdates, FramePhase.LateUpdate, profile);
 
         // 6. deferred destruction
         FlushDestroyQueue();
-        CompactLive();
+        profile?.Mark(FramePhase.Destroy);
+        _fixedUpdates.CompactIfWorthIt();
+        _updates.CompactIfWorthIt();
+        _lateUpdates.CompactIfWorthIt();
+        profile?.Mark(FramePhase.Compact);
     }
 
     /// <summary>Runs the app-quit callbacks of every awake component (once).</summary>
@@ -229,8 +246,10 @@ public sealed class Scene
         }
         if (!c.Enabled || c.IsLive) return;
         c.IsLive = true;
-        c.SlotIndex = _live.Count;
-        _live.Add(c);
+        var callbacks = c.Callbacks;
+        if ((callbacks & FrameCallbacks.FixedUpdate) != 0) _fixedUpdates.Add(c);
+        if ((callbacks & FrameCallbacks.Update) != 0) _updates.Add(c);
+        if ((callbacks & FrameCallbacks.LateUpdate) != 0) _lateUpdates.Add(c);
         if (!c.Started) _pendingStart.Add(c);
         c.OnEnable();
     }
@@ -239,22 +258,12 @@ public sealed class Scene
     {
         if (!c.IsLive) return;
         c.IsLive = false;
-        _live[c.SlotIndex] = null;
-        c.SlotIndex = -1;
-        _liveHoles++;
+        _fixedUpdates.Remove(c);
+        _updates.Remove(c);
+        _lateUpdates.Remove(c);
         c.OnDisable();
         // Named delayed calls end with the component's live state; timed sequences end with the object.
         DelayedCalls.CancelAll(c);
-    }
-
-    private void RunFixedUpdate()
-    {
-        int count = _live.Count;
-        for (int i = 0; i < count; i++)
-        {
-            var c = _live[i];
-            if (c is not null && c.Started) c.FixedUpdate();
-        }
     }
 
     private void RunPendingStarts()
@@ -273,23 +282,46 @@ public sealed class Scene
         }
     }
 
-    private void RunUpdate()
+    private static void RunCallbacks(LiveList live, FramePhase phase, FrameProfile? profile)
     {
-        int count = _live.Count;
+        if (profile is not null)
+        {
+            RunProfiledCallbacks(live, phase, profile);
+            return;
+        }
+        // Components that go live during the pass wait for the next frame.
+        int count = live.Count;
         for (int i = 0; i < count; i++)
         {
-            var c = _live[i];
-            if (c is not null && c.Started) c.Update();
+            var c = live[i];
+            if (c is null || !c.Started) continue;
+            Call(phase, c);
         }
     }
 
-    private void RunLateUpdate()
+    private static void RunProfiledCallbacks(LiveList live, FramePhase phase, FrameProfile profile)
     {
-        int count = _live.Count;
+        int count = live.Count;
         for (int i = 0; i < count; i++)
         {
-            var c = _live[i];
-            if (c is not null && c.Started) c.LateUpdate();
+            var c = live[i];
+            if (c is null || !c.Started) continue;
+            long bytes = GC.GetAllocatedBytesForCurrentThread();
+            long start = Stopwatch.GetTimestamp();
+            Call(phase, c);
+            long ticks = Stopwatch.GetTimestamp() - start;
+            profile.AddComponent(phase, c.GetType(), ticks, GC.GetAllocatedBytesForCurrentThread() - bytes);
+        }
+        profile.Mark(phase);
+    }
+
+    private static void Call(FramePhase phase, Component c)
+    {
+        switch (phase)
+        {
+            case FramePhase.FixedUpdate: c.FixedUpdate(); break;
+            case FramePhase.Update: c.Update(); break;
+            default: c.LateUpdate(); break;
         }
     }
 
@@ -339,20 +371,5 @@ public sealed class Scene
         if (c.Awoken) c.OnDestroy();
         c.IsDestroyed = true;
         c.GameObject.RemoveComponent(c);
-    }
-
-    private void CompactLive()
-    {
-        if (_liveHoles < 64 && _liveHoles * 4 < _live.Count) return;
-        int write = 0;
-        for (int read = 0; read < _live.Count; read++)
-        {
-            var c = _live[read];
-            if (c is null) continue;
-            c.SlotIndex = write;
-            _live[write++] = c;
-        }
-        _live.RemoveRange(write, _live.Count - write);
-        _liveHoles = 0;
     }
 }

@@ -15,7 +15,9 @@ public sealed class Transform
     private Vector3 _localScale = Vector3.One;
     private Matrix4x4 _localToWorld = Matrix4x4.Identity;
     private Quaternion _worldRotation = Quaternion.Identity;
+    private Matrix4x4 _worldToLocal = Matrix4x4.Identity;
     private bool _dirty = true;
+    private bool _inverseStale = true;
     private int _version;
 
     internal Transform(GameObject gameObject) => GameObject = gameObject;
@@ -25,8 +27,18 @@ public sealed class Transform
     public IReadOnlyList<Transform> Children => _children;
     public int ChildCount => _children.Count;
 
-    /// <summary>Grows each time the world pose of this node may have changed; cheap change detection for observers.</summary>
-    public int Version => _version;
+    /// <summary>
+    /// Grows each time the world pose of this node may have changed; cheap change detection for observers.
+    /// It grows when the pose is next worked out, so many writes between two reads count once.
+    /// </summary>
+    public int Version
+    {
+        get
+        {
+            Refresh();
+            return _version;
+        }
+    }
 
     public Transform GetChild(int index) => _children[index];
 
@@ -59,9 +71,7 @@ public sealed class Transform
         get { Refresh(); return _localToWorld.Translation; }
         set
         {
-            if (Parent is null) { LocalPosition = value; return; }
-            Matrix4x4.Invert(Parent.LocalToWorld, out var inv);
-            LocalPosition = Vector3.Transform(value, inv);
+            LocalPosition = Parent is null ? value : Vector3.Transform(value, Parent.WorldToLocal);
         }
     }
 
@@ -81,6 +91,21 @@ public sealed class Transform
     public Vector3 LossyScale => Parent is null ? _localScale : Parent.LossyScale * _localScale;
 
     public Matrix4x4 LocalToWorld { get { Refresh(); return _localToWorld; } }
+
+    /// <summary>The inverse of <see cref="LocalToWorld"/>, kept until the pose changes: a still parent inverts once.</summary>
+    public Matrix4x4 WorldToLocal
+    {
+        get
+        {
+            Refresh();
+            if (_inverseStale)
+            {
+                Matrix4x4.Invert(_localToWorld, out _worldToLocal);
+                _inverseStale = false;
+            }
+            return _worldToLocal;
+        }
+    }
 
     public Vector3 Forward
     {
@@ -111,11 +136,7 @@ public sealed class Transform
 
     public Vector3 TransformDirection(Vector3 local) => MathX.Rotate(Rotation, local);
 
-    public Vector3 InverseTransformPoint(Vector3 world)
-    {
-        Matrix4x4.Invert(LocalToWorld, out var inv);
-        return Vector3.Transform(world, inv);
-    }
+    public Vector3 InverseTransformPoint(Vector3 world) => Vector3.Transform(world, WorldToLocal);
 
     /// <summary>Re-parents this node. With <paramref name="worldPositionStays"/> the world pose is kept.</summary>
     public void SetParent(Transform? parent, bool worldPositionStays = true)
@@ -162,9 +183,13 @@ public sealed class Transform
 
     private static float SafeDiv(float a, float b) => MathF.Abs(b) < 1e-8f ? a : a / b;
 
+    /// <summary>
+    /// A dirty node's descendants are all dirty already (working out a pose works out its ancestors first),
+    /// so the walk stops at the first node that is: a figure written part by part is walked once per frame.
+    /// </summary>
     private void MarkDirty()
     {
-        _version++;
+        if (_dirty) return;
         _dirty = true;
         for (int i = 0; i < _children.Count; i++) _children[i].MarkDirty();
     }
@@ -185,5 +210,7 @@ public sealed class Transform
             _worldRotation = Quaternion.Normalize(Parent.Rotation * _localRotation);
         }
         _dirty = false;
+        _inverseStale = true;
+        _version++;
     }
 }

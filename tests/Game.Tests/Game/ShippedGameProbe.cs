@@ -1,8 +1,10 @@
+using System.Numerics;
 using Gatewarden.Game.Characters;
 using Gatewarden.Game.Core;
 using Gatewarden.Game.Levels;
 using Gatewarden.Game.Meta;
 using Gatewarden.Game.Tests.Save;
+using Gatewarden.Game.Ui;
 using Gatewarden.Platform.Hosting;
 using Gatewarden.Platform.SceneGraph;
 using Gatewarden.Platform.UI;
@@ -42,6 +44,36 @@ public sealed class ShippedGameProbe : IDisposable
         Scene.Input.SimulatePointer(centre, held: false);
         Host.Step();
     }
+
+    public DefeatUi DefeatScreen => UIManager.Instance!.Get<DefeatUi>(UIViewSlot.DefeatUi)!;
+
+    /// <summary>Presses the menu's Start button and lets the level run for <paramref name="seconds"/>.</summary>
+    public void StartLevel(float seconds = 0.5f)
+    {
+        Tap(Menu.StartButton!);
+        Host.RunSeconds(seconds);
+    }
+
+    /// <summary>Holds the stick at <paramref name="direction"/> for <paramref name="seconds"/>, then lets go.</summary>
+    public void Steer(Vector2 direction, float seconds)
+    {
+        Scene.Input.SimulateStick(direction);
+        Host.RunSeconds(seconds);
+        Scene.Input.StopSimulation();
+    }
+
+    /// <summary>Loses the running level as the wave engine reports it, and takes the defeat screen's way back to the menu.</summary>
+    public void LoseAndReturn()
+    {
+        Gameplay.Defeat();
+        Assert.True(Host.RunUntil(() => DefeatScreen.IsShown, 10f), "no defeat screen");
+        DefeatScreen.OnDefeatButton();
+        Assert.True(Host.RunUntil(() => Menu.IsShown, 5f), "not back in the menu");
+        Host.RunSeconds(0.5f);
+    }
+
+    /// <summary>Compass heading of a direction in degrees: 0 along +Z (where the enemies come from), 90 along +X.</summary>
+    public static float Yaw(Vector3 direction) => MathF.Atan2(direction.X, direction.Z) * 180f / MathF.PI;
 
     public void Dispose() => _save.Dispose();
 }

@@ -77,7 +77,7 @@ public static class WeaponsReader
         };
     }
 
-    private static ProjectileData ReadProjectile(ContentNode node)
+    internal static ProjectileData ReadProjectile(ContentNode node)
     {
         node.AllowOnly("kind", "shape", "speed", "acceleration", "damage", "size", "hitRadius", "color", "poolSize", "lifetime", "shootThrough");
         float size = node.Float("size", 0.16f, above: 0f, max: 2f);

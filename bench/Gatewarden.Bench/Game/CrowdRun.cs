@@ -1,0 +1,144 @@
+using System.Diagnostics;
+using System.Globalization;
+using Gatewarden.Platform.Diagnostics;
+
+namespace Gatewarden.Bench.Game;
+
+/// <summary>
+/// The crowd table: the shipped game on its first level with 100 to 3,000 enemies and 500 projectiles held
+/// from inside the frame, each size in a fresh process pinned to one core. Each process times 600 settled
+/// frames one by one (mean, p99, µs per enemy, bytes allocated) and then profiles 600 more by phase and
+/// component type, so a regression shows where it lands.
+/// <code>dotnet run -c Release --project bench/Gatewarden.Bench -- crowd [enemies ...] [--projectiles N] [--frames N]</code>
+/// </summary>
+public static class CrowdRun
+{
+    private const string RowPrefix = "ROW ";
+    private static readonly int[] DefaultCounts = [100, 300, 1000, 3000];
+
+    public static int Run(string[] args)
+    {
+        var counts = new List<int>();
+        int projectiles = 500, frames = 600, child = -1;
+        for (int i = 0; i < args.Length; i++)
+        {
+            switch (args[i])
+            {
+                case "--projectiles": projectiles = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
+                case "--frames": frames = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
+                case "--child": child = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
+                default: counts.Add(int.Parse(args[i], CultureInfo.InvariantCulture)); break;
+            }
+        }
+        if (child >= 0) return Measure(child, projectiles, frames);
+        if (counts.Count == 0) counts.AddRange(DefaultCounts);
+
+        var rows = new List<string>();
+        var breakdowns = new List<string>();
+        foreach (int count in counts)
+        {
+            var (code, output) = RunChild(count, projectiles, frames);
+            if (code != 0)
+            {
+                Console.Error.WriteLine(output);
+                return code;
+            }
+            foreach (var line in output.Split('\n'))
+                if (line.StartsWith(RowPrefix, StringComparison.Ordinal)) rows.Add(line[RowPrefix.Length..].TrimEnd());
+            breakdowns.Add(output.Replace("\r", "").TrimEnd());
+        }
+
+        Console.WriteLine($"| enemies ({projectiles} projectiles) | mean ms | p99 ms | µs per enemy | thread CPU mean ms | CPU p99 ms | CPU µs per enemy | bytes allocated in {frames} frames |");
+        Console.WriteLine("|---:|---:|---:|---:|---:|---:|---:|---:|");
+        foreach (var row in rows) Console.WriteLine(row);
+        Console.WriteLine();
+        foreach (var breakdown in breakdowns)
+            foreach (var line in breakdown.Split('\n'))
+                if (!line.StartsWith(RowPrefix, StringComparison.Ordinal)) Console.WriteLine(line);
+        return 0;
+    }
+
+    /// <summary>One size in a process of its own, on the machine's last core only, so the frame and the collector share one core.</summary>
+    private static (int Code, string Output) RunChild(int count, int projectiles, int frames)
+    {
+        string self = Environment.ProcessPath ?? throw new InvalidOperationException("No process path.");
+        var start = new ProcessStartInfo("taskset") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        start.ArgumentList.Add("-c");
+        start.ArgumentList.Add((Environment.ProcessorCount - 1).ToString(CultureInfo.InvariantCulture));
+        start.ArgumentList.Add(self);
+        // Started through the dotnet host, the assembly is the first argument.
+        if (Path.GetFileNameWithoutExtension(self) == "dotnet") start.ArgumentList.Add(typeof(CrowdRun).Assembly.Location);
+        foreach (var a in new[] { "crowd", "--child", count.ToString(CultureInfo.InvariantCulture), "--projectiles",
+                     projectiles.ToString(CultureInfo.InvariantCulture), "--frames", frames.ToString(CultureInfo.InvariantCulture) })
+            start.ArgumentList.Add(a);
+        using var process = Process.Start(start) ?? throw new InvalidOperationException("Could not start the measuring process.");
+        var errors = process.StandardError.ReadToEndAsync();
+        string output = process.StandardOutput.ReadToEnd();
+        process.WaitForExit();
+        return (process.ExitCode, output + errors.Result);
+    }
+
+    private static double P99(double[] values)
+    {
+        var sorted = (double[])values.Clone();
+        Array.Sort(sorted);
+        return sorted[Math.Min(sorted.Length - 1, (int)Math.Ceiling(sorted.Length * 0.99) - 1)];
+    }
+
+    private static int Measure(int enemies, int projectiles, int frames)
+    {
+        using var field = new CrowdField(enemies, projectiles);
+        var scene = field.Scene;
+        var times = new double[frames];
+        var cpuTimes = new double[frames];
+        double toMs = 1000.0 / Stopwatch.Frequency;
+
+        long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+        int collectionsBefore = GC.CollectionCount(0);
+        for (int i = 0; i < frames; i++)
+        {
+            long c0 = ThreadClock.Nanoseconds();
+            long t0 = Stopwatch.GetTimestamp();
+            scene.Tick(CrowdField.FrameSeconds);
+            times[i] = (Stopwatch.GetTimestamp() - t0) * toMs;
+            cpuTimes[i] = (ThreadClock.Nanoseconds() - c0) / 1e6;
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+        int collections = GC.CollectionCount(0) - collectionsBefore;
+        field.Check();
+
+        double mean = times.Average(), cpuMean = cpuTimes.Average();
+        double p99 = P99(times), cpuP99 = P99(cpuTimes);
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"{RowPrefix}| {enemies:N0} | {mean:F2} | {p99:F2} | {mean * 1000.0 / enemies:F2} | {cpuMean:F2} | {cpuP99:F2} | {cpuMean * 1000.0 / enemies:F2} | {allocated:N0} |"));
+
+        var profile = new FrameProfile();
+        scene.Profile = profile;
+        field.Run(frames);
+        scene.Profile = null;
+        field.Check();
+
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"### {enemies:N0} enemies, {projectiles} projectiles: mean ms per frame by phase (profiled, so a little slower than the table; {collections} gen-0 collections while timed)"));
+        Console.WriteLine();
+        Console.WriteLine($"| phase | ms | bytes in {frames} frames |");
+        Console.WriteLine("|---|---:|---:|");
+        foreach (var phase in Enum.GetValues<FramePhase>())
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"| {phase} | {profile.PhaseMilliseconds(phase):F3} | {profile.PhaseBytes(phase):N0} |"));
+        Console.WriteLine();
+        Console.WriteLine("| phase | component type | ms |");
+        Console.WriteLine("|---|---|---:|");
+        int shown = 0;
+        foreach (var (phase, type, ms) in profile.ComponentMilliseconds())
+        {
+            if (shown++ == 12) break;
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"| {phase} | {type.Name} | {ms:F3} |"));
+        }
+        foreach (var (phase, type, bytes) in profile.ComponentBytes())
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"// allocated by {type.Name} in {phase}: {bytes:N0} bytes"));
+        Console.WriteLine();
+        Console.WriteLine($"// field after the run: {field.Describe()}");
+        Console.WriteLine();
+        return 0;
+    }
+}

@@ -1,0 +1,138 @@
+using System.Globalization;
+using System.Text;
+using System.Text.Json;
+using Gatewarden.Platform.Services;
+
+namespace Gatewarden.Desktop.Hosting;
+
+/// <summary>
+/// settings.json in the data folder: the desktop's own preferences, kept apart from the save so the save
+/// keeps its format. Reading never fails the start: a missing or malformed file gives the defaults and
+/// a warning. Writing goes through a flushed temporary file moved over the old one, so a crash leaves
+/// the old or the new file whole.
+/// </summary>
+public sealed class DesktopSettingsFile
+{
+    public const string FileName = "settings.json";
+
+    private static readonly JsonWriterOptions WriterOptions = new() { Indented = true };
+
+    public DesktopSettingsFile(string path) => Path = path;
+
+    public string Path { get; }
+
+    public HostSettings Load()
+    {
+        string text;
+        try
+        {
+            if (!File.Exists(Path))
+            {
+                Log.Warning($"No desktop settings at {Path}; using the defaults.");
+                return new HostSettings();
+            }
+            text = File.ReadAllText(Path, Encoding.UTF8);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"The desktop settings {Path} could not be read ({e.Message}); using the defaults.");
+            return new HostSettings();
+        }
+
+        var settings = Parse(text, out string? problem);
+        if (settings is not null) return settings;
+        Log.Warning($"The desktop settings {Path} are malformed ({problem}); using the defaults.");
+        return new HostSettings();
+    }
+
+    /// <summary>Reads the file's text; null with the reason when it is not a settings object. Fields left out keep their defaults.</summary>
+    public static HostSettings? Parse(string text, out string? problem)
+    {
+        problem = null;
+        var settings = new HostSettings();
+        try
+        {
+            using var document = JsonDocument.Parse(text);
+            var root = document.RootElement;
+            if (root.ValueKind != JsonValueKind.Object)
+            {
+                problem = "not a JSON object";
+                return null;
+            }
+            foreach (var property in root.EnumerateObject())
+            {
+                var value = property.Value;
+                switch (property.Name)
+                {
+                    case "masterVolume": settings.MasterVolume = Volume(value); break;
+                    case "musicVolume": settings.MusicVolume = Volume(value); break;
+                    case "effectsVolume": settings.EffectsVolume = Volume(value); break;
+                    case "fullscreen": settings.Fullscreen = value.GetBoolean(); break;
+                    case "windowWidth": settings.WindowWidth = value.GetInt32(); break;
+                    case "windowHeight": settings.WindowHeight = value.GetInt32(); break;
+                }
+            }
+            return settings;
+        }
+        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException)
+        {
+            problem = e.Message;
+            return null;
+        }
+    }
+
+    public static string Serialize(HostSettings settings)
+    {
+        using var buffer = new MemoryStream();
+        using (var writer = new Utf8JsonWriter(buffer, WriterOptions))
+        {
+            writer.WriteStartObject();
+            writer.WriteNumber("masterVolume", Math.Round(settings.MasterVolume, 3));
+            writer.WriteNumber("musicVolume", Math.Round(settings.MusicVolume, 3));
+            writer.WriteNumber("effectsVolume", Math.Round(settings.EffectsVolume, 3));
+            writer.WriteBoolean("fullscreen", settings.Fullscreen);
+            writer.WriteNumber("windowWidth", settings.WindowWidth);
+            writer.WriteNumber("windowHeight", settings.WindowHeight);
+            writer.WriteEndObject();
+        }
+        return Encoding.UTF8.GetString(buffer.ToArray());
+    }
+
+    /// <summary>Writes the preferences; false, with an error in the log, when the disk refuses.</summary>
+    public bool Save(HostSettings settings)
+    {
+        byte[] bytes = Encoding.UTF8.GetBytes(Serialize(settings));
+        string temp = Path + ".tmp";
+        try
+        {
+            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                stream.Write(bytes);
+                stream.Flush(flushToDisk: true);
+            }
+            File.Move(temp, Path, overwrite: true);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"The desktop settings {Path} could not be written: {e.Message}");
+            try
+            {
+                File.Delete(temp);
+            }
+            catch (Exception cleanup) when (cleanup is IOException or UnauthorizedAccessException)
+            {
+                // The next write replaces a leftover temporary file.
+            }
+            return false;
+        }
+    }
+
+    // Out-of-range volumes are kept between 0 and 1 by the settings themselves; only non-numbers are malformed.
+    private static float Volume(JsonElement value)
+    {
+        double number = value.GetDouble();
+        if (!double.IsFinite(number)) throw new FormatException(string.Create(CultureInfo.InvariantCulture, $"volume {number} is not a number"));
+        return (float)number;
+    }
+}

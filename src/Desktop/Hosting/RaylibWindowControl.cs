@@ -1,0 +1,33 @@
+using Raylib_cs;
+
+namespace Gatewarden.Desktop.Hosting;
+
+/// <summary>The raylib window: fullscreen is borderless windowed, F11 is the fullscreen key.</summary>
+public sealed class RaylibWindowControl : IWindowControl
+{
+    public bool IsFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    public bool IsMinimized => Raylib.IsWindowMinimized();
+
+    public int Width => Raylib.GetScreenWidth();
+
+    public int Height => Raylib.GetScreenHeight();
+
+    public bool FullscreenKeyPressed => Raylib.IsKeyPressed(KeyboardKey.F11);
+
+    public void SetFullscreen(bool fullscreen)
+    {
+        if (fullscreen != IsFullscreen) Raylib.ToggleBorderlessWindowed();
+    }
+
+    /// <summary>Never larger than the monitor the window is on.</summary>
+    public void SetSize(int width, int height)
+    {
+        int monitor = Raylib.GetCurrentMonitor();
+        int maxWidth = Raylib.GetMonitorWidth(monitor);
+        int maxHeight = Raylib.GetMonitorHeight(monitor);
+        if (maxWidth > 0) width = Math.Min(width, maxWidth);
+        if (maxHeight > 0) height = Math.Min(height, maxHeight);
+        Raylib.SetWindowSize(width, height);
+    }
+}

@@ -1,0 +1,40 @@
+using System.Numerics;
+using Gatewarden.Game.Core;
+using Gatewarden.Game.Towers;
+using Gatewarden.Game.Ui;
+using Gatewarden.Platform.Core;
+using Gatewarden.Platform.UI;
+
+namespace Gatewarden.Game.Builders;
+
+/// <summary>
+/// Builds the two tower offers as pop-in cards low in the middle of the screen: a title, a large buy
+/// button with a coin and the price, and the keys that buy too. Both start hidden.
+/// </summary>
+public static class TowerOfferBuilder
+{
+    public const string KeyHint = "E / SPACE";
+
+    /// <summary>The buy button's colour while the money falls short.</summary>
+    public static readonly Color Unaffordable = new(0.42f, 0.44f, 0.5f);
+
+    public static void Build(Canvas canvas, UIManager ui)
+    {
+        ui.Assign(UIViewSlot.BuildTowerOfferUi, Offer<BuildTowerOfferUi>(canvas, "BuildTowerOfferUi", UiPalette.Go));
+        ui.Assign(UIViewSlot.UpgradeTowerOfferUi, Offer<UpgradeTowerOfferUi>(canvas, "UpgradeTowerOfferUi", UiPalette.Gold));
+    }
+
+    private static T Offer<T>(Canvas canvas, string name, Color buttonColor) where T : TowerOfferUi, new()
+    {
+        var offer = UiFactory.ViewRoot<T>(canvas, name, UiViewAnimation.FadeAndPop, out var root);
+        var card = UiFactory.Panel(root, "Card", UiFactory.Bottom, new Vector2(0f, 190f), new Vector2(440f, 200f), UiPalette.Panel);
+        var title = UiFactory.Label(card, "Title", UiFactory.Top, new Vector2(0f, -34f), new Vector2(420f, 44f), string.Empty, 30f, UiPalette.Text, bold: true);
+        var button = UiFactory.Button(card, "BuyButton", UiFactory.Center, new Vector2(0f, -10f), new Vector2(300f, 84f), string.Empty, buttonColor);
+        var background = button.GetComponent<UiImage>()!;
+        UiFactory.Image(background, "Coin", new Vector2(0f, 0.5f), new Vector2(70f, 0f), new Vector2(48f, 48f), UiShape.Coin, UiPalette.Gold);
+        var cost = UiFactory.Label(background, "Cost", UiFactory.Center, new Vector2(24f, 0f), new Vector2(180f, 70f), string.Empty, 44f, UiPalette.Text, bold: true);
+        UiFactory.Label(card, "Keys", UiFactory.Bottom, new Vector2(0f, 22f), new Vector2(420f, 30f), KeyHint, 20f, UiPalette.Idle);
+        offer.Configure(cost, button, background, Unaffordable, title);
+        return offer;
+    }
+}

@@ -1,0 +1,139 @@
+using System.Globalization;
+using Gatewarden.Game.Core;
+using Gatewarden.Game.Levels;
+using Gatewarden.Platform.Core;
+using Gatewarden.Platform.Input;
+using Gatewarden.Platform.UI;
+
+namespace Gatewarden.Game.Towers;
+
+/// <summary>
+/// What the build and upgrade offers share: a price, a buy button that is live only while the money
+/// covers the price, a background tinted by affordability, and the one site the offer is shown for.
+/// Hiding forgets the site at once, so a press that lands while the offer fades out buys nothing.
+/// The button also answers E, Space and the gamepad's south button while the offer is shown.
+/// </summary>
+public abstract class TowerOfferUi : UIViewWrapper
+{
+    private UiText? _costText;
+    private UiButton? _uiButton;
+    private UiImage? _uiBackground;
+    private Color _disableColor = new(0.45f, 0.45f, 0.5f);
+    private TowerBase? _currentTower;
+    private Color _initialColor;
+    private UiText? _titleText;
+    private int _shownPrice = int.MinValue;
+    private TowerBase? _titledTower;
+    private int _titledLevel;
+    private Action? _onMoneyUpdated;
+    private Action? _onBuildButton;
+
+    public TowerBase? CurrentTower => _currentTower;
+    public UiText? CostText => _costText;
+    public UiButton? Button => _uiButton;
+    public UiImage? Background => _uiBackground;
+    public Color DisableColor => _disableColor;
+    public Color InitialColor => _initialColor;
+    public UiText? TitleText => _titleText;
+
+    /// <summary>The authored pieces; call before the view's object is first active.</summary>
+    public void Configure(UiText costText, UiButton button, UiImage background, Color disableColor, UiText? titleText = null)
+    {
+        EnsureConfigurable();
+        _costText = costText;
+        _uiButton = button;
+        _uiBackground = background;
+        _disableColor = disableColor;
+        _titleText = titleText;
+        _initialColor = background.Color;
+    }
+
+    protected override void OnAwake()
+    {
+        base.OnAwake();
+        if (_uiBackground is not null) _initialColor = _uiBackground.Color;
+        _onBuildButton ??= OnBuildButton;
+        if (_uiButton is not null) _uiButton.OnClick += _onBuildButton;
+    }
+
+    protected override void OnEnable()
+    {
+        _onMoneyUpdated ??= OnMoneyUpdated;
+        Scene.Events.Register(InGameEvents.OnMoneyUpdated, _onMoneyUpdated);
+    }
+
+    protected override void OnDisable()
+    {
+        if (_onMoneyUpdated is not null) Scene.Events.Unregister(InGameEvents.OnMoneyUpdated, _onMoneyUpdated);
+    }
+
+    /// <summary>Remembers the site, then shows the view.</summary>
+    public void ShowView(TowerBase towerBase, bool force)
+    {
+        _currentTower = towerBase;
+        ShowView(force);
+    }
+
+    public override void ShowView(bool force)
+    {
+        base.ShowView(force);
+        UpdateInformation();
+    }
+
+    /// <summary>Forgets the site, then hides the view.</summary>
+    public override void HideView(bool force)
+    {
+        _currentTower = null;
+        base.HideView(force);
+    }
+
+    public void OnMoneyUpdated()
+    {
+        if (IsShown) UpdateInformation();
+    }
+
+    public void UpdateInformation()
+    {
+        var tower = _currentTower;
+        if (tower is null) return;
+        int price = GetPrice(tower);
+        int money = GameplayManager.Instance?.CurrentMoney ?? 0;
+        if (_costText is not null && price != _shownPrice)
+        {
+            _shownPrice = price;
+            _costText.Text = price.ToString(CultureInfo.InvariantCulture);
+        }
+        bool affordable = money >= price;
+        if (_uiButton is not null) _uiButton.Interactable = affordable;
+        if (_uiBackground is not null) _uiBackground.Color = affordable ? _initialColor : _disableColor;
+        if (_titleText is not null && (tower != _titledTower || tower.GetUpgradeLevel() != _titledLevel))
+        {
+            _titledTower = tower;
+            _titledLevel = tower.GetUpgradeLevel();
+            _titleText.Text = Title(tower);
+        }
+    }
+
+    /// <summary>The button's action: buy for the remembered site; the gameplay manager checks the money.</summary>
+    public void OnBuildButton()
+    {
+        var tower = _currentTower;
+        if (tower is null) return;
+        Buy(GameplayManager.Instance!, tower);
+    }
+
+    protected abstract int GetPrice(TowerBase tower);
+
+    protected abstract void Buy(GameplayManager gameplay, TowerBase tower);
+
+    protected abstract string Title(TowerBase tower);
+
+    // The purchase key goes through the button, so it obeys the same affordability as a click.
+    protected override void Update()
+    {
+        if (!IsShown || _currentTower is null || _uiButton is null) return;
+        var input = Scene.Input;
+        if (input.WasKeyPressed(GameKey.E) || input.WasKeyPressed(GameKey.Space) || input.WasKeyPressed(GameKey.GamepadSouth))
+            _uiButton.Click();
+    }
+}

@@ -1,0 +1,14 @@
+using Gatewarden.Game.Combat;
+using Gatewarden.Platform.SceneGraph;
+
+namespace Gatewarden.Game.Towers;
+
+/// <summary>A gun tower's stage at one site level: its models and the weapons that fire while it is current.</summary>
+public sealed class TowerUpgrade : IUpgradeLevel
+{
+    public int Level;
+    public List<GameObject> ObjectsToShow = new();
+    public List<ProjectileWeapon> Weapons = new();
+
+    int IUpgradeLevel.Level => Level;
+}

@@ -1,0 +1,29 @@
+using System.Globalization;
+using Gatewarden.Platform.Services;
+
+namespace Gatewarden.Game.Towers;
+
+/// <summary>
+/// How every tower finds its row for a level: the first row of that level; when there is none, an
+/// error is logged and the fallback row is taken (the highest level, or for the force field the first
+/// row); an empty list yields nothing, and the caller logs <see cref="NoUpgrades"/>.
+/// </summary>
+public static class UpgradeLookup
+{
+    public const string MissingLevel = "Cant find upgrade for level {0}";
+    public const string NoUpgrades = "Cant find upgrades";
+
+    public static T? Find<T>(IReadOnlyList<T> rows, int level, bool fallBackToFirst) where T : class, IUpgradeLevel
+    {
+        for (int i = 0; i < rows.Count; i++)
+            if (rows[i].Level == level) return rows[i];
+
+        Log.Error(string.Format(CultureInfo.InvariantCulture, MissingLevel, level));
+        if (rows.Count == 0) return null;
+        if (fallBackToFirst) return rows[0];
+        var highest = rows[0];
+        for (int i = 1; i < rows.Count; i++)
+            if (rows[i].Level > highest.Level) highest = rows[i];
+        return highest;
+    }
+}

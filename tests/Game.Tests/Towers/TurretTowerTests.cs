@@ -1,0 +1,126 @@
+using System.Numerics;
+using Gatewarden.Game.Combat;
+using Gatewarden.Game.Content;
+using Gatewarden.Game.Towers;
+
+namespace Gatewarden.Game.Tests.Towers;
+
+/// <summary>Turret and rocket towers built by the shipped builder: lane search, stages and what they fire.</summary>
+public sealed class TurretTowerTests
+{
+    private static readonly Vector3 Still = new(0f, 0f, 0f);
+
+    private static TurretAsAGun Gun(TowerBase site) => site.GetComponent<TurretAsAGun>()!;
+
+    private static int Flying(TowerWorld world)
+    {
+        var projectiles = new List<ProjectileBase>();
+        world.Scene.FindObjectsOfType(projectiles);
+        return projectiles.Count;
+    }
+
+    [Fact]
+    public void An_unbuilt_turret_never_searches_nor_fires_even_with_an_enemy_in_its_lane()
+    {
+        var world = new TowerWorld();
+        var site = world.Site(TowerKind.Turret, Still);
+        var enemy = world.Enemy(TowerWorldKinds.Brute, new Vector3(0f, 0f, 4f), new Vector3(0f, 0f, 4.01f));
+        world.Host.RunSeconds(2f);
+
+        Assert.Null(Gun(site).CurrentTarget);
+        Assert.Equal(0, Flying(world));
+        Assert.Equal(enemy.Health!.MaximumHealth, enemy.Health.CurrentHealth);
+    }
+
+    [Fact]
+    public void Of_the_enemies_in_the_lane_the_nearest_is_chosen_and_one_beside_the_lane_never_is()
+    {
+        var world = new TowerWorld();
+        var site = world.Site(TowerKind.Turret, Still);
+        world.BuildTo(site, 1);
+        var beside = world.Enemy(TowerWorldKinds.Brute, new Vector3(2.5f, 0f, 2f), new Vector3(2.5f, 0f, 2.01f));
+        var far = world.Enemy(TowerWorldKinds.Brute, new Vector3(0f, 0f, 7f), new Vector3(0f, 0f, 7.01f));
+        world.Host.RunFrames(2);
+        Assert.Same(far, Gun(site).CurrentTarget);
+
+        var near = world.Enemy(TowerWorldKinds.Brute, new Vector3(0.2f, 0f, 4f), new Vector3(0.2f, 0f, 4.01f));
+        world.Host.RunFrames(2);
+        Assert.Same(near, Gun(site).CurrentTarget);
+
+        near.CanBeTargeted = false;
+        world.Host.RunFrames(1);
+        Assert.Same(far, Gun(site).CurrentTarget);
+        Assert.NotSame(beside, Gun(site).CurrentTarget);
+    }
+
+    [Fact]
+    public void The_turret_fires_straight_down_its_facing_and_kills_with_its_tables_damage_credited_to_towers()
+    {
+        var world = new TowerWorld();
+        // Facing +X: the lane runs to the right of the site.
+        var site = world.Site(TowerKind.Turret, Still, facing: 90f);
+        world.BuildTo(site, 1);
+        var enemy = world.Enemy(TowerWorldKinds.Grunt, new Vector3(5f, 0f, 0f), new Vector3(5f, 0f, 0.01f));
+        int killer = -9;
+        enemy.Health!.OnDeath += (_, id) => killer = id;
+
+        Assert.True(world.Host.RunUntil(() => enemy.Health.CurrentHealth <= 0, 10f));
+        Assert.Equal(PlayerIds.Towers, killer);
+        Assert.Equal(1f, MathX_Forward(Gun(site).BaseRotation).X, 3);
+    }
+
+    [Fact]
+    public void Upgrading_swaps_models_and_weapons_to_the_next_stage_and_applies_its_table_row()
+    {
+        var world = new TowerWorld();
+        var site = world.Site(TowerKind.Turret, Still);
+        var gun = Gun(site);
+        world.BuildTo(site, 1);
+        var model = site.Transform.Find("Model")!;
+        var stage1 = model.Find("Stage 1")!.GameObject;
+        var stage2 = model.Find("Stage 2")!.GameObject;
+        var levelOneWeapons = gun.CurrentWeapons.ToList();
+        Assert.True(stage1.ActiveSelf);
+        Assert.False(stage2.ActiveSelf);
+
+        world.BuildTo(site, 2);
+
+        var row = world.Tables.TurretTowerUpgradeLevels.Single(r => r.Level == 2);
+        Assert.False(stage1.ActiveSelf);
+        Assert.True(stage2.ActiveSelf);
+        Assert.Equal(2, gun.CurrentWeapons.Count);
+        Assert.DoesNotContain(levelOneWeapons[0], gun.CurrentWeapons);
+        Assert.All(gun.CurrentWeapons, w => Assert.True(w.Transform.IsChildOf(stage2.Transform)));
+        Assert.All(gun.CurrentWeapons, w => Assert.Equal(row.FireRate, w.DelayBetweenShots));
+        Assert.Equal(row.Damage, gun.Damage);
+    }
+
+    [Fact]
+    public void A_rocket_tower_lobs_rockets_at_its_targets_position_with_the_levels_radius_and_damage()
+    {
+        var world = new TowerWorld();
+        var site = world.Site(TowerKind.Rocket, Still);
+        world.BuildTo(site, 3);
+        var enemy = world.Enemy(TowerWorldKinds.Brute, new Vector3(0.5f, 0f, 7f), new Vector3(0.5f, 0f, 7.01f));
+        world.Host.RunFrames(3);
+
+        var rockets = new List<Rocket>();
+        world.Scene.FindObjectsOfType(rockets);
+        var row = world.Tables.RocketTowerUpgradeLevels.Single(r => r.Level == 3);
+        Assert.Equal(3, rockets.Count);
+        Assert.All(rockets, r =>
+        {
+            // The enemy drifts onto its lane offset while the rockets fly; they aim where it stood.
+            Assert.Equal(enemy.Transform.Position.X, r.TargetPosition.X, tolerance: 0.1);
+            Assert.Equal(enemy.Transform.Position.Z, r.TargetPosition.Z, tolerance: 0.1);
+            Assert.Equal(row.Radius, r.Radius);
+            Assert.Equal(row.Damage, r.BlastDamage);
+        });
+
+        int before = enemy.Health!.CurrentHealth;
+        world.Host.RunSeconds(1.6f);
+        Assert.True(enemy.Health.CurrentHealth <= before - row.Damage, $"health {enemy.Health.CurrentHealth} of {before}");
+    }
+
+    private static Vector3 MathX_Forward(Quaternion rotation) => Vector3.Transform(Vector3.UnitZ, rotation);
+}

@@ -1,0 +1,96 @@
+using System.Numerics;
+using Gatewarden.Platform.Core;
+using Gatewarden.Platform.Physics;
+using Gatewarden.Platform.SceneGraph;
+
+namespace Gatewarden.Platform.Tests.Physics;
+
+public sealed class BroadPhaseTests
+{
+    private readonly PhysicsScene _s = new();
+
+    [Fact]
+    public void A_crowded_query_keeps_the_lowest_registered_ids_that_really_overlap()
+    {
+        // Registered in a scattered order over many cells, on two layers; the rotated box's bounds take in
+        // many spheres that its shape misses.
+        var random = new Random(7);
+        for (int i = 0; i < 900; i++)
+            _s.Sphere($"s{i}", new Vector3(random.NextSingle() * 16f - 8f, 0f, random.NextSingle() * 16f - 8f), 0.3f, layer: i % 3 == 0 ? 1 : 0);
+        var center = Vector3.Zero;
+        var half = new Vector3(6f, 1f, 1f);
+        var rotation = MathX.Euler(0f, 35f, 0f);
+        var all = new Collider[900];
+        var ten = new Collider[10];
+
+        foreach (var mask in new[] { LayerMask.Everything, LayerMask.Of(0), LayerMask.Of(1) })
+        {
+            int total = _s.World.OverlapBox(center, half, rotation, all, mask);
+            int count = _s.World.OverlapBox(center, half, rotation, ten, mask);
+            Assert.True(total > 10, $"only {total} overlaps for {mask}");
+            Assert.Equal(10, count);
+            Assert.Equal(all.Take(10).Select(c => c.Name), ten.Select(c => c.Name));
+            Assert.All(all.Take(total), c => Assert.True(ShapeTests.Overlaps(c.Shape, WorldShape.Box(center, rotation, half))));
+            Assert.All(all.Take(total), c => Assert.True(mask.Contains(c.GameObject.Layer)));
+        }
+    }
+
+    [Fact]
+    public void Layers_told_to_ignore_each_other_make_no_trigger_pairs_and_others_are_untouched()
+    {
+        var zone = _s.Sphere("zone", Vector3.Zero, 1f, trigger: true, layer: 3).GameObject.AddComponent<TriggerLog>();
+        var sameLayer = _s.Sphere("same", new Vector3(0.5f, 0f, 0f), 0.5f, trigger: true, layer: 3).GameObject.AddComponent<TriggerLog>();
+        _s.Sphere("body", new Vector3(-0.5f, 0f, 0f), 0.5f, layer: 4);
+        _s.World.IgnoreLayerCollision(3, 3);
+        Assert.True(_s.World.GetIgnoreLayerCollision(3, 3));
+        Assert.False(_s.World.GetIgnoreLayerCollision(3, 4));
+
+        _s.Tick(2);
+        Assert.Equal(new[] { "Enter body", "Stay body" }, zone.Calls);
+        Assert.DoesNotContain(sameLayer.Calls, c => c.EndsWith("zone", StringComparison.Ordinal));
+
+        // Meeting again: the pair starts as a fresh enter.
+        _s.World.IgnoreLayerCollision(3, 3, ignore: false);
+        zone.Clear();
+        _s.Tick();
+        Assert.Equal(new[] { "Enter same", "Stay body" }, zone.Calls.Order());
+        Assert.Throws<ArgumentOutOfRangeException>(() => _s.World.IgnoreLayerCollision(32, 0));
+    }
+
+    [Fact]
+    public void A_collider_whose_object_changes_layer_is_found_on_its_new_layer_only()
+    {
+        var sphere = _s.Sphere("ball", Vector3.Zero, 0.5f, layer: 2);
+        var zone = _s.Sphere("zone", Vector3.Zero, 1f, trigger: true, layer: 5).GameObject.AddComponent<TriggerLog>();
+        _s.World.IgnoreLayerCollision(5, 6);
+        var buffer = new Collider[4];
+        _s.Tick();
+        Assert.Equal(new[] { "Enter ball" }, zone.Calls);
+
+        sphere.GameObject.Layer = 6;
+        Assert.Equal(0, _s.World.OverlapSphere(Vector3.Zero, 1f, buffer, LayerMask.Of(2)));
+        Assert.Equal(1, _s.World.OverlapSphere(Vector3.Zero, 1f, buffer, LayerMask.Of(6)));
+        Assert.True(_s.World.Raycast(new Vector3(-3f, 0f, 0f), Vector3.UnitX, 10f, out var hit, LayerMask.Of(6)));
+        Assert.Equal(sphere, hit.Collider);
+        _s.Tick();
+        Assert.Equal(new[] { "Enter ball", "Exit ball" }, zone.Calls);
+    }
+
+    [Fact]
+    public void Cells_emptied_by_a_long_walk_are_dropped_and_their_lists_reused()
+    {
+        // A handful of movers cross a thousand cells each, as enemies do over hours of changing levels.
+        var movers = Enumerable.Range(0, 4).Select(i => _s.Sphere($"m{i}", new Vector3(i * 3f, 0f, 0f), 0.4f)).ToList();
+        int peak = 0;
+        for (int step = 0; step < 1000; step++)
+        {
+            foreach (var m in movers) m.Transform.Position += new Vector3(0f, 0f, 2.1f);
+            _s.World.Sync();
+            var (cells, spare) = _s.World.BroadPhaseCells;
+            peak = Math.Max(peak, cells + spare);
+        }
+        Assert.True(peak < 200, $"{peak} cell lists held for 4 movers");
+        var buffer = new Collider[4];
+        Assert.Equal(4, _s.World.OverlapBox(movers[0].Transform.Position + new Vector3(4.5f, 0f, 0f), new Vector3(6f, 1f, 1f), Quaternion.Identity, buffer, LayerMask.Everything));
+    }
+}
