@@ -5,6 +5,8 @@ using Gatewarden.Game.Core;
 using Gatewarden.Game.Flow;
 using Gatewarden.Game.Levels;
 using Gatewarden.Game.Save;
+using Gatewarden.Game.Towers;
+using Gatewarden.Platform.Input;
 using Gatewarden.Platform.SceneGraph;
 
 namespace Gatewarden.Game.Lint;
@@ -24,6 +26,11 @@ internal sealed class LevelSession
     private readonly LintPlayer _player;
     private readonly float _timeLimit;
     private readonly LintBot _bot = new();
+    private readonly List<TowerBase> _sites = new();
+    private TowerOfferUi? _buildOffer;
+    private TowerOfferUi? _upgradeOffer;
+    private int _built;
+    private int _upgrades;
     private int _money;
     private int _earned;
     private int _spent;
@@ -56,7 +63,15 @@ internal sealed class LevelSession
         int levelNumber = PlayerData.Instance.LevelNumber;
         var watch = new EnemyWatch(levelData.Paths);
         Action onMoney = () => OnMoney(gameplay.CurrentMoney);
+        Action onBuilt = () => _built++;
+        Action onUpgraded = () => _upgrades++;
         scene.Events.Register(InGameEvents.OnMoneyUpdated, onMoney);
+        scene.Events.Register(InGameEvents.OnTowerBuild, onBuilt);
+        scene.Events.Register(InGameEvents.OnTowerUpgrade, onUpgraded);
+        var ui = UIManager.Instance!;
+        _buildOffer = ui.Get<BuildTowerOfferUi>(UIViewSlot.BuildTowerOfferUi);
+        _upgradeOffer = ui.Get<UpgradeTowerOfferUi>(UIViewSlot.UpgradeTowerOfferUi);
+        scene.FindObjectsOfType(_sites);
         GameManager.Instance!.StartNextLevel();
         _money = gameplay.CurrentMoney;
         var hero = gameplay.CurrentPlayer!;
@@ -80,6 +95,8 @@ internal sealed class LevelSession
         }
         scene.Input.StopSimulation();
         scene.Events.Unregister(InGameEvents.OnMoneyUpdated, onMoney);
+        scene.Events.Unregister(InGameEvents.OnTowerBuild, onBuilt);
+        scene.Events.Unregister(InGameEvents.OnTowerUpgrade, onUpgraded);
 
         bool won = ended && PlayerData.Instance.LevelNumber > levelNumber;
         return new LevelRun
@@ -94,6 +111,8 @@ internal sealed class LevelSession
             MoneyEarned = _earned,
             MoneySpent = _spent,
             Stars = won ? gameplay.GetCurrentRewardStars() : 0,
+            TowersBuilt = _built,
+            Upgrades = _upgrades,
             StuckEnemies = watch.Problems(),
         };
     }
@@ -101,17 +120,30 @@ internal sealed class LevelSession
     private void Steer(Scene scene, Character hero, Level level, Vector3 parking, float worldTime)
     {
         var position = hero.Transform.Position;
-        var goal = _player == LintPlayer.Bot ? _bot.Goal(scene, position, level) : parking;
-        // The parked hero only walks to its corner at the start; after that it takes no input at all.
-        if (_player == LintPlayer.Parked && worldTime > ParkingSeconds)
+        if (_player == LintPlayer.Parked)
         {
-            scene.Input.StopSimulation();
+            // The parked hero only walks to its corner at the start; after that it takes no input at all.
+            if (worldTime > ParkingSeconds) scene.Input.StopSimulation();
+            else scene.Input.SimulateStick(LintBot.StickToward(position, parking));
             return;
         }
-        scene.Input.SimulateStick(LintBot.StickToward(position, goal));
+
+        var gameplay = GameplayManager.Instance!;
+        // Shopping waits while an enemy it could shoot is closing on the gates.
+        var site = _bot.Threat(scene, level, ThreatDistance) ? null : LintBot.Purchase(_sites, position, gameplay.CurrentMoney, gameplay.GameplaySettings);
+        if (site is null)
+        {
+            scene.Input.SimulateStick(LintBot.StickToward(position, _bot.Goal(scene, position, level)));
+            return;
+        }
+        // On the site the offer for it shows; the bot takes it with the key a player presses.
+        var offer = site.Built ? _upgradeOffer : _buildOffer;
+        if (offer is { IsShown: true } && offer.CurrentTower == site) scene.Input.SetKeyPressed(GameKey.E);
+        scene.Input.SimulateStick(LintBot.StickToward(position, site.Transform.Position));
     }
 
     private const float ParkingSeconds = 12f;
+    private const float ThreatDistance = 12f;
 
     private void OnMoney(int money)
     {

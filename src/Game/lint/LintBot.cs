@@ -1,15 +1,18 @@
 using System.Numerics;
 using Gatewarden.Game.Enemies;
 using Gatewarden.Game.Levels;
+using Gatewarden.Game.Towers;
 using Gatewarden.Platform.Core;
 using Gatewarden.Platform.SceneGraph;
 
 namespace Gatewarden.Game.Lint;
 
 /// <summary>
-/// A simple player. It picks the live enemy nearest the hero among those still ahead of the gates, takes
-/// that enemy's mini-wave as the group to fight, and walks to a spot a few units short of the group's
-/// middle, so the gun (which shoots ahead) has it in front. With nothing to fight it goes back to the start.
+/// A simple player. Whenever the money covers a purchase it walks onto the nearest site it can afford
+/// (an empty site to build, a built one to upgrade) and takes the offer as a player does. Otherwise it
+/// picks the live enemy nearest the hero among those still ahead of the gates, takes that enemy's
+/// mini-wave as the group to fight, and walks to a spot a few units short of the group's middle, so the
+/// gun (which shoots ahead) has it in front. With nothing to do it goes back to the start.
 /// </summary>
 internal sealed class LintBot
 {
@@ -26,6 +29,23 @@ internal sealed class LintBot
     private const float Gain = 1.5f;
 
     private readonly List<EnemyBase> _enemies = new();
+
+    /// <summary>Whether a live enemy is within <paramref name="distance"/> of the gates (measured along the level's depth).</summary>
+    public bool Threat(Scene scene, Level level, float distance)
+    {
+        if (level.Gates is not { } gates) return false;
+        float gatesZ = gates.Transform.Position.Z;
+        _enemies.Clear();
+        scene.FindObjectsOfType(_enemies);
+        bool threat = false;
+        for (int i = 0; i < _enemies.Count && !threat; i++)
+        {
+            var enemy = _enemies[i];
+            threat = IsAlive(enemy) && enemy.CanBeTargeted && enemy.Transform.Position.Z - gatesZ < distance;
+        }
+        _enemies.Clear();
+        return threat;
+    }
 
     /// <summary>Where the hero should go now.</summary>
     public Vector3 Goal(Scene scene, Vector3 hero, Level level)
@@ -66,6 +86,22 @@ internal sealed class LintBot
         _enemies.Clear();
         var middle = sum / count;
         return new Vector3(middle.X, hero.Y, MathF.Max(middle.Z - Standoff, gatesZ + GatesMargin));
+    }
+
+    /// <summary>The nearest site the money covers: empty ones at the building price, built ones below the top level at their upgrade price.</summary>
+    public static TowerBase? Purchase(IReadOnlyList<TowerBase> sites, Vector3 hero, int money, GameplaySettings settings)
+    {
+        TowerBase? best = null;
+        float bestDistance = float.MaxValue;
+        for (int i = 0; i < sites.Count; i++)
+        {
+            var site = sites[i];
+            if (site.IsDestroyed) continue;
+            if (site.Built ? site.GetUpgradeLevel() >= TowerBase.MaxLevel || money < site.GetUpgradeCost() : money < settings.BuildingCost) continue;
+            float d = Vector3.DistanceSquared(MathX.Horizontal(site.Transform.Position), MathX.Horizontal(hero));
+            if (d < bestDistance) (best, bestDistance) = (site, d);
+        }
+        return best;
     }
 
     /// <summary>The stick that walks the hero from <paramref name="hero"/> to <paramref name="goal"/>.</summary>
