@@ -39,7 +39,19 @@ public static class Program
     private static int Play(ToolOptions tools, DesktopOptions options, string dataFolder)
     {
         Log.Message($"Gatewarden starting; data in {dataFolder}");
-        if (options.BenchRender) return RenderBenchmark.Run(options);
+        try
+        {
+            return options.BenchRender ? RenderBenchmark.Run(options) : LoadAndRun(tools, options);
+        }
+        catch (WindowUnavailableException e)
+        {
+            Log.Error(e.Message);
+            return ExitCodes.NoWindow;
+        }
+    }
+
+    private static int LoadAndRun(ToolOptions tools, DesktopOptions options)
+    {
         GameData data;
         try
         {
@@ -51,14 +63,6 @@ public static class Program
             Log.Error($"The game cannot start: {e.Message}");
             return ExitCodes.BadContent;
         }
-        try
-        {
-            return SessionCommand.Run(tools, options, data);
-        }
-        catch (WindowUnavailableException e)
-        {
-            Log.Error(e.Message);
-            return ExitCodes.NoWindow;
-        }
+        return SessionCommand.Run(tools, options, data);
     }
 }

@@ -11,6 +11,9 @@ public sealed record GameData(GameContent Content, WeaponsContent Weapons, HeroS
     /// <summary>How the render scale follows the frame rate.</summary>
     public DeviceSettings Device { get; init; } = new();
 
+    /// <summary>The tutorial's stages, hints and control names.</summary>
+    public TutorialContent Tutorial { get; init; } = new();
+
     /// <summary>The weapon unlock order and the web addresses of the menus.</summary>
     public MetaContent Meta { get; init; } = new();
 }

@@ -46,6 +46,7 @@ public static class GameRoot
         return new GameData(result.Content!, weapons, HeroSettings.Load(folder), towers)
         {
             Device = DeviceSettingsReader.Load(folder),
+            Tutorial = TutorialReader.Load(folder),
             Meta = MetaReader.Load(folder, weapons),
         };
     }
@@ -99,6 +100,8 @@ public static class GameRoot
         var joystick = ui.JoystickView?.GameObject.GetComponentInChildren<OnScreenJoystick>(includeInactive: true);
 
         HeroBuilder.BuildPlayer(scene, data.Hero, data.Weapons, joystick, DefaultWeapon);
+
+        TutorialBuilder.Build(scene, ui, data.Tutorial);
 
         // Configured before it wakes, so its enable step finds the fade view it covers the start with.
         scene.Assemble("Bootstrapper", boot =>

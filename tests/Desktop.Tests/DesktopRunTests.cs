@@ -72,6 +72,41 @@ public sealed class DesktopRunTests : IDisposable
     }
 
     [Fact]
+    public void An_error_on_another_thread_is_logged_with_its_stack_and_the_log_is_kept_as_unclean()
+    {
+        string folder = Data("thread");
+        DesktopRun.Run(LogName, _ =>
+        {
+            Exception? thrown = null;
+            var worker = new Thread(() =>
+            {
+                try
+                {
+                    throw new InvalidOperationException("the worker broke");
+                }
+                catch (InvalidOperationException e)
+                {
+                    thrown = e;
+                }
+            });
+            worker.Start();
+            worker.Join();
+            // What the process-wide handler does before the runtime ends the process.
+            DesktopRun.ReportUnhandled(thrown!);
+            return ExitCodes.Crashed;
+        });
+
+        string log = File.ReadAllText(Path.Combine(folder, LogName));
+        Assert.Contains("Unhandled error: System.InvalidOperationException: the worker broke", log);
+        Assert.Contains("   at ", log);
+        Assert.DoesNotContain(LogFiles.CleanExitMarker, log);
+
+        _console.Clear();
+        DesktopRun.Run(LogName, _ => ExitCodes.Ok);
+        Assert.True(Warned($"The last run did not close normally; its log is kept at {Path.Combine(folder, "gatewarden.1.log")}"));
+    }
+
+    [Fact]
     public void Every_log_opens_with_the_build_line_and_only_the_last_three_old_logs_stay()
     {
         string folder = Data("rotate");
@@ -95,7 +130,7 @@ public sealed class DesktopRunTests : IDisposable
 
     [Theory]
     [InlineData("file", "is a file, not a folder")]
-    [InlineData("file/inside", "cannot be created")]
+    [InlineData("file/inside", "cannot be created (")]
     public void A_data_folder_that_cannot_be_used_refuses_with_one_line(string at, string problem)
     {
         File.WriteAllText(Path.Combine(_root, "file"), "not a folder");
@@ -109,6 +144,7 @@ public sealed class DesktopRunTests : IDisposable
         Assert.Equal(LogLevel.Error, line.Level);
         Assert.StartsWith("The game cannot start: the data folder ", line.Text);
         Assert.Contains(problem, line.Text);
+        if (at.Contains('/')) Assert.Contains($"({Path.Combine(_root, "file")} is a file)", line.Text);
         Assert.DoesNotContain("\n", line.Text);
     }
 

@@ -17,6 +17,7 @@ public class DesktopOptionsTests
         Assert.True(bench!.BenchRender);
         Assert.Equal(50, bench.BenchFrames);
         Assert.False(DesktopOptions.Parse(new[] { "--no-analytics" }, out _)!.Analytics);
+        Assert.True(DesktopOptions.Parse(new[] { "--stats" }, out _)!.Stats);
 
         var plain = DesktopOptions.Parse(Array.Empty<string>(), out _);
         Assert.Null(plain!.SmokeSeconds);
@@ -24,6 +25,7 @@ public class DesktopOptionsTests
         Assert.True(plain.Analytics);
         Assert.Null(plain.FixedRenderScale);
         Assert.Null(plain.MaxFrameRate);
+        Assert.False(plain.Stats);
 
         Assert.Equal(1f, DesktopOptions.Parse(new[] { "--render-scale", "off" }, out _)!.FixedRenderScale);
         Assert.Equal(0.5f, DesktopOptions.Parse(new[] { "--render-scale", "0.5" }, out _)!.FixedRenderScale);
@@ -68,6 +70,35 @@ public class FrameStatisticsTests
         var one = FrameStatistics.From(new[] { 16.0 });
         Assert.Equal(16.0, one.P95Ms);
         Assert.Equal(0, FrameStatistics.From(Array.Empty<double>()).Frames);
+    }
+}
+
+public class FrameStatsLogTests
+{
+    [Fact]
+    public void Reports_once_per_ten_seconds_with_the_frame_rate_mean_and_99th_percentile()
+    {
+        var stats = new FrameStatsLog();
+        string? line = null;
+        int lines = 0;
+        // Ten seconds at 60 fps: 594 frames of 2 ms work and 6 slow ones of 12 ms.
+        for (int i = 0; i <= 600; i++)
+        {
+            bool slow = i % 100 == 50;
+            if (stats.Add(i / 60.0, slow ? 12.0 : 2.0, slow ? 9.0 : 1.0, 16.7) is { } text)
+            {
+                line = text;
+                lines++;
+            }
+        }
+        Assert.Equal(1, lines);
+        // 601 frames over 10 s; mean (595 × 2 + 6 × 12) / 601; the 99th percentile (rank 595 of 601) is still a quick frame.
+        Assert.Equal("Frame stats over 10.0 s: 60.1 fps, work per frame mean 2.10 ms, p99 2.00 ms (scene tick mean 1.08 ms, p99 1.00 ms; " +
+            "whole frame with swap and wait mean 16.70 ms, p99 16.70 ms)", line);
+
+        // The next period starts afresh: a run of slow frames shows in its percentile.
+        for (int i = 1; i <= 600; i++) line = stats.Add(10.0 + i / 60.0, i > 590 ? 30.0 : 2.0, 1.0, 16.7) ?? line;
+        Assert.Contains("p99 30.00 ms (scene tick", line);
     }
 }
 

@@ -15,6 +15,7 @@ public class ProgramTests
             Environment.SetEnvironmentVariable("GATEWARDEN_DATA_DIR", data);
 
             Assert.Equal(2, Program.Main(new[] { "--smoke-seconds" }));
+            Assert.Equal(Gatewarden.Desktop.Hosting.ExitCodes.NoWindow, Program.Main(new[] { "--bench-render" }));
             Assert.Equal(Gatewarden.Desktop.Hosting.ExitCodes.NoWindow, Program.Main(new[] { "--smoke-seconds", "1" }));
 
             // One line saying why, no stack trace.

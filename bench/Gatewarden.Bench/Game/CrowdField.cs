@@ -3,6 +3,7 @@ using Gatewarden.Game.Combat;
 using Gatewarden.Game.Enemies;
 using Gatewarden.Game.Flow;
 using Gatewarden.Game.Levels;
+using Gatewarden.Game.Tutorial;
 using Gatewarden.Platform.SceneGraph;
 using Gatewarden.Platform.Services;
 
@@ -32,6 +33,8 @@ public sealed class CrowdField : IDisposable
         Scene = new Scene();
         GameRoot.Create(Scene, data);
         Run(3);
+        // Steady play of a returning player: a new player's tutorial would freeze the field.
+        TutorialManager.Instance!.SkipTutorial();
         GameManager.Instance!.StartNextLevel();
         Run(60);
 

@@ -53,13 +53,18 @@ public static class DesktopHost
             scene = session.CreateScene();
             audio.Attach(scene, preferences);
             GameRoot.Create(scene, data, preferences);
+#if DEBUG
+            Game.Levels.DebugKillKey.AddTo(scene);
+#endif
             ApplyRenderScale(scene, options.FixedRenderScale);
             renderer = new SceneRenderer();
             ui = new UiRenderer();
-            var input = new DesktopInput();
+            using var input = new DesktopInput();
             int appliedFps = int.MinValue;
             var clock = Stopwatch.StartNew();
             bool screenshotSaved = false;
+            var stats = options.Stats ? new FrameStatsLog() : null;
+            long frameStart = Stopwatch.GetTimestamp();
 
             while (!Raylib.WindowShouldClose())
             {
@@ -69,11 +74,14 @@ public static class DesktopHost
                     appliedFps = wantedFps;
                     Raylib.SetTargetFPS(appliedFps);
                 }
+                long workStart = Stopwatch.GetTimestamp();
                 keeper.Update(Raylib.GetTime());
                 var live = input.Read();
                 if (!session.NextFrame(Raylib.GetFrameTime(), live, out float seconds, out var frame)) break;
                 frame.ApplyTo(scene.Input);
+                long tickStart = Stopwatch.GetTimestamp();
                 scene.Tick(seconds);
+                long tickEnd = Stopwatch.GetTimestamp();
                 session.AfterFrame(scene);
                 audio.Update();
 
@@ -83,7 +91,15 @@ public static class DesktopHost
                 renderer.Render(scene, width, height);
                 ui.Render(scene, width, height);
                 if (last && options.ScreenshotPath is not null) screenshotSaved = DesktopWindow.SaveFrame(options.ScreenshotPath);
+                // The swap, and the wait that holds the frame rate, are the end of drawing; the work ends before them.
+                long workEnd = Stopwatch.GetTimestamp();
                 Raylib.EndDrawing();
+                long frameEnd = Stopwatch.GetTimestamp();
+                if (stats?.Add(clock.Elapsed.TotalSeconds, Stopwatch.GetElapsedTime(workStart, workEnd).TotalMilliseconds,
+                        Stopwatch.GetElapsedTime(tickStart, tickEnd).TotalMilliseconds,
+                        Stopwatch.GetElapsedTime(frameStart, frameEnd).TotalMilliseconds) is { } line)
+                    Log.Message(line);
+                frameStart = frameEnd;
                 if (last) break;
             }
 

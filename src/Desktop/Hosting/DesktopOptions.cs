@@ -31,6 +31,9 @@ public sealed record DesktopOptions
     /// </summary>
     public float? FixedRenderScale { get; init; }
 
+    /// <summary>Log the frame rate and the mean and 99th percentile of the work per frame every ten seconds.</summary>
+    public bool Stats { get; init; }
+
     /// <summary>Frames per second the window never exceeds, whatever the game asks for; for trying the game on a slow machine.</summary>
     public int? MaxFrameRate { get; init; }
 
@@ -68,6 +71,9 @@ public sealed record DesktopOptions
                 case "--bench-render":
                     options = options with { BenchRender = true };
                     break;
+                case "--stats":
+                    options = options with { Stats = true };
+                    break;
                 case "--no-analytics":
                     options = options with { Analytics = false };
                     break;
@@ -98,7 +104,7 @@ public sealed record DesktopOptions
                     options = options with { BenchFrames = frames };
                     break;
                 default:
-                    error = $"Unknown option '{arg}'. Options: --version, --smoke-seconds N, --screenshot PATH, --bench-render, --bench-frames N, --no-analytics, --render-scale auto|off|S, --max-fps N.";
+                    error = $"Unknown option '{arg}'. Options: --version, --smoke-seconds N, --screenshot PATH, --bench-render, --bench-frames N, --no-analytics, --render-scale auto|off|S, --max-fps N, --stats.";
                     return null;
             }
         }

@@ -84,6 +84,13 @@ public static class DesktopRun
         log.Dispose();
     }
 
+    /// <summary>Logs an error that ends the process with its stack, and closes the log as unclean.</summary>
+    internal static void ReportUnhandled(object error)
+    {
+        Log.Error($"Unhandled error: {error}");
+        CloseLog(clean: false);
+    }
+
     // Errors on other threads and in finalisers end the process; they are logged with their stack
     // first, and the exit code says the run failed.
     private static void WatchUnhandledErrors()
@@ -95,8 +102,7 @@ public static class DesktopRun
         }
         AppDomain.CurrentDomain.UnhandledException += (_, e) =>
         {
-            Log.Error($"Unhandled error: {e.ExceptionObject}");
-            CloseLog(clean: false);
+            ReportUnhandled(e.ExceptionObject);
             Environment.Exit(ExitCodes.Crashed);
         };
         TaskScheduler.UnobservedTaskException += (_, e) => Log.Error($"Unobserved background error: {e.Exception}");

@@ -1,12 +1,16 @@
+using System.Numerics;
 using Gatewarden.Platform.Input;
 using Raylib_cs;
 
 namespace Gatewarden.Desktop.Input;
 
 /// <summary>Reads mouse, touch, keyboard and gamepad each frame into the input the scene takes.</summary>
-public sealed class DesktopInput
+public sealed class DesktopInput : IDisposable
 {
     private const int Gamepad = 0;
+
+    private readonly ClickLatch _latch = new();
+    private readonly X11ButtonEvents? _buttonEvents = X11ButtonEvents.TryOpen();
 
     private static readonly (KeyboardKey Key, GameKey Game)[] Keys =
     {
@@ -49,9 +53,26 @@ public sealed class DesktopInput
             readings.KeysPressed |= 1u << (int)GameKey.GamepadStart;
         if (readings.GamepadAvailable && Raylib.IsGamepadButtonPressed(Gamepad, GamepadButton.RightFaceDown))
             readings.KeysPressed |= 1u << (int)GameKey.GamepadSouth;
+        // A tap that went down and up between two frames is held for this one frame, so the scene
+        // sees its press now and its release in the next: one click, as a recording can store it.
+        if (!readings.PointerDown && LostTap(readings.PointerWindow, readings.WindowWidth, readings.WindowHeight))
+            readings.PointerDown = true;
         readings.Unfocused = !Raylib.IsWindowFocused();
         for (int i = 0; i < Keys.Length; i++)
             if (Raylib.IsKeyPressed(Keys[i].Key)) readings.KeysPressed |= 1u << (int)Keys[i].Game;
         return InputMapping.ToFrame(readings);
+    }
+
+    public void Dispose() => _buttonEvents?.Dispose();
+
+    // The display's events are for the whole screen: a tap counts only on our focused window.
+    private bool LostTap(Vector2 window, int width, int height)
+    {
+        if (_buttonEvents is null) return false;
+        _buttonEvents.Drain(_latch);
+        bool sawButton = Raylib.GetTouchPointCount() > 0 || Raylib.IsMouseButtonDown(MouseButton.Left) ||
+                         Raylib.IsMouseButtonPressed(MouseButton.Left) || Raylib.IsMouseButtonReleased(MouseButton.Left);
+        bool lost = _latch.TakeLostTap(sawButton);
+        return lost && Raylib.IsWindowFocused() && window.X >= 0f && window.Y >= 0f && window.X < width && window.Y < height;
     }
 }

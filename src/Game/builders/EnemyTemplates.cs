@@ -66,7 +66,7 @@ public static class EnemyTemplates
             .AddClip(EnemyClips.SadIdle, SadIdleClipLength, loop: true);
         root.AddComponent<FigureMotion>().Configure(clips, rig);
 
-        HudBuilder.AddHealthBar(root, kind.BodySize.Y * 1.6f + 0.4f);
+        HudBuilder.AddHealthBar(root, kind.BodySize.Y * 1.35f + 0.3f);
 
         root.AddComponent<EnemyBase>().Configure(kind.Id, kind.Speed, model.GetComponent<MeshRenderer>(), kind.DeathColor,
             kind.DeathAnimationTime, kind.DeathAnimationName, kind.OverrideRunAnimationSpeed, kind.RunAnimationSpeed);

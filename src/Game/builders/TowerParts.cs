@@ -18,23 +18,15 @@ internal static class TowerParts
     /// <summary>The colour darkened to <paramref name="strength"/>, for a soft glow of its own hue.</summary>
     public static Color Glow(Color color, float strength) => new(color.R * strength, color.G * strength, color.B * strength);
 
-    public static GameObject Point(Scene scene, Transform parent, string name, Vector3 localPosition)
-    {
-        var obj = new GameObject(scene, name);
-        obj.Transform.SetParent(parent, worldPositionStays: false);
-        obj.Transform.LocalPosition = localPosition;
-        return obj;
-    }
+    /// <summary>An empty child, through the builders' shared helper (born under its parent, on its layer).</summary>
+    public static GameObject Point(Scene scene, Transform parent, string name, Vector3 localPosition) =>
+        BuildParts.Child(parent, name, localPosition).GameObject;
 
     public static MeshRenderer Part(Scene scene, Transform parent, string name, Mesh mesh, Vector3 localPosition, Vector3 scale,
         Color color, Color? emission = null, Vector3? eulerDegrees = null)
     {
-        var obj = Point(scene, parent, name, localPosition);
-        obj.Transform.LocalScale = scale;
-        if (eulerDegrees is { } euler) obj.Transform.LocalRotation = MathX.Euler(euler);
-        var renderer = obj.AddComponent<MeshRenderer>();
-        renderer.Mesh = mesh;
-        renderer.Material = new Material(color) { Emission = emission ?? Color.Clear };
+        var renderer = BuildParts.Shape(parent, name, mesh, localPosition, scale, new Material(color) { Emission = emission ?? Color.Clear });
+        if (eulerDegrees is { } euler) renderer.Transform.LocalRotation = MathX.Euler(euler);
         return renderer;
     }
 }

@@ -111,6 +111,8 @@ public class Character : Component, IPlayerTarget
         _cameraTarget.Transform.SetParent(Transform, worldPositionStays: false);
         _cameraTarget.Transform.LocalPosition = Vector3.Zero;
         _cameraTarget.Name = "CameraTarget";
+        // On the character's layer like every other part of it, so no query of another layer finds it.
+        _cameraTarget.Layer = GameObject.Layer;
         if (_controller is not null)
         {
             // The character stands still until the level starts and switches both back on.

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Gatewarden.Game.Core;
 using Gatewarden.Platform.Animation;
 using Gatewarden.Platform.Effects;
 using Gatewarden.Platform.Physics;
@@ -50,14 +51,31 @@ public class Health : Component
     /// <summary>Engine clock at the last accepted hit.</summary>
     public float LastDamageTime;
 
+    // Kept as handler lists: the enemy and its health bar subscribe on every spawn out of a pool.
+    private readonly HandlerList<Action<int, int>> _onHit = new();
+    private readonly HandlerList<Action<Transform, int>> _onDeath = new();
+    private readonly HandlerList<Action> _onRevive = new();
+
     /// <summary>Raised on every accepted hit with (damage, shooter's player id), before any death handling.</summary>
-    public event Action<int, int>? OnHit;
+    public event Action<int, int>? OnHit
+    {
+        add => _onHit.Add(value);
+        remove => _onHit.Remove(value);
+    }
 
     /// <summary>Raised on death with (killer transform, shooter's player id).</summary>
-    public event Action<Transform, int>? OnDeath;
+    public event Action<Transform, int>? OnDeath
+    {
+        add => _onDeath.Add(value);
+        remove => _onDeath.Remove(value);
+    }
 
     /// <summary>Raised at the end of <see cref="Revive"/>.</summary>
-    public event Action? OnRevive;
+    public event Action? OnRevive
+    {
+        add => _onRevive.Add(value);
+        remove => _onRevive.Remove(value);
+    }
 
     protected override void Awake()
     {
@@ -87,7 +105,7 @@ public class Health : Component
         LastShootPoint = owner is not null && !owner.IsDestroyed ? owner.Transform.Position : Transform.Position;
         LastDamageTime = Time.Time;
 
-        OnHit?.Invoke(damage, whoShootPlayerId);
+        RaiseHit(damage, whoShootPlayerId);
 
         if (CurrentHealth < 0) CurrentHealth = 0;
 
@@ -134,7 +152,7 @@ public class Health : Component
         if (ChangeLayerOnDeath) GameObject.SetLayerRecursively(LayerOnDeath);
 
         var killer = owner is not null && !owner.IsDestroyed ? owner.Transform : Transform;
-        OnDeath?.Invoke(killer, whoShootPlayerId);
+        RaiseDeath(killer, whoShootPlayerId);
 
         if (DisableModelOnDeath) Model?.SetActive(false);
 
@@ -153,7 +171,49 @@ public class Health : Component
         Initialization();
         SetHealth(MaximumHealth);
         DamageEnabled();
-        OnRevive?.Invoke();
+        RaiseRevive();
+    }
+
+    private void RaiseHit(int damage, int whoShootPlayerId)
+    {
+        if (_onHit.Count == 0) return;
+        var handlers = _onHit.Rent(out int count);
+        try
+        {
+            for (int i = 0; i < count; i++) handlers[i](damage, whoShootPlayerId);
+        }
+        finally
+        {
+            HandlerList<Action<int, int>>.Return(handlers);
+        }
+    }
+
+    private void RaiseDeath(Transform killer, int whoShootPlayerId)
+    {
+        if (_onDeath.Count == 0) return;
+        var handlers = _onDeath.Rent(out int count);
+        try
+        {
+            for (int i = 0; i < count; i++) handlers[i](killer, whoShootPlayerId);
+        }
+        finally
+        {
+            HandlerList<Action<Transform, int>>.Return(handlers);
+        }
+    }
+
+    private void RaiseRevive()
+    {
+        if (_onRevive.Count == 0) return;
+        var handlers = _onRevive.Rent(out int count);
+        try
+        {
+            for (int i = 0; i < count; i++) handlers[i]();
+        }
+        finally
+        {
+            HandlerList<Action>.Return(handlers);
+        }
     }
 
     /// <summary>Ends a death: a pooled object is handed back by deactivation; otherwise it stays, dead, until revived.</summary>

@@ -40,6 +40,15 @@ internal readonly struct ContentNode
 
     public bool Has(string name) => _element.TryGetProperty(name, out _);
 
+    /// <summary>The names of this object's properties, in file order.</summary>
+    public IReadOnlyList<string> PropertyNames()
+    {
+        RequireKind(JsonValueKind.Object, "an object");
+        var names = new List<string>();
+        foreach (var property in _element.EnumerateObject()) names.Add(property.Name);
+        return names;
+    }
+
     public ContentNode Child(string name)
     {
         RequireKind(JsonValueKind.Object, "an object");

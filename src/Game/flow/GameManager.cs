@@ -4,6 +4,7 @@ using Gatewarden.Game.Content;
 using Gatewarden.Game.Core;
 using Gatewarden.Game.Levels;
 using Gatewarden.Game.Save;
+using Gatewarden.Game.Tutorial;
 using Gatewarden.Platform.Effects;
 using Gatewarden.Platform.Routines;
 using Gatewarden.Platform.SceneGraph;
@@ -65,6 +66,8 @@ public sealed class GameManager : Singleton<GameManager>
 
     public void ReturnToMainMenu(bool fromGameplay)
     {
+        // A stage left on screen gives play back first and comes again at the next level start.
+        TutorialManager.Instance?.InterruptTutorial();
         if (fromGameplay) PlayMenuMusic();
         _levelStarted = false;
         InitializeLevel();

@@ -6,6 +6,7 @@ using Gatewarden.Game.Core;
 using Gatewarden.Game.Enemies;
 using Gatewarden.Game.Flow;
 using Gatewarden.Game.Towers;
+using Gatewarden.Game.Tutorial;
 using Gatewarden.Platform.Core;
 using Gatewarden.Platform.Effects;
 using Gatewarden.Platform.Input;
@@ -94,6 +95,7 @@ public sealed class GameplayManager : Singleton<GameplayManager>
         var cameras = CameraManager.Instance;
         if (cameras?.GameplayCamera is { } gameplayCamera) cameras.ChangeCamera(gameplayCamera);
         _levelStarted = true;
+        TutorialManager.Instance?.StartTutorial();
     }
 
     /// <summary>Sends every live enemy straight back to its pool and forgets the level.</summary>
@@ -175,7 +177,7 @@ public sealed class GameplayManager : Singleton<GameplayManager>
     {
         if (!_levelStarted || _currentLevel is null) return;
         int skipped = _currentLevel.CallNextWaveEarly();
-        int bonus = skipped * _gameplaySettings.EarlyWaveBonusPerSecond;
+        int bonus = MoneyMath.Multiply(skipped, _gameplaySettings.EarlyWaveBonusPerSecond);
         if (bonus > 0) AddMoney(bonus);
     }
 
@@ -273,27 +275,6 @@ public sealed class GameplayManager : Singleton<GameplayManager>
     /// <summary>The player's world position, or the origin without a player.</summary>
     public Vector3 GetCurrentPlayerPosition() =>
         _currentPlayer is { IsDestroyed: false } player ? player.Transform.Position : Vector3.Zero;
-
-#if DEBUG
-    /// <summary>Debug builds: K kills every live enemy as a player hit would, so a win can be played by hand.</summary>
-    protected override void Update()
-    {
-        if (Scene.Input.WasKeyPressed(GameKey.K)) KillLiveEnemies();
-    }
-
-    private void KillLiveEnemies()
-    {
-        _enemiesBuffer.Clear();
-        Scene.FindObjectsOfType(_enemiesBuffer);
-        for (int i = 0; i < _enemiesBuffer.Count; i++)
-        {
-            var health = _enemiesBuffer[i].Health;
-            if (health is null || health.CurrentHealth <= 0) continue;
-            health.Damage(health.CurrentHealth, GameObject, 0f, 0f, MathX.Forward, GameObject, PlayerIds.Player);
-        }
-        _enemiesBuffer.Clear();
-    }
-#endif
 
     private IEnumerator ShowAfterTime(UIViewSlot slot)
     {

@@ -1,11 +1,15 @@
 using System.Globalization;
+using Gatewarden.Game.Core;
 using Gatewarden.Game.Levels;
 using Gatewarden.Platform.SceneGraph;
 using Gatewarden.Platform.UI;
 
 namespace Gatewarden.Game.Ui;
 
-/// <summary>The gates' label: how many more enemies they can take, of their durability, as "left / durability".</summary>
+/// <summary>
+/// The gates' label: how many more enemies they can take, of their durability, as "left / durability".
+/// It stands aside while the main menu is up, so it never crowds the menu over the level behind.
+/// </summary>
 public sealed class GatesUi : Component
 {
     private UiText? _text;
@@ -15,12 +19,16 @@ public sealed class GatesUi : Component
 
     public UiText? Text { get => _text; set => _text = value; }
 
+    /// <summary>Fades the whole label; optional.</summary>
+    public CanvasGroup? Group { get; set; }
+
     public PlayerBaseGates? Gates => _gates;
 
     protected override void Awake() => _gates = GetComponentInParent<PlayerBaseGates>();
 
     protected override void Update()
     {
+        if (Group is not null) Group.Alpha = UIManager.Instance is { } ui && ui.IsShown(UIViewSlot.MainMenuUi) ? 0f : 1f;
         if (_gates is null || _gates.IsDestroyed || _text is null) return;
         int durability = _gates.Durability;
         int left = Math.Max(0, durability - _gates.CurrentEnemiesCount);

@@ -90,6 +90,9 @@ public static class HudBuilder
         var text = UiFactory.Label(badge, "Durability", UiFactory.Center, new Vector2(16f, 0f), new Vector2(120f, 50f), string.Empty, 32f, UiPalette.Text, bold: true);
         var label = canvas.GameObject.AddComponent<GatesUi>();
         label.Text = text;
+        var group = canvas.GameObject.AddComponent<CanvasGroup>();
+        group.BlocksRaycasts = false;
+        label.Group = group;
         return label;
     }
 
@@ -124,12 +127,12 @@ public static class HudBuilder
     private static RestBetweenWavesUi BuildRestBar(Canvas canvas)
     {
         var rest = UiFactory.ViewRoot<RestBetweenWavesUi>(canvas, "RestBetweenWavesUi", UiViewAnimation.Fade, out var root);
-        var panel = UiFactory.Panel(root, "RestPanel", UiFactory.Top, new Vector2(0f, -60f), new Vector2(460f, 92f), UiPalette.Panel, 30f);
+        var panel = UiFactory.Panel(root, "RestPanel", UiFactory.Top, new Vector2(0f, -60f), new Vector2(420f, 92f), UiPalette.Panel, 30f);
         panel.RaycastTarget = false;
         UiFactory.Label(panel, "Title", new Vector2(0f, 1f), new Vector2(120f, -26f), new Vector2(200f, 36f), "NEXT WAVE", 26f, UiPalette.Idle, bold: true);
         rest.WaveText = UiFactory.Label(panel, "WaveText", new Vector2(1f, 1f), new Vector2(-80f, -26f), new Vector2(140f, 40f), string.Empty, 34f, UiPalette.Text, bold: true);
 
-        var track = UiFactory.Image(panel, "Track", UiFactory.Bottom, new Vector2(0f, 26f), new Vector2(412f, 22f), UiShape.RoundedRectangle, UiPalette.EmptySlot);
+        var track = UiFactory.Image(panel, "Track", UiFactory.Bottom, new Vector2(0f, 26f), new Vector2(376f, 22f), UiShape.RoundedRectangle, UiPalette.EmptySlot);
         track.CornerRadius = 11f;
         var fill = UiFactory.Stretched<UiImage>(track, "Fill");
         fill.Shape = UiShape.RoundedRectangle;
@@ -143,7 +146,8 @@ public static class HudBuilder
         slider.SetValueWithoutNotify(0f);
         rest.Slider = slider;
 
-        rest.CallWaveButton = UiFactory.Button(panel, "CallWaveButton", new Vector2(1f, 0.5f), new Vector2(118f, 0f), new Vector2(196f, 76f), "GO NOW", UiPalette.Go);
+        // Under the bar, clear of the speed and pause buttons in the corner.
+        rest.CallWaveButton = UiFactory.Button(panel, "CallWaveButton", UiFactory.Bottom, new Vector2(0f, -42f), new Vector2(220f, 64f), "GO NOW", UiPalette.Go);
         return rest;
     }
 
@@ -151,7 +155,7 @@ public static class HudBuilder
     {
         // A plain view: the banner fades through its own alpha group.
         var banner = UiFactory.ViewRoot<StartNewWaveUi>(canvas, "StartNewWaveUi", null, out var root);
-        var panel = UiFactory.Panel(root, "BannerPanel", new Vector2(0.5f, 0.7f), Vector2.Zero, new Vector2(520f, 116f), UiPalette.HeroBlue, 58f);
+        var panel = UiFactory.Panel(root, "BannerPanel", new Vector2(0.5f, 0.62f), Vector2.Zero, new Vector2(520f, 116f), UiPalette.HeroBlue, 58f);
         panel.RaycastTarget = false;
         banner.Label = UiFactory.Label(panel, "BannerText", UiFactory.Center, Vector2.Zero, new Vector2(500f, 100f), "NEW WAVE", 64f, UiPalette.Text, bold: true);
         return banner;

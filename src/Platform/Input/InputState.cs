@@ -26,6 +26,12 @@ public sealed class InputState
     private uint _keysPressed;
     private bool _pendingFocused = true;
 
+    // Keys named Gamepad... are gamepad buttons; every other key is on the keyboard.
+    private static readonly uint GamepadKeyMask = MaskOfGamepadKeys();
+
+    /// <summary>The device of the latest press, drag, key or stick movement; the pointer until anything else is used.</summary>
+    public InputDevice LastUsedDevice { get; private set; } = InputDevice.Pointer;
+
     /// <summary>Pointer position in screen pixels, origin bottom-left.</summary>
     public Vector2 PointerPosition { get; private set; }
 
@@ -142,6 +148,7 @@ public sealed class InputState
         KeyboardMove = _stickSimulated ? Vector2.Zero : MathX.ClampLength(_pendingKeys, 1f);
         var stick = MathX.ClampLength(_pendingStick, 1f);
         GamepadStick = stick.Length() < StickDeadZone ? Vector2.Zero : stick;
+        NoteDevice();
 
         if (_eventSystem is null || !_eventSystem.IsActiveAndEnabled)
         {
@@ -154,6 +161,21 @@ public sealed class InputState
         if (PointerReleasedThisFrame) _eventSystem.PointerUp(PointerPosition);
         if (!PointerHeld && !PointerPressedThisFrame) PressStartedOverUi = false;
         PointerOverUi = _eventSystem.IsPointerOverUi;
+    }
+
+    private void NoteDevice()
+    {
+        if (PointerPressedThisFrame) LastUsedDevice = InputDevice.Pointer;
+        else if (GamepadStick != Vector2.Zero || (_keysPressed & GamepadKeyMask) != 0) LastUsedDevice = InputDevice.Gamepad;
+        else if (KeyboardMove != Vector2.Zero || (_keysPressed & ~GamepadKeyMask) != 0) LastUsedDevice = InputDevice.Keyboard;
+    }
+
+    private static uint MaskOfGamepadKeys()
+    {
+        uint mask = 0;
+        foreach (var key in Enum.GetValues<GameKey>())
+            if (key.ToString().StartsWith("Gamepad", StringComparison.Ordinal)) mask |= 1u << (int)key;
+        return mask;
     }
 
     private void WritePointer(Vector2 position, bool held)

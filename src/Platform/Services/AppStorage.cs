@@ -43,11 +43,17 @@ public static class AppStorage
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            problem = e is UnauthorizedAccessException
-                ? $"the data folder {path} cannot be created (permission denied)"
-                : $"the data folder {path} cannot be created ({e.Message})";
+            problem = $"the data folder {path} cannot be created ({Why(path, e)})";
             return false;
         }
+    }
+
+    private static string Why(string path, Exception e)
+    {
+        if (e is UnauthorizedAccessException) return "permission denied";
+        for (string? parent = Path.GetDirectoryName(path); !string.IsNullOrEmpty(parent); parent = Path.GetDirectoryName(parent))
+            if (File.Exists(parent)) return $"{parent} is a file";
+        return e.Message.TrimEnd('.');
     }
 
     internal static string ResolveDataPath(string? overridePath, string localAppData)

@@ -8,6 +8,7 @@ using Gatewarden.Game.Levels;
 using Gatewarden.Game.Meta;
 using Gatewarden.Game.Save;
 using Gatewarden.Game.Tests.Save;
+using Gatewarden.Game.Tutorial;
 using Gatewarden.Game.Ui;
 using Gatewarden.Platform.Hosting;
 using Gatewarden.Platform.SceneGraph;
@@ -57,6 +58,8 @@ public sealed class GameRootPlayTests : IDisposable
     public void Steering_into_every_enemy_wins_the_first_level_by_shooting()
     {
         Boot(_data);
+        // Played as a returning player: a new player's tutorial would hold the world until a tower is built.
+        TutorialManager.Instance!.SkipTutorial();
         int sent = _data.Content.Levels.Levels[0].Waves.Sum(w => w.EnemyMiniWaves.Sum(m => m.EnemyInfo.Sum(e => e.EnemyCount)));
         GameManager.Instance!.StartNextLevel();
         var level = Gameplay.CurrentLevel!;

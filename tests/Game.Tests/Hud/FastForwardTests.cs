@@ -1,6 +1,7 @@
 using System.Numerics;
 using Gatewarden.Game.Enemies;
 using Gatewarden.Game.Save;
+using Gatewarden.Game.Tutorial;
 using Gatewarden.Game.Ui;
 using Gatewarden.Platform.Input;
 using Gatewarden.Platform.UI;
@@ -28,6 +29,8 @@ public sealed class FastForwardTests
     private static Outcome Play(int speedSteps, out float realSeconds)
     {
         using var w = new HudWorld();
+        // Played as a returning player: a new player's tutorial would hold the world until a tower is built.
+        TutorialManager.Instance!.SkipTutorial();
         w.Game.StartNextLevel();
         for (int i = 0; i < speedSteps; i++) w.Speed.Cycle();
         Assert.Equal(1f + speedSteps, w.Scene.Time.TimeMultiplier);

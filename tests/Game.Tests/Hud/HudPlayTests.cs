@@ -132,9 +132,11 @@ public sealed class HudPlayTests
     public void Gates_label_counts_down_each_breach_to_zero_when_the_gates_break()
     {
         using var w = new HudWorld(new GameplaySettings { DelayAfterStartLevel = 0.5f, DelayBeforeFirstWave = 1f, GatesDurability = 2, DelayBeforeWinUi = 0.5f });
-        w.Game.StartNextLevel();
         var label = w.Level.Gates!.GetComponentInChildren<GatesUi>()!;
+        Assert.Equal(0f, label.Group!.Alpha); // not over the main menu
+        w.Game.StartNextLevel();
         w.Host.Step();
+        Assert.Equal(1f, label.Group.Alpha);
         Assert.Equal("2 / 2", label.Text!.Text);
 
         // Off the path and behind cover, so every enemy reaches the gates.

@@ -140,11 +140,31 @@ public sealed class PauseTests
         w.Host.Step();
         Assert.False(controls.ActiveSelf);
         Assert.False(pause.Pause());
+        DragMovesNothing(w); // nor while the defeat pose plays, before any screen covers the field
         w.Run(1f);
         Assert.True(w.Ui.DefeatUi!.IsShown);
         w.Scene.Input.SetKeyPressed(GameKey.Escape);
         w.Host.Step();
         Assert.False(w.Time.IsPaused);
+
+        // A drag over the defeat screen brings up no stick and moves nobody.
+        DragMovesNothing(w);
+    }
+
+    private static void DragMovesNothing(HudWorld w)
+    {
+        var stick = w.Ui.JoystickView!.GetComponentInChildren<OnScreenJoystick>(includeInactive: true)!;
+        var hero = w.Gameplay.CurrentPlayer!.Transform;
+        var before = hero.Position;
+        for (int i = 0; i < 20; i++)
+        {
+            w.Scene.Input.SimulatePointer(new Vector2(200f + i * 20f, 200f), held: true);
+            w.Host.Step();
+            Assert.False(stick.IsDragging);
+        }
+        w.Scene.Input.StopSimulation();
+        w.Host.Step();
+        Assert.Equal(before, hero.Position);
     }
 
     [Theory]

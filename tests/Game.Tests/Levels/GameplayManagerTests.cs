@@ -90,4 +90,19 @@ public sealed class GameplayManagerTests
         Assert.Same(world.Level.DefeatCameraTarget, world.DefeatCamera.Follow);
         Assert.Same(world.Level.DefeatCameraTarget, world.DefeatCamera.LookAt);
     }
+
+    [Fact]
+    public void In_level_money_saturates_at_the_cap_and_never_wraps()
+    {
+        using var world = new LoopWorld();
+        world.Gameplay.AddMoney(int.MaxValue);
+        world.Gameplay.AddMoney(int.MaxValue);
+        Assert.Equal(MoneyMath.Cap, world.Gameplay.CurrentMoney);
+
+        world.Gameplay.OnEnemyDeath(System.Numerics.Vector3.Zero, 0);
+        Assert.Equal(MoneyMath.Cap, world.Gameplay.CurrentMoney);
+
+        world.Gameplay.AddMoney(int.MinValue);
+        Assert.Equal(0, world.Gameplay.CurrentMoney);
+    }
 }

@@ -70,15 +70,20 @@ public sealed class PlayerAndMusicTests
         Assert.True(world.Shown(UIViewSlot.MainMenuUi));
     }
 
-#if DEBUG
     [Fact]
-    public void The_debug_kill_key_kills_every_live_enemy_as_the_player()
+    public void The_kill_key_works_only_where_the_debug_component_was_added_and_kills_as_the_player()
     {
         using var world = new LoopWorld(new GameplaySettings { DelayAfterStartLevel = 0f, DelayBeforeFirstWave = 0f },
             new[] { LoopWorld.StraightLevel(1, LoopWorld.Wave(0f, 0f, (LoopWorld.Grunt, 3))) }, enemySpeed: 1f);
         world.Game.StartNextLevel();
         Assert.True(world.RunUntil(() => world.LiveEnemies().Count == 3, 2f));
 
+        // The game itself has no kill key: only the desktop's debug builds add one.
+        world.Scene.Input.SetKeyPressed(GameKey.K);
+        world.Host.Step();
+        Assert.All(world.LiveEnemies(), e => Assert.True(e.Health!.CurrentHealth > 0));
+
+        DebugKillKey.AddTo(world.Scene);
         world.Scene.Input.SetKeyPressed(GameKey.K);
         world.Host.Step();
 
@@ -86,5 +91,4 @@ public sealed class PlayerAndMusicTests
         Assert.Equal(3, world.Gameplay.EnemiesKilled);
         Assert.True(world.RunUntil(() => world.Shown(UIViewSlot.WinUi), 5f));
     }
-#endif
 }

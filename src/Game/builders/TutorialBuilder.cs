@@ -1,0 +1,123 @@
+using System.Numerics;
+using Gatewarden.Game.Content;
+using Gatewarden.Game.Core;
+using Gatewarden.Game.Tutorial;
+using Gatewarden.Game.Ui;
+using Gatewarden.Platform.Core;
+using Gatewarden.Platform.Input;
+using Gatewarden.Platform.Rendering;
+using Gatewarden.Platform.SceneGraph;
+using Gatewarden.Platform.UI;
+
+namespace Gatewarden.Game.Builders;
+
+/// <summary>
+/// Builds the tutorial from its content: one stage object per entry of the stage list, each with its
+/// spinning marker, its arrow for the player and its hint panel; the every-level hint; and the manager
+/// that holds the stages in order.
+/// </summary>
+public static class TutorialBuilder
+{
+    /// <summary>Above the HUD, under the fade.</summary>
+    public const int CanvasSortOrder = 50;
+
+    /// <summary>How far from the player's centre the arrow rides.</summary>
+    public const float ArrowRadius = 1.7f;
+
+    private static readonly Color MarkerGold = new(1f, 0.8f, 0.16f);
+    private static readonly Color MarkerGlow = new(0.35f, 0.28f, 0.06f);
+    private static readonly Color HintPanel = new(0.08f, 0.11f, 0.22f, 0.9f);
+
+    public static TutorialManager Build(Scene scene, UIManager ui, TutorialContent content)
+    {
+        var canvas = new GameObject(scene, "TutorialCanvas").AddComponent<Canvas>();
+        canvas.ReferenceResolution = GameUiBuilder.ReferenceResolution;
+        canvas.MatchWidthOrHeight = 0.5f;
+        canvas.SortOrder = CanvasSortOrder;
+
+        ui.Assign(UIViewSlot.EveryTimeOnboarding, BuildOnboarding(canvas, content));
+
+        var root = new GameObject(scene, "Tutorial");
+        var stages = new List<TutorialEvent>(content.Stages.Count);
+        for (int i = 0; i < content.Stages.Count; i++)
+        {
+            var data = content.Stages[i];
+            var hint = BuildHint(canvas, $"TutorialHint{i + 1}", data, content.Controls);
+            stages.Add(BuildStage(root.Transform, $"Tutorial stage {i + 1} ({data.Kind})", data, hint));
+        }
+
+        var manager = new GameObject(scene, nameof(TutorialManager)).AddComponent<TutorialManager>();
+        manager.Configure(stages);
+        return manager;
+    }
+
+    private static TutorialEvent BuildStage(Transform parent, string name, TutorialStageData data, UIViewWrapper hint)
+    {
+        var obj = BuildParts.Child(parent, name).GameObject;
+        // Pieces first, then the stage, which puts its object away as it wakes.
+        var marker = BuildMarker(obj.Transform);
+        var arrow = BuildArrow(obj.Transform);
+        TimedTutorialStage stage = data.Kind switch
+        {
+            TutorialStageKind.BuildTower => obj.AddComponent<BuildTowerTutorial>(),
+            TutorialStageKind.UpgradeTower => obj.AddComponent<UpgradeTowerTutorial>(),
+            _ => obj.AddComponent<FirstShootEnemyTutorial>(),
+        };
+        stage.Configure(data.TutorialTime, hint);
+        stage.ConfigureIndicators(marker, arrow);
+        return stage;
+    }
+
+    /// <summary>A gold arrowhead pointing down at the spot over a flat ring, spun and bobbed by its indicator.</summary>
+    private static Transform BuildMarker(Transform stage)
+    {
+        var marker = BuildParts.Child(stage, "VerticalIndicator", new Vector3(0f, 2.2f, 0f));
+        var mesh = BuildParts.Child(marker, "MarkerMesh");
+        var gold = new Material(MarkerGold) { Emission = MarkerGlow };
+        var tip = BuildParts.Shape(mesh, "Tip", Mesh.Cone, Vector3.Zero, new Vector3(0.7f, 0.8f, 0.7f), gold);
+        tip.Transform.LocalRotation = MathX.Euler(180f, 0f, 0f);
+        BuildParts.Shape(mesh, "Cap", Mesh.Cylinder, new Vector3(0f, 0.45f, 0f), new Vector3(0.75f, 0.12f, 0.75f), gold);
+        marker.GameObject.AddComponent<VerticalIndicator>().Configure(mesh);
+        var ring = BuildParts.Shape(stage, "GroundRing", Mesh.Cylinder, new Vector3(0f, 0.03f, 0f), new Vector3(2.2f, 0.02f, 2.2f),
+            new Material(new Color(1f, 0.85f, 0.2f, 0.45f)) { Unlit = true });
+        ring.Transform.SetParent(marker, worldPositionStays: true);
+        return marker;
+    }
+
+    /// <summary>A flat gold arrow lying on the ground ahead of its pivot; the pivot rides on the player and turns toward the spot.</summary>
+    private static Transform BuildArrow(Transform stage)
+    {
+        var pivot = BuildParts.Child(stage, "HorizontalIndicator");
+        var gold = new Material(MarkerGold) { Emission = MarkerGlow };
+        var head = BuildParts.Shape(pivot, "Head", Mesh.Cone, new Vector3(0f, 0.25f, ArrowRadius + 0.35f), new Vector3(0.6f, 0.6f, 0.25f), gold);
+        head.Transform.LocalRotation = MathX.Euler(90f, 0f, 0f);
+        BuildParts.Shape(pivot, "Shaft", Mesh.Cube, new Vector3(0f, 0.25f, ArrowRadius - 0.1f), new Vector3(0.2f, 0.08f, 0.6f), gold);
+        return pivot;
+    }
+
+    private static TutorialHintUi BuildHint(Canvas canvas, string name, TutorialStageData data, IReadOnlyDictionary<string, ControlNames> controls)
+    {
+        var hint = UiFactory.ViewRoot<TutorialHintUi>(canvas, name, UiViewAnimation.Fade, out var root);
+        // The hint only informs: presses go through to whatever is under it.
+        var group = root.GameObject.AddComponent<CanvasGroup>();
+        group.Interactable = false;
+        group.BlocksRaycasts = false;
+        var panel = UiFactory.Panel(root, "Panel", UiFactory.Bottom, new Vector2(0f, 130f), new Vector2(980f, 176f), HintPanel, 40f);
+        var title = UiFactory.Label(panel, "Title", UiFactory.Top, new Vector2(0f, -34f), new Vector2(920f, 52f), string.Empty, 40f, UiPalette.Gold, bold: true);
+        var body = UiFactory.Label(panel, "Body", UiFactory.Center, new Vector2(0f, -22f), new Vector2(920f, 96f), string.Empty, 28f, UiPalette.Text);
+        hint.Configure(title, body, data.Title, data.Hint, controls);
+        return hint;
+    }
+
+    private static EveryTimeOnboarding BuildOnboarding(Canvas canvas, TutorialContent content)
+    {
+        var view = UiFactory.ViewRoot<EveryTimeOnboarding>(canvas, "EveryTimeOnboarding", UiViewAnimation.Fade, out var root);
+        var group = root.GameObject.AddComponent<CanvasGroup>();
+        var detector = root.GameObject.AddComponent<TouchDetector>();
+        var pill = UiFactory.Panel(root, "Pill", UiFactory.Bottom, new Vector2(0f, 70f), new Vector2(1000f, 76f), HintPanel, 38f);
+        pill.RaycastTarget = false;
+        var label = UiFactory.Label(pill, "Label", UiFactory.Center, Vector2.Zero, new Vector2(960f, 70f), string.Empty, 28f, UiPalette.Text);
+        view.Configure(group, detector, label, content.Onboarding, content.Controls);
+        return view;
+    }
+}

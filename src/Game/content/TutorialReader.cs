@@ -1,0 +1,66 @@
+namespace Gatewarden.Game.Content;
+
+/// <summary>
+/// Reads and checks tutorial.json: the stage list in order, the every-level hint and the control names.
+/// A hint may only name controls the file defines, and every control is named for every device.
+/// </summary>
+public static class TutorialReader
+{
+    private static readonly string[] Kinds = ["firstShot", "buildTower", "upgradeTower"];
+
+    public static TutorialContent Load(string folder) => ContentFile.Load(folder, TutorialContent.FileName, Read);
+
+    public static TutorialContent Parse(string text) => ContentFile.Parse(text, TutorialContent.FileName, Read);
+
+    private static TutorialContent Read(ContentNode root)
+    {
+        root.AllowOnly("onboarding", "controls", "stages");
+        var controls = ReadControls(root.Child("controls"));
+        string onboarding = root.String("onboarding");
+        CheckControls(root, "onboarding", onboarding, controls);
+        var stages = root.Items("stages", stage => ReadStage(stage, controls));
+        return new TutorialContent { Stages = stages, Onboarding = onboarding, Controls = controls };
+    }
+
+    private static Dictionary<string, ControlNames> ReadControls(ContentNode node)
+    {
+        var controls = new Dictionary<string, ControlNames>(StringComparer.Ordinal);
+        foreach (string name in node.PropertyNames())
+        {
+            var control = node.Child(name);
+            control.AllowOnly("pointer", "keyboard", "gamepad");
+            controls.Add(name, new ControlNames(control.String("pointer"), control.String("keyboard"), control.String("gamepad")));
+        }
+        return controls;
+    }
+
+    private static TutorialStageData ReadStage(ContentNode node, Dictionary<string, ControlNames> controls)
+    {
+        node.AllowOnly("kind", "tutorialTime", "title", "hint");
+        var stage = new TutorialStageData
+        {
+            Kind = (TutorialStageKind)node.Choice("kind", Kinds),
+            TutorialTime = node.Float("tutorialTime", 5f, min: 0.5f, max: 30f),
+            Title = node.String("title"),
+            Hint = node.String("hint"),
+        };
+        CheckControls(node, "hint", stage.Hint, controls);
+        return stage;
+    }
+
+    private static void CheckControls(ContentNode node, string field, string text, Dictionary<string, ControlNames> controls)
+    {
+        int at = 0;
+        while (true)
+        {
+            int open = text.IndexOf('{', at);
+            if (open < 0) return;
+            int close = text.IndexOf('}', open + 1);
+            if (close < 0) throw node.Fail(field, $"has a '{{' at {open} that is never closed");
+            string name = text.Substring(open + 1, close - open - 1);
+            if (!controls.ContainsKey(name))
+                throw node.Fail(field, $"names the control {{{name}}}, which \"controls\" does not define");
+            at = close + 1;
+        }
+    }
+}
