@@ -95,6 +95,7 @@ public static class DesktopHost
                 long workEnd = Stopwatch.GetTimestamp();
                 Raylib.EndDrawing();
                 long frameEnd = Stopwatch.GetTimestamp();
+                if (stats is not null && scene.Time.FrameCount == 1) Log.Message(FrameStatsLog.FirstFrameLine());
                 if (stats?.Add(clock.Elapsed.TotalSeconds, Stopwatch.GetElapsedTime(workStart, workEnd).TotalMilliseconds,
                         Stopwatch.GetElapsedTime(tickStart, tickEnd).TotalMilliseconds,
                         Stopwatch.GetElapsedTime(frameStart, frameEnd).TotalMilliseconds) is { } line)
