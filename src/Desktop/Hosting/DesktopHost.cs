@@ -55,6 +55,7 @@ public static class DesktopHost
             GameRoot.Create(scene, data, preferences);
 #if DEBUG
             Game.Levels.DebugKillKey.AddTo(scene);
+            Game.Meta.CheatsHotkey.AddTo(scene);
 #endif
             ApplyRenderScale(scene, options.FixedRenderScale ?? preferences.FixedRenderScale);
             renderer = new SceneRenderer();
