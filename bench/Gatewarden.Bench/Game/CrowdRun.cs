@@ -59,7 +59,12 @@ public static class CrowdRun
     }
 
     /// <summary>One size in a process of its own, on the machine's last core only, so the frame and the collector share one core.</summary>
-    private static (int Code, string Output) RunChild(int count, int projectiles, int frames)
+    private static (int Code, string Output) RunChild(int count, int projectiles, int frames) =>
+        RunSelf(["crowd", "--child", count.ToString(CultureInfo.InvariantCulture), "--projectiles",
+            projectiles.ToString(CultureInfo.InvariantCulture), "--frames", frames.ToString(CultureInfo.InvariantCulture)]);
+
+    /// <summary>Runs this benchmark program again in a fresh process pinned to the machine's last core; returns its exit code and output.</summary>
+    internal static (int Code, string Output) RunSelf(IReadOnlyList<string> args)
     {
         string self = Environment.ProcessPath ?? throw new InvalidOperationException("No process path.");
         var start = new ProcessStartInfo("taskset") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
@@ -68,9 +73,7 @@ public static class CrowdRun
         start.ArgumentList.Add(self);
         // Started through the dotnet host, the assembly is the first argument.
         if (Path.GetFileNameWithoutExtension(self) == "dotnet") start.ArgumentList.Add(typeof(CrowdRun).Assembly.Location);
-        foreach (var a in new[] { "crowd", "--child", count.ToString(CultureInfo.InvariantCulture), "--projectiles",
-                     projectiles.ToString(CultureInfo.InvariantCulture), "--frames", frames.ToString(CultureInfo.InvariantCulture) })
-            start.ArgumentList.Add(a);
+        foreach (var a in args) start.ArgumentList.Add(a);
         using var process = Process.Start(start) ?? throw new InvalidOperationException("Could not start the measuring process.");
         var errors = process.StandardError.ReadToEndAsync();
         string output = process.StandardOutput.ReadToEnd();

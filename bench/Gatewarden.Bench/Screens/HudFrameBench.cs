@@ -35,6 +35,7 @@ public class HudFrameBench
     private readonly List<Health> _hudDamaged = new();
     private readonly List<Health> _bareDamaged = new();
     private int _frame;
+    private readonly Collider[] _query = new Collider[EnemyIndicatorsUi.BufferSize];
 
     [GlobalSetup]
     public void Setup()
@@ -73,6 +74,10 @@ public class HudFrameBench
         Hit(_hudDamaged);
         _hud.Tick(Step);
     }
+
+    /// <summary>The markers' overlap query alone (a sphere of radius 100 about the origin into a 100-collider buffer), to tell its share of the check.</summary>
+    [Benchmark]
+    public int MarkerQueryOnly() => _hud.Physics.OverlapSphere(Vector3.Zero, EnemyIndicatorsUi.SearchRadius, _query, LayerMask.Of(GameLayers.Enemy));
 
     /// <summary>Once a second the damaged enemies are grazed again (no damage), so their bars stay up as in a fight.</summary>
     private void Hit(List<Health> damaged)

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Globalization;
 
 namespace Gatewarden.Desktop.Hosting;
@@ -42,6 +43,14 @@ public sealed class FrameStatsLog
         _frames = 0;
         _periodStart = nowSeconds;
         return line;
+    }
+
+    /// <summary>How long after the process started the first frame was on screen.</summary>
+    public static string FirstFrameLine()
+    {
+        using var process = Process.GetCurrentProcess();
+        double seconds = (DateTime.Now - process.StartTime).TotalSeconds;
+        return string.Create(CultureInfo.InvariantCulture, $"First frame shown {seconds:0.000} s after the process started");
     }
 
     private static double Mean(double[] values, int count)

@@ -21,8 +21,19 @@ public static class GameLayers
     public const int Trigger = 13;
 
     /// <summary>
-    /// The layer pairs that never meet at a trigger. Shots are triggers that only ever look for what they hit,
-    /// so two shots crossing is nothing to anyone; in a crowded volley those pairs would be most of the search.
+    /// The layer pairs that never meet at a trigger, because no handler on either side looks at the other:
+    /// shots only damage what their mask names (enemies, obstacles), and the volumes on the trigger layer
+    /// (gates, activation, tower sites and fields) only look for enemies and the hero. Two shots crossing, or
+    /// a shot or a volume lying on the ground, is nothing to anyone; in a crowded volley those pairs would be
+    /// most of the search, and the ground would be a pair of every volume at every step.
     /// </summary>
-    public static void ConfigureContacts(PhysicsWorld physics) => physics.IgnoreLayerCollision(Projectile, Projectile);
+    public static void ConfigureContacts(PhysicsWorld physics)
+    {
+        physics.IgnoreLayerCollision(Projectile, Projectile);
+        physics.IgnoreLayerCollision(Projectile, Arena);
+        physics.IgnoreLayerCollision(Projectile, Trigger);
+        physics.IgnoreLayerCollision(Trigger, Trigger);
+        physics.IgnoreLayerCollision(Trigger, Arena);
+        physics.IgnoreLayerCollision(Trigger, Obstacle);
+    }
 }

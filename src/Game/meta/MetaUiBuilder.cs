@@ -126,7 +126,7 @@ public static class MetaUiBuilder
     private static WeaponUnlockUi BuildUnlockScreen(Canvas canvas)
     {
         var view = UiFactory.ViewRoot<WeaponUnlockUi>(canvas, "WeaponUnlockUi", UiViewAnimation.FadeAndPop, out var root);
-        var panel = Backdrop(root, new Vector2(680f, 620f));
+        var panel = Backdrop(root, new Vector2(680f, 690f));
         UiFactory.Label(panel, "Title", UiFactory.Top, new Vector2(0f, -58f), new Vector2(600f, 70f), "NEW WEAPON", 52f, UiPalette.Gold, bold: true);
         view.WeaponNameText = UiFactory.Label(panel, "WeaponName", UiFactory.Top, new Vector2(0f, -118f), new Vector2(600f, 50f), string.Empty, 36f, UiPalette.Text, bold: true);
 
@@ -139,8 +139,9 @@ public static class MetaUiBuilder
         view.IconImage = icon.GameObject.AddComponent<WeaponPictureView>();
 
         view.PercentsText = UiFactory.Label(panel, "Percent", UiFactory.Top, new Vector2(0f, -402f), new Vector2(300f, 70f), string.Empty, 58f, UiPalette.Text, bold: true);
-        view.EquipButton = UiFactory.Button(panel, "EquipButton", UiFactory.Bottom, new Vector2(-160f, 70f), new Vector2(290f, 96f), "EQUIP", UiPalette.Gold);
-        view.ContinueButton = UiFactory.Button(panel, "ContinueButton", UiFactory.Bottom, new Vector2(160f, 70f), new Vector2(290f, 96f), "CONTINUE", UiPalette.Go);
+        // Stacked and centred, so either button alone still sits in the middle.
+        view.EquipButton = UiFactory.Button(panel, "EquipButton", UiFactory.Bottom, new Vector2(0f, 180f), new Vector2(330f, 90f), "EQUIP", UiPalette.Gold);
+        view.ContinueButton = UiFactory.Button(panel, "ContinueButton", UiFactory.Bottom, new Vector2(0f, 72f), new Vector2(330f, 90f), "CONTINUE", UiPalette.Go);
         return view;
     }
 

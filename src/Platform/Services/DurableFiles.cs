@@ -13,11 +13,19 @@ public static class DurableFiles
     public static bool FlushFolder(string folder)
     {
         if (!(OperatingSystem.IsLinux() || OperatingSystem.IsMacOS())) return false;
-        int descriptor = Open(folder, 0);
-        if (descriptor < 0) return false;
-        bool flushed = Fsync(descriptor) == 0;
-        Close(descriptor);
-        return flushed;
+        try
+        {
+            int descriptor = Open(folder, 0);
+            if (descriptor < 0) return false;
+            bool flushed = Fsync(descriptor) == 0;
+            Close(descriptor);
+            return flushed;
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            // A C library under another name: the save itself is already flushed and in place.
+            return false;
+        }
     }
 
     [DllImport("libc", EntryPoint = "open", SetLastError = true)]

@@ -1,0 +1,191 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+using Gatewarden.Game;
+using Gatewarden.Game.Core;
+using Gatewarden.Game.Enemies;
+using Gatewarden.Game.Flow;
+using Gatewarden.Game.Levels;
+using Gatewarden.Game.Meta;
+using Gatewarden.Game.Save;
+using Gatewarden.Game.Ui;
+using Gatewarden.Platform.Diagnostics;
+using Gatewarden.Platform.SceneGraph;
+using Gatewarden.Platform.Services;
+
+namespace Gatewarden.Bench.Game;
+
+/// <summary>
+/// How fast a fresh process plays the shipped game: the first three levels from a new save, headless, the hero
+/// steered under the nearest enemy ahead as a player would, through the end screens back to the menu each
+/// time. The process is new for every run, so the figure includes the runtime's start and its compiling of
+/// the game's code, as a level lint run or a test run pays them.
+/// <code>dotnet run -c Release --project bench/Gatewarden.Bench -- levels [--runs N] [--child [--profile]]</code>
+/// </summary>
+public static class LevelsRun
+{
+    private const float Frame = 1f / 60f;
+    private const int Levels = 3;
+    private const float MaxLevelSeconds = 600f;
+
+    public static int Run(string[] args)
+    {
+        int runs = 3;
+        bool child = false, profile = false;
+        for (int i = 0; i < args.Length; i++)
+        {
+            if (args[i] == "--child") child = true;
+            else if (args[i] == "--profile") profile = true;
+            else if (args[i] == "--runs") runs = int.Parse(args[++i], CultureInfo.InvariantCulture);
+        }
+        if (child) return Play(profile);
+
+        Console.WriteLine("| run | simulated s | wall s (whole process) | × real time | in-process s | of which content and scene built | levels (result, simulated s) |");
+        Console.WriteLine("|---:|---:|---:|---:|---:|---:|---|");
+        for (int r = 1; r <= runs; r++)
+        {
+            var clock = Stopwatch.StartNew();
+            var (code, output) = CrowdRun.RunSelf(["levels", "--child"]);
+            double wall = clock.Elapsed.TotalSeconds;
+            if (code != 0)
+            {
+                Console.Error.WriteLine(output);
+                return code;
+            }
+            var fields = output.Trim().Split('\n')[^1].Split(';');
+            double simulated = double.Parse(fields[0], CultureInfo.InvariantCulture);
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"| {r} | {simulated:F0} | {wall:F2} | {simulated / wall:F0}× | {fields[1]} | {fields[2]} | {fields[3]} |"));
+        }
+        return 0;
+    }
+
+    /// <summary>Plays the three levels; with <paramref name="profile"/> it also prints where the frames went.</summary>
+    private static int Play(bool profile)
+    {
+        var clock = Stopwatch.StartNew();
+        string folder = Path.Combine(Path.GetTempPath(), "gatewarden-bench-levels-" + Guid.NewGuid().ToString("N"));
+        Environment.SetEnvironmentVariable(AppStorage.DataDirVariable, folder);
+        try
+        {
+            var scene = new Scene(seed: 3);
+            scene.Input.SetScreenSize(1280, 720);
+            GameRoot.Create(scene, GameRoot.LoadContent());
+            double booted = clock.Elapsed.TotalSeconds;
+            var frameProfile = profile ? new FrameProfile() : null;
+            scene.Profile = frameProfile;
+            int frames = Run(scene, 2f);
+            var results = new List<string>();
+            var enemies = new List<EnemyBase>();
+            for (int level = 0; level < Levels; level++)
+            {
+                int before = PlayerData.Instance.LevelNumber;
+                GameManager.Instance!.StartNextLevel();
+                var gameplay = GameplayManager.Instance!;
+                float holdZ = gameplay.CurrentLevel!.LevelStart!.Position.Z;
+                int start = frames;
+                for (int i = 0; i < MaxLevelSeconds / Frame && gameplay.LevelStarted; i++)
+                {
+                    Steer(scene, enemies, holdZ);
+                    scene.Tick(Frame);
+                    frames++;
+                }
+                scene.Input.StopSimulation();
+                if (gameplay.LevelStarted)
+                    throw new InvalidOperationException($"Level {level + 1} (id {gameplay.CurrentLevel?.LevelId}) did not end in {MaxLevelSeconds} s: " +
+                        $"{gameplay.CurrentEnemiesCount} enemies live, {gameplay.EnemiesKilled} killed, {gameplay.CurrentLevel?.Gates?.CurrentEnemiesCount} through the gates, time scale {TimeManager.Instance!.TimeScale}.");
+                bool won = PlayerData.Instance.LevelNumber > before;
+                results.Add(string.Create(CultureInfo.InvariantCulture, $"{(won ? "won" : "lost")} {(frames - start) * Frame:F0}"));
+                frames += LeaveEndScreen(scene, won);
+            }
+            if (frameProfile is not null) PrintProfile(frameProfile);
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"{frames * Frame:F1};{clock.Elapsed.TotalSeconds:F2};{booted:F2};{string.Join(", ", results)}"));
+            return 0;
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable(AppStorage.DataDirVariable, null);
+            if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    private static void PrintProfile(FrameProfile profile)
+    {
+        foreach (var phase in Enum.GetValues<FramePhase>())
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"// {phase}: {profile.PhaseMilliseconds(phase) * 1000:F1} µs per frame"));
+        int shown = 0;
+        foreach (var (phase, type, ms) in profile.ComponentMilliseconds())
+            if (shown++ < 15) Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"// {phase} {type.Name}: {ms * 1000:F1} µs per frame"));
+    }
+
+    /// <summary>Waits for the end screen's button and takes it (through the weapon unlock when one shows), back to the menu.</summary>
+    private static int LeaveEndScreen(Scene scene, bool won)
+    {
+        var ui = UIManager.Instance!;
+        int frames = 0;
+        if (won)
+        {
+            var win = ui.Get<WinUi>(UIViewSlot.WinUi)!;
+            frames += RunUntil(scene, () => win.ContinueButton!.GameObject.ActiveInHierarchy, 20f);
+            win.OnWinButton();
+            frames += Run(scene, 0.5f);
+            if (ui.Get<WeaponUnlockUi>(UIViewSlot.WeaponUnlockUi) is { IsShown: true } unlock)
+            {
+                unlock.OnButtonContinue();
+                frames += Run(scene, 0.5f);
+            }
+        }
+        else
+        {
+            var defeat = ui.Get<DefeatUi>(UIViewSlot.DefeatUi)!;
+            frames += RunUntil(scene, () => defeat.IsShown, 20f);
+            defeat.OnDefeatButton();
+        }
+        // Back behind the menu with the next level built, as a player would see it before pressing Start.
+        var menu = ui.Get<MainMenuUi>(UIViewSlot.MainMenuUi)!;
+        frames += RunUntil(scene, () => menu.IsShown, 20f);
+        frames += Run(scene, 1f);
+        // The rating prompt stops the clock until it is answered; this player answers later.
+        if (ui.Get<RateController>(UIViewSlot.RateController) is { IsShown: true } prompt) prompt.OnClickLater();
+        return frames + Run(scene, 0.5f);
+    }
+
+    /// <summary>The player's thumb: slide sideways under the nearest live enemy ahead, hold the start line.</summary>
+    private static void Steer(Scene scene, List<EnemyBase> enemies, float holdZ)
+    {
+        var hero = GameplayManager.Instance!.GetCurrentPlayerPosition();
+        enemies.Clear();
+        scene.FindObjectsOfType(enemies);
+        EnemyBase? nearest = null;
+        float nearestAhead = float.MaxValue;
+        foreach (var enemy in enemies)
+        {
+            if (enemy.Health!.CurrentHealth <= 0) continue;
+            float ahead = enemy.Transform.Position.Z - hero.Z;
+            if (ahead > 0f && ahead < nearestAhead) (nearest, nearestAhead) = (enemy, ahead);
+        }
+        float x = nearest is null ? 0f : Math.Clamp((nearest.Transform.Position.X - hero.X) * 3f, -1f, 1f);
+        float z = Math.Clamp((holdZ - hero.Z) * 2f, -1f, 1f);
+        scene.Input.SimulateStick(new Vector2(x, z));
+    }
+
+    private static int Run(Scene scene, float seconds)
+    {
+        int frames = (int)MathF.Ceiling(seconds / Frame);
+        for (int i = 0; i < frames; i++) scene.Tick(Frame);
+        return frames;
+    }
+
+    private static int RunUntil(Scene scene, Func<bool> done, float maxSeconds)
+    {
+        int frames = 0;
+        while (!done() && frames < maxSeconds / Frame)
+        {
+            scene.Tick(Frame);
+            frames++;
+        }
+        if (!done()) throw new InvalidOperationException("The way back to the menu did not come in time.");
+        return frames;
+    }
+}
