@@ -76,7 +76,7 @@ public static class GameRoot
             defeatCamera: VirtualCamera(scene, "Defeat camera", 0, new Vector3(0f, 5.5f, 8.5f), new Vector3(0f, 0f, -1.5f), 50f, 0.3f),
             winCamera: VirtualCamera(scene, "Win camera", 0, new Vector3(0f, 2.6f, 5.2f), new Vector3(0f, 1.1f, 0f), 45f, 0.2f),
             mainMenuCamera: VirtualCamera(scene, "Main menu camera", 0, new Vector3(2.2f, 2.4f, 5.6f), new Vector3(0f, 1.3f, 0f), 42f, 0.2f),
-            tutorialCamera: VirtualCamera(scene, "Tutorial camera", 0, new Vector3(0f, 20f, -6f), new Vector3(0f, 0f, 8f), 50f, 0.3f));
+            tutorialCamera: VirtualCamera(scene, "Tutorial camera", 0, new Vector3(0f, 8f, -7.5f), new Vector3(0f, 0.6f, 0f), 50f, 0.3f));
 
         var pools = new GameObject(scene, "Enemy pools");
         var enemyPools = EnemyTemplates.CreatePools(scene, content.Enemies, pools.Transform);

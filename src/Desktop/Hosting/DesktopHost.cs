@@ -43,7 +43,7 @@ public static class DesktopHost
         keeper.ApplyAtStart();
         var audio = new DesktopAudio();
         // Events go to the data folder only; nothing is sent over the network.
-        var analytics = options.Analytics ? new JsonLinesAnalyticsSink(AppStorage.PersistentDataPath) : null;
+        var analytics = options.Analytics && preferences.Analytics ? new JsonLinesAnalyticsSink(AppStorage.PersistentDataPath) : null;
         AnalyticsService.Sink = analytics;
         SceneRenderer? renderer = null;
         UiRenderer? ui = null;
@@ -55,8 +55,9 @@ public static class DesktopHost
             GameRoot.Create(scene, data, preferences);
 #if DEBUG
             Game.Levels.DebugKillKey.AddTo(scene);
+            Game.Meta.CheatsHotkey.AddTo(scene);
 #endif
-            ApplyRenderScale(scene, options.FixedRenderScale);
+            ApplyRenderScale(scene, options.FixedRenderScale ?? preferences.FixedRenderScale);
             renderer = new SceneRenderer();
             ui = new UiRenderer();
             using var input = new DesktopInput();

@@ -70,6 +70,8 @@ public sealed class DesktopSettingsFile
                     case "fullscreen": settings.Fullscreen = value.GetBoolean(); break;
                     case "windowWidth": settings.WindowWidth = value.GetInt32(); break;
                     case "windowHeight": settings.WindowHeight = value.GetInt32(); break;
+                    case "analytics": settings.Analytics = value.GetBoolean(); break;
+                    case "renderScale": settings.FixedRenderScale = RenderScale(value); break;
                 }
             }
             return settings;
@@ -79,6 +81,18 @@ public sealed class DesktopSettingsFile
             problem = e.Message;
             return null;
         }
+    }
+
+    /// <summary>"auto" lets the game choose, "off" keeps full resolution, a number fixes the scale.</summary>
+    private static float? RenderScale(JsonElement value)
+    {
+        if (value.ValueKind == JsonValueKind.Number) return value.GetSingle();
+        return value.GetString() switch
+        {
+            "auto" => null,
+            "off" => 1f,
+            var other => throw new FormatException($"renderScale must be \"auto\", \"off\" or a number, got \"{other}\""),
+        };
     }
 
     public static string Serialize(HostSettings settings)
@@ -93,6 +107,9 @@ public sealed class DesktopSettingsFile
             writer.WriteBoolean("fullscreen", settings.Fullscreen);
             writer.WriteNumber("windowWidth", settings.WindowWidth);
             writer.WriteNumber("windowHeight", settings.WindowHeight);
+            writer.WriteBoolean("analytics", settings.Analytics);
+            if (settings.FixedRenderScale is float scale) writer.WriteNumber("renderScale", Math.Round(scale, 3));
+            else writer.WriteString("renderScale", "auto");
             writer.WriteEndObject();
         }
         return Encoding.UTF8.GetString(buffer.ToArray());

@@ -18,6 +18,15 @@ public static class ArenaBuilder
     /// <summary>Thickness of the invisible slab under the ground plane, so fast movers cannot tunnel through it.</summary>
     private const float GroundThickness = 1f;
 
+    /// <summary>How far the land outside the walls reaches, so a camera near a wall never shows the void.</summary>
+    private const float SurroundMargin = 80f;
+
+    /// <summary>The land outside sits just under the arena's ground, so the two never fight for a pixel.</summary>
+    private const float SurroundDrop = 0.05f;
+
+    /// <summary>The land outside is the ground's colour, darkened toward a grassy olive so the arena stands out.</summary>
+    private static readonly Color SurroundTint = new(0.42f, 0.55f, 0.36f);
+
     public static GameObject Build(Scene scene, ArenaData arena, Transform? parent = null)
     {
         var root = new GameObject(scene, "Arena", parent);
@@ -28,6 +37,11 @@ public static class ArenaBuilder
         var slab = ground.AddComponent<BoxCollider>();
         slab.Center = new Vector3(0f, -GroundThickness * 0.5f, 0f);
         slab.Size = new Vector3(1f, GroundThickness, 1f);
+
+        // Scenery only: no collider, nothing stands on it.
+        var surround = BuildParts.Child(root.Transform, "Surround", new Vector3(0f, -SurroundDrop, 0f), GameLayers.Arena).GameObject;
+        surround.Transform.LocalScale = new Vector3(arena.GroundSize.X + 2f * SurroundMargin, 1f, arena.GroundSize.Y + 2f * SurroundMargin);
+        BuildParts.Paint(surround, Mesh.Plane, new Material(Color.Lerp(arena.GroundColor, SurroundTint, 0.6f)));
 
         AddBlocks(root, "Wall", arena.Walls, GameLayers.Arena);
         AddBlocks(root, "Ramp", arena.Ramps, GameLayers.Arena);

@@ -114,7 +114,8 @@ public static class TutorialBuilder
         var view = UiFactory.ViewRoot<EveryTimeOnboarding>(canvas, "EveryTimeOnboarding", UiViewAnimation.Fade, out var root);
         var group = root.GameObject.AddComponent<CanvasGroup>();
         var detector = root.GameObject.AddComponent<TouchDetector>();
-        var pill = UiFactory.Panel(root, "Pill", UiFactory.Bottom, new Vector2(0f, 70f), new Vector2(1000f, 76f), HintPanel, 38f);
+        // Under the money and pause row, clear of the gates' label at the bottom.
+        var pill = UiFactory.Panel(root, "Pill", UiFactory.Top, new Vector2(0f, -150f), new Vector2(1000f, 76f), HintPanel, 38f);
         pill.RaycastTarget = false;
         var label = UiFactory.Label(pill, "Label", UiFactory.Center, Vector2.Zero, new Vector2(960f, 70f), string.Empty, 28f, UiPalette.Text);
         view.Configure(group, detector, label, content.Onboarding, content.Controls);

@@ -14,13 +14,8 @@ public static class MetaComposer
     {
         new GameObject(scene, nameof(WeaponUnlockManager)).AddComponent<WeaponUnlockManager>().Configure(content.Unlocks);
         Bootstrapper.PrivacyPolicyUrl = content.PrivacyPolicyUrl;
-#if DEBUG
-        const bool debugBuild = true;
-        new GameObject(scene, nameof(CheatsHotkey)).AddComponent<CheatsHotkey>();
-#else
-        const bool debugBuild = false;
-#endif
-        MetaUiBuilder.Build(scene, ui, canvas, content, host, debugPanel: debugBuild);
+        // Shipped builds author the debug panel inactive; a debug host turns it on through CheatsHotkey.AddTo.
+        MetaUiBuilder.Build(scene, ui, canvas, content, host, debugPanel: false);
         var prompt = ui.Get<RateController>(UIViewSlot.RateController);
         if (prompt is not null) prompt.ReportRating = AnalyticsEvents.SendRateUs;
         var game = GameManager.Instance;

@@ -106,6 +106,8 @@ public abstract class TimedTutorialStage : TutorialEvent
             cameras.ChangeCamera(tutorialCamera);
         }
         _frozenView = true;
+        // The stage's hint takes over from the level's own.
+        UIManager.Instance?.Hide(UIViewSlot.EveryTimeOnboarding, false);
         _tutorialUi?.ShowView(false);
         SetScales(0f, 0f);
         yield return Wait.ForSeconds(_tutorialTime);

@@ -13,6 +13,7 @@ public sealed class HostSettings
     public const int MinWindowWidth = 320;
     public const int MinWindowHeight = 180;
     public const int MaxWindowSide = 16384;
+    public const float MinRenderScale = 0.25f;
 
     private float _masterVolume = 1f;
     private float _musicVolume = 1f;
@@ -20,6 +21,7 @@ public sealed class HostSettings
     private bool _fullscreen;
     private int _windowWidth = DefaultWindowWidth;
     private int _windowHeight = DefaultWindowHeight;
+    private float? _fixedRenderScale;
 
     public event Action? Changed;
 
@@ -45,6 +47,19 @@ public sealed class HostSettings
     public int WindowWidth { get => _windowWidth; set => Set(ref _windowWidth, Math.Clamp(value, MinWindowWidth, MaxWindowSide)); }
 
     public int WindowHeight { get => _windowHeight; set => Set(ref _windowHeight, Math.Clamp(value, MinWindowHeight, MaxWindowSide)); }
+
+    /// <summary>Whether analytics events are written to the data folder (they never leave the machine).</summary>
+    public bool Analytics { get; set; } = true;
+
+    /// <summary>
+    /// A render scale kept for every run, 0.25..1 (1 switches the frame-rate scaling off); none lets the
+    /// game lower the scale when the frame rate stays low.
+    /// </summary>
+    public float? FixedRenderScale
+    {
+        get => _fixedRenderScale;
+        set => _fixedRenderScale = value is float scale && float.IsFinite(scale) ? Math.Clamp(scale, MinRenderScale, 1f) : null;
+    }
 
     /// <summary>Music loudness after the master volume.</summary>
     public float MusicGain => _masterVolume * _musicVolume;

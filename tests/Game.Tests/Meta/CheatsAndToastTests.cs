@@ -16,7 +16,7 @@ public sealed class CheatsAndToastTests : IDisposable
     [Fact]
     public void Every_third_tap_on_the_hidden_spot_shows_or_hides_the_controls()
     {
-        _game.Boot();
+        _game.Boot(debugTools: true);
         var cheats = _game.View<CheatsUi>(UIViewSlot.CheatsUi);
         Assert.True(cheats.IsShown);
         var visible = new List<bool>();
@@ -26,6 +26,18 @@ public sealed class CheatsAndToastTests : IDisposable
             visible.Add(cheats.ControlsVisible);
         }
         Assert.Equal(new[] { false, false, true, true, true, false, false, false, true }, visible);
+    }
+
+    [Fact]
+    public void Without_the_debug_tools_the_panel_never_shows_and_F9_does_nothing()
+    {
+        _game.Boot();
+        var cheats = _game.View<CheatsUi>(UIViewSlot.CheatsUi);
+        _game.Scene.Input.SetKeyPressed(GameKey.F9);
+        _game.Host.Step();
+        _game.Host.Step();
+        Assert.False(cheats.IsShown);
+        Assert.False(cheats.ControlsVisible);
     }
 
     [Fact]
@@ -43,7 +55,7 @@ public sealed class CheatsAndToastTests : IDisposable
     [Fact]
     public void The_debug_key_opens_the_controls_and_they_act_through_the_games_own_operations()
     {
-        _game.Prepare(d => d.Money = 40).Boot();
+        _game.Prepare(d => d.Money = 40).Boot(debugTools: true);
         var cheats = _game.View<CheatsUi>(UIViewSlot.CheatsUi);
         _game.Scene.Input.SetKeyPressed(GameKey.F9);
         _game.Host.Step();

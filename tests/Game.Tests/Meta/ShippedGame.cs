@@ -2,6 +2,7 @@ using Gatewarden.Game.Characters;
 using Gatewarden.Game.Core;
 using Gatewarden.Game.Flow;
 using Gatewarden.Game.Levels;
+using Gatewarden.Game.Meta;
 using Gatewarden.Game.Save;
 using Gatewarden.Game.Tests.Save;
 using Gatewarden.Platform.Effects;
@@ -52,9 +53,11 @@ public sealed class ShippedGame : IDisposable
         return this;
     }
 
-    public ShippedGame Boot()
+    /// <summary>Composes and starts the game; <paramref name="debugTools"/> adds what a debug desktop build adds.</summary>
+    public ShippedGame Boot(bool debugTools = false)
     {
         GameRoot.Create(Scene, Shipped, HostSettings);
+        if (debugTools) CheatsHotkey.AddTo(Scene);
         Host.RunFrames(3);
         return this;
     }

@@ -249,7 +249,7 @@ public sealed class TutorialStageTests
         Assert.DoesNotContain("{", onboarding.Label.Text);
 
         // A press on the hint itself.
-        w.Scene.Input.SimulatePointer(new Vector2(640f, 70f), held: true);
+        w.Scene.Input.SimulatePointer(new Vector2(640f, 570f), held: true);
         w.Host.Step();
         Assert.False(onboarding.IsShown);
         Assert.False(w.Scene.Input.PressStartedOverUi);
