@@ -6,12 +6,13 @@ using Gatewarden.Platform.Services;
 
 namespace Gatewarden.Desktop.Tools;
 
-/// <summary>Plays the game in the window, recording it when asked, or replays a recording in the window or headless.</summary>
+/// <summary>Plays the game in the window, recording it when asked; replays a recording in the window or headless; or lints the levels.</summary>
 public static class SessionCommand
 {
     public static int Run(ToolOptions tools, DesktopOptions options, GameData data)
     {
         string contentFolder = tools.ContentFolder ?? ContentLoader.DefaultFolder;
+        if (tools.Lint) return LintCommand.Run(data, contentFolder, Console.Out, Console.Error);
         if (tools.ReplayPath is not null) return Replay(tools, options, data, contentFolder);
         if (tools.RecordPath is not null)
         {

@@ -5,6 +5,7 @@ public static class Log
 {
     private static readonly List<ILogSink> Sinks = new();
     private static readonly object Gate = new();
+    private static int _muted;
 
     public static void AddSink(ILogSink sink)
     {
@@ -22,10 +23,18 @@ public static class Log
 
     public static void Error(string text) => Write(LogLevel.Error, text);
 
+    /// <summary>Drops plain messages (warnings and errors still go out) until the returned scope is disposed.</summary>
+    public static IDisposable MuteMessages()
+    {
+        lock (Gate) _muted++;
+        return new MuteScope();
+    }
+
     public static void Write(LogLevel level, string text)
     {
         lock (Gate)
         {
+            if (level == LogLevel.Message && _muted > 0) return;
             for (int i = 0; i < Sinks.Count; i++)
             {
                 try
@@ -37,6 +46,18 @@ public static class Log
                     // A full disk must not take the game down with it; the other sinks still get the line.
                 }
             }
+        }
+    }
+
+    private sealed class MuteScope : IDisposable
+    {
+        private bool _done;
+
+        public void Dispose()
+        {
+            if (_done) return;
+            _done = true;
+            lock (Gate) _muted--;
         }
     }
 }

@@ -29,6 +29,11 @@ public sealed class ArenaBuilderTests
 
         var renderers = new List<MeshRenderer>();
         root.GetComponentsInChildren(renderers);
+        // The land outside the walls is scenery: drawn below the ground, nothing collides with it.
+        var surround = renderers.Single(r => r.GameObject.Name == "Surround");
+        Assert.Null(surround.GetComponent<BoxCollider>());
+        Assert.True(surround.Transform.Position.Y < 0f);
+        renderers.Remove(surround);
         Assert.Equal(5, renderers.Count);
         Assert.Equal(Mesh.Plane, renderers[0].Mesh);
         Assert.Equal(Arena.GroundColor, renderers[0].Material.Color);

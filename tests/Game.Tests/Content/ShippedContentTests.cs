@@ -63,7 +63,9 @@ public sealed class ShippedContentTests
 
         Assert.InRange(first.Waves.Count, 2, 3);
         Assert.All(EnemiesOf(first), id => Assert.True(Content.FindEnemy(id)!.Speed <= median));
-        Assert.All(first.Waves, w => Assert.True(w.EnemyMiniWaves.Sum(m => m.EnemyInfo.Sum(e => e.EnemyCount)) <= 6));
+        // Few enough per wave to learn on, enough in all that a hero who walks away still loses the gates.
+        Assert.All(first.Waves, w => Assert.True(w.EnemyMiniWaves.Sum(m => m.EnemyInfo.Sum(e => e.EnemyCount)) <= 7));
+        Assert.True(first.Waves.Sum(w => w.EnemyMiniWaves.Sum(m => m.EnemyInfo.Sum(e => e.EnemyCount))) >= Content.Settings.GatesDurability);
         Assert.True(slowest < median);
         Assert.True(TotalHealth(levels[^1]) >= 3 * TotalHealth(first));
         Assert.All(levels.Where(l => l.BossLevel), boss =>

@@ -1,0 +1,11 @@
+namespace Gatewarden.Game.Lint;
+
+/// <summary>Who plays a level in the lint.</summary>
+public enum LintPlayer
+{
+    /// <summary>Walks the hero toward the nearest enemy group ahead of the gates, builds and upgrades towers.</summary>
+    Bot,
+
+    /// <summary>Walks the hero to the corner farthest from every path, then does nothing; builds no towers.</summary>
+    Parked,
+}
