@@ -1,4 +1,8 @@
+using System.Numerics;
 using Gatewarden.Game;
+using Gatewarden.Game.Builders;
+using Gatewarden.Game.Content;
+using Gatewarden.Game.Towers;
 using Gatewarden.Game.Combat;
 using Gatewarden.Game.Enemies;
 using Gatewarden.Game.Flow;
@@ -23,8 +27,10 @@ public sealed class CrowdField : IDisposable
     private readonly string _saveFolder = Path.Combine(Path.GetTempPath(), "gatewarden-bench-game-" + Guid.NewGuid().ToString("N"));
     private readonly int _enemyCount;
     private readonly int _projectileCount;
+    // Beside the lane, clear of the walking crowd.
+    private const float TowerSideOffset = 2.6f;
 
-    public CrowdField(int enemyCount, int projectileCount)
+    public CrowdField(int enemyCount, int projectileCount, int towerCount = 0)
     {
         _enemyCount = enemyCount;
         _projectileCount = projectileCount;
@@ -41,12 +47,48 @@ public sealed class CrowdField : IDisposable
         var level = GameplayManager.Instance!.CurrentLevel ?? throw new InvalidOperationException("No level in play.");
         Keeper = new GameObject(Scene, "Field keeper").AddComponent<FieldKeeper>();
         Keeper.Fill(level, enemyCount, projectileCount);
+        if (towerCount > 0) Towers = BuildTowers(data, level, towerCount);
         Run((int)(SettleSeconds / FrameSeconds));
         Check();
     }
 
     public Scene Scene { get; }
     public FieldKeeper Keeper { get; }
+
+    /// <summary>The extra tower sites, each built and upgraded to the top level.</summary>
+    public IReadOnlyList<TowerBase> Towers { get; private set; } = [];
+
+    /// <summary>
+    /// Extra sites along both sides of the level's first path, the four kinds in turn, built and upgraded to
+    /// the top level through the gameplay manager's purchases, as a player with money enough would.
+    /// </summary>
+    private List<TowerBase> BuildTowers(GameData data, Level level, int count)
+    {
+        var builder = new TowerSiteBuilder(data.Towers ?? throw new InvalidOperationException("The game has no towers."), data.Weapons.Rocket);
+        var path = level.Paths[0].Points;
+        float length = FieldKeeper.PathLength(path);
+        var kinds = Enum.GetValues<TowerKind>();
+        var gameplay = GameplayManager.Instance!;
+        var towers = new List<TowerBase>(count);
+        for (int i = 0; i < count; i++)
+        {
+            var along = FieldKeeper.PointAt(path, length * ((i / 2) + 0.5f) / ((count + 1) / 2));
+            var ahead = FieldKeeper.PointAt(path, MathF.Min(length, length * ((i / 2) + 0.6f) / ((count + 1) / 2)));
+            var side = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, ahead - along + new Vector3(0f, 0f, 1e-4f)));
+            var site = new TowerSiteData { Position = along + side * (i % 2 == 0 ? TowerSideOffset : -TowerSideOffset), Kind = kinds[i % kinds.Length] };
+            var tower = builder.Build(Scene, level.Transform, site, 100 + i);
+            gameplay.AddMoney(1_000_000);
+            gameplay.BuildTower(tower);
+            while (tower.GetUpgradeLevel() < TowerBase.MaxLevel)
+            {
+                int before = tower.GetUpgradeLevel();
+                gameplay.UpgradeTower(tower);
+                if (tower.GetUpgradeLevel() == before) throw new InvalidOperationException($"Tower {i} would not upgrade past {before}.");
+            }
+            towers.Add(tower);
+        }
+        return towers;
+    }
 
     public void Run(int frames)
     {
@@ -64,7 +106,10 @@ public sealed class CrowdField : IDisposable
         foreach (var enemy in Keeper.Enemies)
             if (enemy.GameObject.ActiveInHierarchy && enemy.Health!.CurrentHealth > 0) walking++;
         int flying = CountProjectiles();
-        bool held = gameplay.LevelStarted && gameplay.CurrentLevel is { CurrentGatesDurability: > 0 }
+        int built = 0;
+        foreach (var tower in Towers)
+            if (tower.GetUpgradeLevel() == TowerBase.MaxLevel && tower.GameObject.ActiveInHierarchy) built++;
+        bool held = built == Towers.Count && gameplay.LevelStarted && gameplay.CurrentLevel is { CurrentGatesDurability: > 0 }
             && walking == _enemyCount && flying >= _projectileCount * 9 / 10 && gameplay.CurrentEnemiesCount >= _enemyCount;
         if (!held) throw new InvalidOperationException("The field was not held: " + Describe());
     }
@@ -76,7 +121,7 @@ public sealed class CrowdField : IDisposable
         Scene.FindObjectsOfType(enemies);
         return $"level started {gameplay.LevelStarted}, {enemies.Count} enemies active, count {gameplay.CurrentEnemiesCount}, " +
             $"{gameplay.CurrentLevel?.Gates?.CurrentEnemiesCount} through the gates, {CountProjectiles()} projectiles in flight, " +
-            $"{Keeper.Respawns} respawns, {Keeper.ShotsFired} shots fired, {gameplay.EnemiesKilled} kills";
+            $"{Keeper.Respawns} respawns, {Keeper.ShotsFired} shots fired, {gameplay.EnemiesKilled} kills, {Towers.Count} towers at level {TowerBase.MaxLevel}";
     }
 
     public void Dispose()

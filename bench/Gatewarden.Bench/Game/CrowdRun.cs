@@ -9,7 +9,8 @@ namespace Gatewarden.Bench.Game;
 /// from inside the frame, each size in a fresh process pinned to one core. Each process times 600 settled
 /// frames one by one (mean, p99, µs per enemy, bytes allocated) and then profiles 600 more by phase and
 /// component type, so a regression shows where it lands.
-/// <code>dotnet run -c Release --project bench/Gatewarden.Bench -- crowd [enemies ...] [--projectiles N] [--frames N]</code>
+/// With <c>--towers N</c> the field also holds N towers at the top upgrade level beside the lane.
+/// <code>dotnet run -c Release --project bench/Gatewarden.Bench -- crowd [enemies ...] [--projectiles N] [--frames N] [--towers N]</code>
 /// </summary>
 public static class CrowdRun
 {
@@ -19,7 +20,7 @@ public static class CrowdRun
     public static int Run(string[] args)
     {
         var counts = new List<int>();
-        int projectiles = 500, frames = 600, child = -1;
+        int projectiles = 500, frames = 600, child = -1, towers = 0;
         for (int i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -27,17 +28,18 @@ public static class CrowdRun
                 case "--projectiles": projectiles = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
                 case "--frames": frames = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
                 case "--child": child = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
+                case "--towers": towers = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
                 default: counts.Add(int.Parse(args[i], CultureInfo.InvariantCulture)); break;
             }
         }
-        if (child >= 0) return Measure(child, projectiles, frames);
+        if (child >= 0) return Measure(child, projectiles, frames, towers);
         if (counts.Count == 0) counts.AddRange(DefaultCounts);
 
         var rows = new List<string>();
         var breakdowns = new List<string>();
         foreach (int count in counts)
         {
-            var (code, output) = RunChild(count, projectiles, frames);
+            var (code, output) = RunChild(count, projectiles, frames, towers);
             if (code != 0)
             {
                 Console.Error.WriteLine(output);
@@ -48,7 +50,7 @@ public static class CrowdRun
             breakdowns.Add(output.Replace("\r", "").TrimEnd());
         }
 
-        Console.WriteLine($"| enemies ({projectiles} projectiles) | mean ms | p99 ms | µs per enemy | thread CPU mean ms | CPU p99 ms | CPU µs per enemy | bytes allocated in {frames} frames |");
+        Console.WriteLine($"| enemies ({projectiles} projectiles{(towers > 0 ? $", {towers} towers at level 3" : "")}) | mean ms | p99 ms | µs per enemy | thread CPU mean ms | CPU p99 ms | CPU µs per enemy | bytes allocated in {frames} frames |");
         Console.WriteLine("|---:|---:|---:|---:|---:|---:|---:|---:|");
         foreach (var row in rows) Console.WriteLine(row);
         Console.WriteLine();
@@ -59,9 +61,10 @@ public static class CrowdRun
     }
 
     /// <summary>One size in a process of its own, on the machine's last core only, so the frame and the collector share one core.</summary>
-    private static (int Code, string Output) RunChild(int count, int projectiles, int frames) =>
+    private static (int Code, string Output) RunChild(int count, int projectiles, int frames, int towers) =>
         RunSelf(["crowd", "--child", count.ToString(CultureInfo.InvariantCulture), "--projectiles",
-            projectiles.ToString(CultureInfo.InvariantCulture), "--frames", frames.ToString(CultureInfo.InvariantCulture)]);
+            projectiles.ToString(CultureInfo.InvariantCulture), "--frames", frames.ToString(CultureInfo.InvariantCulture),
+            "--towers", towers.ToString(CultureInfo.InvariantCulture)]);
 
     /// <summary>Runs this benchmark program again in a fresh process pinned to the machine's last core; returns its exit code and output.</summary>
     internal static (int Code, string Output) RunSelf(IReadOnlyList<string> args)
@@ -88,9 +91,9 @@ public static class CrowdRun
         return sorted[Math.Min(sorted.Length - 1, (int)Math.Ceiling(sorted.Length * 0.99) - 1)];
     }
 
-    private static int Measure(int enemies, int projectiles, int frames)
+    private static int Measure(int enemies, int projectiles, int frames, int towers)
     {
-        using var field = new CrowdField(enemies, projectiles);
+        using var field = new CrowdField(enemies, projectiles, towers);
         var scene = field.Scene;
         var times = new double[frames];
         var cpuTimes = new double[frames];
@@ -122,7 +125,7 @@ public static class CrowdRun
         field.Check();
 
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"### {enemies:N0} enemies, {projectiles} projectiles: mean ms per frame by phase (profiled, so a little slower than the table; {collections} gen-0 collections while timed)"));
+            $"### {enemies:N0} enemies, {projectiles} projectiles, {towers} towers: mean ms per frame by phase (profiled, so a little slower than the table; {collections} gen-0 collections while timed)"));
         Console.WriteLine();
         Console.WriteLine($"| phase | ms | bytes in {frames} frames |");
         Console.WriteLine("|---|---:|---:|");

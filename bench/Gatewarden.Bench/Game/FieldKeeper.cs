@@ -172,14 +172,14 @@ public sealed class FieldKeeper : Component
         return false;
     }
 
-    private static float PathLength(IReadOnlyList<Vector3> path)
+    internal static float PathLength(IReadOnlyList<Vector3> path)
     {
         float length = 0f;
         for (int i = 1; i < path.Count; i++) length += Vector3.Distance(path[i - 1], path[i]);
         return length;
     }
 
-    private static Vector3 PointAt(IReadOnlyList<Vector3> path, float distance)
+    internal static Vector3 PointAt(IReadOnlyList<Vector3> path, float distance)
     {
         for (int i = 1; i < path.Count; i++)
         {

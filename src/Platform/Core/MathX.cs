@@ -22,11 +22,13 @@ public static class MathX
     /// <summary>Rotation from Euler angles in degrees, applied Z, then X, then Y.</summary>
     public static Quaternion Euler(float x, float y, float z)
     {
-        var qx = Quaternion.CreateFromAxisAngle(Vector3.UnitX, x * Deg2Rad);
-        var qy = Quaternion.CreateFromAxisAngle(Vector3.UnitY, y * Deg2Rad);
-        var qz = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, z * Deg2Rad);
+        // A zero angle is the identity, and multiplying by the identity is exact, so skipping it changes no
+        // bit of the result; poses turn most joints about one axis only.
+        var q = z == 0f ? Quaternion.Identity : Quaternion.CreateFromAxisAngle(Vector3.UnitZ, z * Deg2Rad);
         // Composition: first about z, then about x, then about y.
-        return Quaternion.Normalize(qy * qx * qz);
+        if (x != 0f) q = Quaternion.CreateFromAxisAngle(Vector3.UnitX, x * Deg2Rad) * q;
+        if (y != 0f) q = Quaternion.CreateFromAxisAngle(Vector3.UnitY, y * Deg2Rad) * q;
+        return Quaternion.Normalize(q);
     }
 
     public static Quaternion Euler(Vector3 degrees) => Euler(degrees.X, degrees.Y, degrees.Z);

@@ -181,13 +181,19 @@ public sealed class UiEventSystem : Component
     {
         _sorted.Clear();
         var live = SceneRegistry<Canvas>.In(Scene);
-        // Insertion sort, highest sort order first; among equals the later-enabled canvas is on top.
-        for (int i = 0; i < live.Count; i++)
+        // Highest sort order first; among equals the later-enabled canvas is on top. Taken latest first and
+        // sorted stably by order alone, so a crowd's many bars of one order cost a pass, not a shuffle each.
+        for (int i = live.Count - 1; i >= 0; i--)
         {
             var canvas = live[i];
-            int at = 0;
-            while (at < _sorted.Count && _sorted[at].SortOrder > canvas.SortOrder) at++;
-            _sorted.Insert(at, canvas);
+            int at = _sorted.Count;
+            _sorted.Add(canvas);
+            while (at > 0 && _sorted[at - 1].SortOrder < canvas.SortOrder)
+            {
+                _sorted[at] = _sorted[at - 1];
+                at--;
+            }
+            _sorted[at] = canvas;
         }
     }
 }

@@ -27,6 +27,29 @@ public sealed class UiPointerRoutingTests
     }
 
     [Fact]
+    public void Among_canvases_of_one_sort_order_the_later_enabled_is_on_top()
+    {
+        var ui = new UiFixture();
+        var clicks = new List<string>();
+        var canvases = new List<Canvas>();
+        for (int i = 0; i < 40; i++)
+        {
+            var canvas = ui.Canvas($"bar {i}", sortOrder: i == 7 ? 3 : 1);
+            ui.Button(canvas, $"on {i}", Vector2.Zero, clicks);
+            canvases.Add(canvas);
+        }
+        ui.Tap(Centre);
+        canvases[7].GameObject.SetActive(false);
+        ui.Tap(Centre);
+        canvases[39].GameObject.SetActive(false);
+        ui.Tap(Centre);
+        canvases[39].GameObject.SetActive(true);
+        ui.Tap(Centre);
+
+        Assert.Equal(new[] { "on 7", "on 39", "on 38", "on 39" }, clicks);
+    }
+
+    [Fact]
     public void A_label_on_a_button_passes_the_press_to_the_button()
     {
         var ui = new UiFixture();
