@@ -11,6 +11,7 @@ using Gatewarden.Game.Replay;
 using Gatewarden.Game.Save;
 using Gatewarden.Platform.Input;
 using Gatewarden.Platform.SceneGraph;
+using Gatewarden.Platform.Services;
 
 namespace Gatewarden.Desktop.Tests;
 
@@ -104,7 +105,11 @@ public sealed class ReplayTests : IDisposable
     [Fact]
     public void Files_this_build_cannot_replay_faithfully_are_refused_with_the_reason()
     {
-        var recording = new Recording { Seed = 1, ContentHash = _content, StartSave = new byte[] { 1, 2, 3 }, CheckEvery = 4 };
+        var recording = new Recording
+        {
+            Seed = 1, ContentHash = _content, StartSave = new byte[] { 1, 2, 3 }, CheckEvery = 4,
+            Preferences = new HostSettings { MusicVolume = 0.25f, Fullscreen = true, WindowWidth = 1000, FixedRenderScale = 0.5f },
+        };
         recording.Frames.Add(new RecordedFrame(16667, new InputFrame { ScreenWidth = 1280, ScreenHeight = 720 }));
         var bytes = new MemoryStream();
         recording.WriteTo(bytes);
@@ -127,6 +132,8 @@ public sealed class ReplayTests : IDisposable
         var back = Recording.ReadFrom(new MemoryStream(good));
         Assert.Equal(recording.Frames, back.Frames);
         Assert.Equal(recording.StartSave, back.StartSave);
+        Assert.Equal((0.25f, true, 1000, 720, (float?)0.5f),
+            (back.Preferences!.MusicVolume, back.Preferences.Fullscreen, back.Preferences.WindowWidth, back.Preferences.WindowHeight, back.Preferences.FixedRenderScale));
     }
 
     private static string Refusal(Action read) => Assert.Throws<RecordingFormatException>(read).Message;

@@ -43,7 +43,8 @@ public static class DesktopHost
         keeper.ApplyAtStart();
         var audio = new DesktopAudio();
         // Events go to the data folder only; nothing is sent over the network.
-        var analytics = options.Analytics && preferences.Analytics ? new JsonLinesAnalyticsSink(AppStorage.PersistentDataPath) : null;
+        var analytics = options.Analytics && preferences.Analytics && session.ReportsAnalytics
+            ? new JsonLinesAnalyticsSink(AppStorage.PersistentDataPath) : null;
         AnalyticsService.Sink = analytics;
         SceneRenderer? renderer = null;
         UiRenderer? ui = null;
@@ -52,12 +53,7 @@ public static class DesktopHost
         {
             scene = session.CreateScene();
             audio.Attach(scene, preferences);
-            GameRoot.Create(scene, data, preferences);
-#if DEBUG
-            Game.Levels.DebugKillKey.AddTo(scene);
-            Game.Meta.CheatsHotkey.AddTo(scene);
-#endif
-            ApplyRenderScale(scene, options.FixedRenderScale ?? preferences.FixedRenderScale);
+            GameComposition.Build(scene, data, session.Preferences(preferences), options.FixedRenderScale);
             renderer = new SceneRenderer();
             ui = new UiRenderer();
             using var input = new DesktopInput();

@@ -1,6 +1,7 @@
 using Gatewarden.Game;
 using Gatewarden.Game.Replay;
 using Gatewarden.Platform.Input;
+using Gatewarden.Platform.Services;
 
 namespace Gatewarden.Desktop.Hosting;
 
@@ -21,7 +22,7 @@ public static class HeadlessSession
         int maxFrames = int.MaxValue)
     {
         var scene = session.CreateScene();
-        GameRoot.Create(scene, data);
+        GameComposition.Build(scene, data, session.Preferences(new HostSettings()));
         while (session.Frame < maxFrames)
         {
             var (liveSeconds, frame) = live?.Invoke(session.Frame) ?? (StillFrame, default);

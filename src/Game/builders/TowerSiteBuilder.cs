@@ -29,6 +29,7 @@ public sealed class TowerSiteBuilder
     private static readonly Color RocketColor = Color.FromBytes(0xFF, 0x7A, 0x1A);
     private static readonly Color ForceFieldColor = Color.FromBytes(0x4C, 0xD8, 0xFF);
     private static readonly Color SpikesColor = Color.FromBytes(0xE0, 0x4A, 0x5A);
+    private static readonly Color SpikeSteel = Color.FromBytes(0xE4, 0xEA, 0xF2);
 
     private readonly TowersContent _towers;
     private readonly RocketData _rocket;
@@ -74,14 +75,18 @@ public sealed class TowerSiteBuilder
         site.DisplayName = DisplayName(data.Kind);
         var t = root.Transform;
 
-        TowerParts.Part(scene, t, "Pad", Mesh.Cylinder, new Vector3(0f, 0.04f, 0f), new Vector3(1.7f, 0.08f, 1.7f), TowerParts.Pad);
+        // A spike trap's own plate is its footing; every other tower stands on a round pad.
+        if (data.Kind != TowerKind.DamageField)
+            TowerParts.Part(scene, t, "Pad", Mesh.Cylinder, new Vector3(0f, 0.04f, 0f), new Vector3(1.7f, 0.08f, 1.7f), TowerParts.Pad);
         var icon = Icon(scene, t, KindColor(data.Kind));
 
         float area = _towers.AreaSize;
         var buildingTrigger = AreaTrigger(scene, t, "Building Area", area);
         var upgradeTrigger = AreaTrigger(scene, t, "Upgrade Area", area);
         var model = TowerParts.Point(scene, t, "Model", Vector3.Zero);
-        var pips = Pips(scene, t);
+        // Pips sit just in front of the site, past a spike trap's widest plate.
+        float pipsAhead = data.Kind == TowerKind.DamageField ? SpikeReach() + 0.3f : 1.05f;
+        var pips = Pips(scene, t, pipsAhead);
         var marker = Marker(scene, t);
 
         var after = new List<GameObject> { model, upgradeTrigger.GameObject, pips.GameObject };
@@ -199,7 +204,9 @@ public sealed class TowerSiteBuilder
             var stage = TowerParts.Point(scene, model, $"Stage {stageData.Level}", Vector3.Zero);
             stage.SetActive(false);
             stage.Layer = GameLayers.Trigger;
-            var plate = TowerParts.Part(scene, stage.Transform, "Plate", Mesh.Cube, new Vector3(0f, 0.03f, 0f),
+            TowerParts.Part(scene, stage.Transform, "Rim", Mesh.Cube, new Vector3(0f, 0.025f, 0f),
+                new Vector3(stageData.Width + 0.16f, 0.05f, stageData.Length + 0.16f), SpikesColor, TowerParts.Glow(SpikesColor, 0.3f));
+            var plate = TowerParts.Part(scene, stage.Transform, "Plate", Mesh.Cube, new Vector3(0f, 0.035f, 0f),
                 new Vector3(stageData.Width, 0.06f, stageData.Length), TowerParts.DarkSteel);
             var pikes = TowerParts.Point(scene, stage.Transform, "Spikes", new Vector3(0f, data.RetractedHeight, 0f));
             int across = Math.Max(2, (int)MathF.Round(stageData.Width / 0.45f));
@@ -209,8 +216,8 @@ public sealed class TowerSiteBuilder
                 {
                     float px = (x + 0.5f) / across * stageData.Width - stageData.Width * 0.5f;
                     float pz = (z + 0.5f) / along * stageData.Length - stageData.Length * 0.5f;
-                    TowerParts.Part(scene, pikes.Transform, $"Spike {x},{z}", Mesh.Cone, new Vector3(px, 0.22f, pz), new Vector3(0.18f, 0.38f, 0.18f),
-                        TowerParts.Steel, TowerParts.Glow(SpikesColor, 0.15f));
+                    TowerParts.Part(scene, pikes.Transform, $"Spike {x},{z}", Mesh.Cone, new Vector3(px, 0.3f, pz), new Vector3(0.3f, 0.55f, 0.3f),
+                        SpikeSteel, TowerParts.Glow(SpikesColor, 0.25f));
                 }
             var box = stage.AddComponent<BoxCollider>();
             box.IsTrigger = true;
@@ -223,7 +230,6 @@ public sealed class TowerSiteBuilder
             stages.Add(new DamageFieldTowerUpgrade { Level = stageData.Level, ObjectsToShow = [stage], DamageField = field });
             stage.SetActive(true);
         }
-        TowerParts.Part(scene, model, "Post", Mesh.Cube, new Vector3(0.0f, 0.35f, 0f), new Vector3(0.2f, 0.7f, 0.2f), SpikesColor);
         root.AddComponent<TowerDamageField>().Configure(data.Interval, stages);
     }
 
@@ -248,9 +254,18 @@ public sealed class TowerSiteBuilder
         return obj.AddComponent<ChildTrigger>();
     }
 
-    private static TowerUpgradeLevelUi Pips(Scene scene, Transform site)
+    private float SpikeReach()
     {
-        var obj = TowerParts.Point(scene, site, "Level Pips", new Vector3(0f, 0.12f, -1.05f));
+        float reach = 0.75f;
+        foreach (var stage in _towers.DamageField.Stages) reach = MathF.Max(reach, MathF.Max(stage.Width, stage.Length) * 0.5f);
+        return reach;
+    }
+
+    private static TowerUpgradeLevelUi Pips(Scene scene, Transform site, float ahead)
+    {
+        // In front of the site as the camera sees it, whichever way the tower faces.
+        var obj = TowerParts.Point(scene, site, "Level Pips", Vector3.Zero);
+        obj.Transform.SetPositionAndRotation(site.Position + new Vector3(0f, 0.12f, -ahead), Quaternion.Identity);
         var entries = new List<GameObject>(TowerBase.MaxLevel);
         for (int level = 1; level <= TowerBase.MaxLevel; level++)
         {
@@ -271,9 +286,13 @@ public sealed class TowerSiteBuilder
     private static TowerUpgradeIndicatorUi Marker(Scene scene, Transform site)
     {
         var obj = TowerParts.Point(scene, site, "Upgrade Marker", new Vector3(0f, 2.6f, 0f));
+        obj.Transform.Rotation = Quaternion.Identity;
         var arrow = TowerParts.Point(scene, obj.Transform, "Arrow", Vector3.Zero);
-        TowerParts.Part(scene, arrow.Transform, "Head", Mesh.Cone, new Vector3(0f, 0.25f, 0f), new Vector3(0.55f, 0.4f, 0.55f), TowerParts.Gold, TowerParts.Glow(TowerParts.Gold, 0.6f));
-        TowerParts.Part(scene, arrow.Transform, "Shaft", Mesh.Cube, new Vector3(0f, -0.1f, 0f), new Vector3(0.22f, 0.4f, 0.22f), TowerParts.Gold, TowerParts.Glow(TowerParts.Gold, 0.6f));
+        // An upright chevron and shaft in the X-Y plane, so the camera behind the hero reads it as an up arrow.
+        var glow = TowerParts.Glow(TowerParts.Gold, 0.6f);
+        TowerParts.Part(scene, arrow.Transform, "Left", Mesh.Cube, new Vector3(-0.17f, 0.2f, 0f), new Vector3(0.5f, 0.16f, 0.12f), TowerParts.Gold, glow, new Vector3(0f, 0f, 45f));
+        TowerParts.Part(scene, arrow.Transform, "Right", Mesh.Cube, new Vector3(0.17f, 0.2f, 0f), new Vector3(0.5f, 0.16f, 0.12f), TowerParts.Gold, glow, new Vector3(0f, 0f, -45f));
+        TowerParts.Part(scene, arrow.Transform, "Shaft", Mesh.Cube, new Vector3(0f, -0.12f, 0f), new Vector3(0.16f, 0.55f, 0.12f), TowerParts.Gold, glow);
         var marker = obj.AddComponent<TowerUpgradeIndicatorUi>();
         marker.Configure(arrow.Transform, 0f, 0f);
         return marker;

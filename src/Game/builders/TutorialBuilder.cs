@@ -114,10 +114,10 @@ public static class TutorialBuilder
         var view = UiFactory.ViewRoot<EveryTimeOnboarding>(canvas, "EveryTimeOnboarding", UiViewAnimation.Fade, out var root);
         var group = root.GameObject.AddComponent<CanvasGroup>();
         var detector = root.GameObject.AddComponent<TouchDetector>();
-        // Under the money and pause row, clear of the gates' label at the bottom.
-        var pill = UiFactory.Panel(root, "Pill", UiFactory.Top, new Vector2(0f, -150f), new Vector2(1000f, 76f), HintPanel, 38f);
+        // Between the hero and the gates' label: the top of the screen is where the first enemies and sites are.
+        var pill = UiFactory.Panel(root, "Pill", UiFactory.Bottom, new Vector2(0f, 166f), new Vector2(1000f, 64f), HintPanel, 32f);
         pill.RaycastTarget = false;
-        var label = UiFactory.Label(pill, "Label", UiFactory.Center, Vector2.Zero, new Vector2(960f, 70f), string.Empty, 28f, UiPalette.Text);
+        var label = UiFactory.Label(pill, "Label", UiFactory.Center, Vector2.Zero, new Vector2(960f, 60f), string.Empty, 28f, UiPalette.Text);
         view.Configure(group, detector, label, content.Onboarding, content.Controls);
         return view;
     }

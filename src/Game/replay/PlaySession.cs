@@ -1,5 +1,6 @@
 using Gatewarden.Platform.Input;
 using Gatewarden.Platform.SceneGraph;
+using Gatewarden.Platform.Services;
 
 namespace Gatewarden.Game.Replay;
 
@@ -17,6 +18,12 @@ public abstract class PlaySession : IDisposable
 
     /// <summary>Makes the scene to compose the game into; called once, before the game is built.</summary>
     public abstract Scene CreateScene();
+
+    /// <summary>The host's preferences the game is built with: the live ones, or a replay's recorded ones.</summary>
+    public virtual HostSettings Preferences(HostSettings live) => live;
+
+    /// <summary>Whether the game's analytics events are written; a replay does not report them a second time.</summary>
+    public virtual bool ReportsAnalytics => true;
 
     /// <summary>This frame's step and input; false when the session has no more frames.</summary>
     public abstract bool NextFrame(float liveSeconds, in InputFrame live, out float seconds, out InputFrame input);

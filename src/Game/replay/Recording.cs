@@ -2,12 +2,14 @@ using System.Buffers.Binary;
 using System.IO.Compression;
 using System.Numerics;
 using Gatewarden.Platform.Input;
+using Gatewarden.Platform.Services;
 
 namespace Gatewarden.Game.Replay;
 
 /// <summary>
 /// Everything needed to play a session again exactly: the seed, the content's fingerprint, the date the
-/// scene started, the save as it was at the start, and per frame the real time step and the input.
+/// scene started, the save and the host's preferences as they were at the start, and per frame the real
+/// time step and the input.
 /// Optional state hashes every <see cref="CheckEvery"/> frames let a replay say where it first drifts.
 /// On disk: "GWREPLAY", the format version (little-endian int32), then a Brotli stream in which each frame
 /// stores only what changed since the previous one.
@@ -33,6 +35,9 @@ public sealed class Recording
     public DateTime StartUtc { get; init; }
     public byte[] StartSave { get; init; } = Array.Empty<byte>();
 
+    /// <summary>The host's preferences at the start (volumes, window, render scale); none when the host had none of its own.</summary>
+    public HostSettings? Preferences { get; set; }
+
     /// <summary>Frames between stored state hashes; 0 stores none.</summary>
     public int CheckEvery { get; init; }
 
@@ -57,6 +62,7 @@ public sealed class Recording
         w.Write(StartUtc.Ticks);
         w.Write7BitEncodedInt(StartSave.Length);
         w.Write(StartSave);
+        WritePreferences(w, Preferences);
         w.Write7BitEncodedInt(CheckEvery);
         w.Write7BitEncodedInt(Frames.Count);
         var previous = default(RecordedFrame);
@@ -97,6 +103,7 @@ public sealed class Recording
                 ContentHash = r.ReadUInt64(),
                 StartUtc = new DateTime(r.ReadInt64(), DateTimeKind.Utc),
                 StartSave = ReadExactly(r, Count(r)),
+                Preferences = ReadPreferences(r),
                 CheckEvery = Count(r),
             };
             int frames = Count(r);
@@ -122,6 +129,40 @@ public sealed class Recording
     {
         using var file = File.OpenRead(path);
         return ReadFrom(file);
+    }
+
+    private static void WritePreferences(BinaryWriter w, HostSettings? p)
+    {
+        w.Write(p is not null);
+        if (p is null) return;
+        w.Write(p.MasterVolume);
+        w.Write(p.MusicVolume);
+        w.Write(p.EffectsVolume);
+        w.Write(p.Fullscreen);
+        w.Write7BitEncodedInt(p.WindowWidth);
+        w.Write7BitEncodedInt(p.WindowHeight);
+        w.Write(p.Analytics);
+        w.Write(p.FixedRenderScale is not null);
+        w.Write(p.FixedRenderScale ?? 0f);
+    }
+
+    private static HostSettings? ReadPreferences(BinaryReader r)
+    {
+        if (!r.ReadBoolean()) return null;
+        var p = new HostSettings
+        {
+            MasterVolume = r.ReadSingle(),
+            MusicVolume = r.ReadSingle(),
+            EffectsVolume = r.ReadSingle(),
+            Fullscreen = r.ReadBoolean(),
+            WindowWidth = r.Read7BitEncodedInt(),
+            WindowHeight = r.Read7BitEncodedInt(),
+            Analytics = r.ReadBoolean(),
+        };
+        bool fixedScale = r.ReadBoolean();
+        float scale = r.ReadSingle();
+        p.FixedRenderScale = fixedScale ? scale : null;
+        return p;
     }
 
     private static byte[] ReadExactly(BinaryReader r, int count)

@@ -34,6 +34,18 @@ public sealed class RecordingSession : PlaySession
 
     public Recording? Recording => _recording;
 
+    private static HostSettings Copy(HostSettings p) => new()
+    {
+        MasterVolume = p.MasterVolume,
+        MusicVolume = p.MusicVolume,
+        EffectsVolume = p.EffectsVolume,
+        Fullscreen = p.Fullscreen,
+        WindowWidth = p.WindowWidth,
+        WindowHeight = p.WindowHeight,
+        Analytics = p.Analytics,
+        FixedRenderScale = p.FixedRenderScale,
+    };
+
     public override Scene CreateScene()
     {
         var scene = new Scene(_seed);
@@ -49,6 +61,13 @@ public sealed class RecordingSession : PlaySession
             CheckEvery = _checkEvery,
         };
         return scene;
+    }
+
+    /// <summary>Keeps a copy of the live preferences for the recording; the game is built with the live ones.</summary>
+    public override HostSettings Preferences(HostSettings live)
+    {
+        _recording!.Preferences = Copy(live);
+        return live;
     }
 
     public override bool NextFrame(float liveSeconds, in InputFrame live, out float seconds, out InputFrame input)

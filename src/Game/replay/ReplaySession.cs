@@ -67,6 +67,11 @@ public sealed class ReplaySession : PlaySession
         return scene;
     }
 
+    /// <summary>The recorded preferences (the host's defaults when the session had none of its own); the live ones are left alone.</summary>
+    public override HostSettings Preferences(HostSettings live) => _recording.Preferences ?? new HostSettings();
+
+    public override bool ReportsAnalytics => false;
+
     public override bool NextFrame(float liveSeconds, in InputFrame live, out float seconds, out InputFrame input)
     {
         if (Frame >= _recording.Frames.Count)

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Gatewarden.Game.Characters;
 using Gatewarden.Game.Levels;
 
@@ -19,7 +20,7 @@ public abstract class TowerTutorialStage : TimedTutorialStage
     protected abstract int Cost(GameplaySettings settings);
 
     /// <summary>Where the purchase can be made; false when the level offers none, so the stage never freezes a level it cannot finish.</summary>
-    protected abstract bool FindSpot(out System.Numerics.Vector3 spot);
+    protected abstract bool FindSpot(out Vector3 spot);
 
     public override void Interrupt()
     {

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Gatewarden.Game.Characters;
 using Gatewarden.Game.Levels;
 using Gatewarden.Platform.Core;
@@ -44,7 +45,7 @@ public abstract class TutorialEvent : Component
         if (_horizontalIndicator is not null && player is { IsDestroyed: false })
         {
             _horizontalIndicator.SetParent(player.Transform, worldPositionStays: false);
-            _horizontalIndicator.LocalPosition = System.Numerics.Vector3.Zero;
+            _horizontalIndicator.LocalPosition = Vector3.Zero;
         }
         AimArrow();
     }
@@ -89,9 +90,9 @@ public abstract class TutorialEvent : Component
     private void AimArrow()
     {
         if (_horizontalIndicator is null) return;
-        var from = GameplayManager.Instance?.GetCurrentPlayerPosition() ?? System.Numerics.Vector3.Zero;
+        var from = GameplayManager.Instance?.GetCurrentPlayerPosition() ?? Vector3.Zero;
         var direction = MathX.Horizontal(Transform.Position - from);
         if (direction.LengthSquared() < 1e-8f) return;
-        _horizontalIndicator.Rotation = MathX.LookRotation(System.Numerics.Vector3.Normalize(direction), MathX.Up);
+        _horizontalIndicator.Rotation = MathX.LookRotation(Vector3.Normalize(direction), MathX.Up);
     }
 }

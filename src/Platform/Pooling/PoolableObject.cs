@@ -5,8 +5,8 @@ namespace Gatewarden.Platform.Pooling;
 /// <summary>
 /// Base of pooled objects (projectiles derive from it). While enabled with a <see cref="LifeTime"/> above 0,
 /// the object deactivates itself after that many seconds of scaled engine time, which hands it back to its
-/// pool; disabling it earlier drops the pending deactivation. Subclasses that override the enable and
-/// disable callbacks call these first.
+/// pool; disabling it earlier drops the pending deactivation (a named delayed call ends with its component).
+/// Subclasses that override the enable callback call this one first.
 /// </summary>
 public class PoolableObject : Component
 {
@@ -25,6 +25,4 @@ public class PoolableObject : Component
         _expire ??= Destroy;
         Invoke(LifeTimeCall, LifeTime, _expire);
     }
-
-    protected internal override void OnDisable() => CancelInvoke(LifeTimeCall);
 }

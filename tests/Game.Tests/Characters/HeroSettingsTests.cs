@@ -40,6 +40,7 @@ public sealed class HeroSettingsTests
     [InlineData("{ \"obstacleLayers\": 12 }", "hero.json: obstacleLayers: must be a list, got 12")]
     [InlineData("{ \"colliderRadius\": 1, \"colliderHeight\": 1.5 }", "hero.json: colliderHeight: must be at least twice colliderRadius (2), got 1.5")]
     [InlineData("{ \"stepOffset\": 1.7 }", "hero.json: stepOffset: must be below colliderHeight (1.7), got 1.7")]
+    [InlineData("{ \"shotHeight\": 0 }", "hero.json: shotHeight: must be greater than 0, got 0")]
     [InlineData("{ \"walkSpeeed\": 5 }", "hero.json: walkSpeeed: unknown field (expected one of:")]
     [InlineData("{ \"gravity\": \"strong\" }", "hero.json: gravity: must be a number, got \"strong\"")]
     [InlineData("{ \"gravity\": ", "hero.json: line 1, position 14: is not valid JSON")]
