@@ -1,3 +1,4 @@
+using Gatewarden.Platform.Physics;
 using Gatewarden.Platform.SceneGraph;
 
 namespace Gatewarden.Platform.Tests;
@@ -27,7 +28,30 @@ public sealed class FrameCallbackTests
         protected internal override void Update() => Target!.Enabled = false;
     }
 
+    private class Listener : Component
+    {
+        protected internal override void OnTriggerEnter(Collider other) => Log.Add("enter " + other.Name);
+    }
+
+    /// <summary>Overrides nothing itself: the inherited trigger callback must still hear contacts.</summary>
+    private sealed class QuietListener : Listener;
+
     public FrameCallbackTests() => Log.Clear();
+
+    [Fact]
+    public void Trigger_contacts_reach_inherited_listeners_and_pass_over_components_that_do_not_listen()
+    {
+        var scene = new Scene();
+        var zone = new GameObject(scene, "zone");
+        var box = zone.AddComponent<BoxCollider>();
+        box.IsTrigger = true;
+        zone.AddComponent<Walker>();
+        zone.AddComponent<QuietListener>();
+        new GameObject(scene, "ball").AddComponent<SphereCollider>().Radius = 0.2f;
+        scene.Tick(0.02f);
+        scene.Tick(0.02f);
+        Assert.Contains("enter ball", Log);
+    }
 
     [Fact]
     public void Each_callback_reaches_the_components_that_have_it_including_inherited_ones()

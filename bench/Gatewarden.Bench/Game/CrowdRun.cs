@@ -6,8 +6,8 @@ namespace Gatewarden.Bench.Game;
 
 /// <summary>
 /// The crowd table: the shipped game on its first level with 100 to 3,000 enemies and 500 projectiles held
-/// from inside the frame, each size in a fresh process pinned to one core. Each process times 600 settled
-/// frames one by one (mean, p99, µs per enemy, bytes allocated) and then profiles 600 more by phase and
+/// from inside the frame, each size in a fresh process pinned to one core. Each process lets the field settle
+/// and the code warm for forty seconds of play, then times 600 frames one by one (mean, p99, µs per enemy, bytes allocated) and then profiles 600 more by phase and
 /// component type, so a regression shows where it lands.
 /// With <c>--towers N</c> the field also holds N towers at the top upgrade level beside the lane.
 /// <code>dotnet run -c Release --project bench/Gatewarden.Bench -- crowd [enemies ...] [--projectiles N] [--frames N] [--towers N]</code>
@@ -15,6 +15,7 @@ namespace Gatewarden.Bench.Game;
 public static class CrowdRun
 {
     private const string RowPrefix = "ROW ";
+    private const int WarmFrames = 1200;
     private static readonly int[] DefaultCounts = [100, 300, 1000, 3000];
 
     public static int Run(string[] args)
@@ -67,7 +68,7 @@ public static class CrowdRun
             "--towers", towers.ToString(CultureInfo.InvariantCulture)]);
 
     /// <summary>Runs this benchmark program again in a fresh process pinned to the machine's last core; returns its exit code and output.</summary>
-    internal static (int Code, string Output) RunSelf(IReadOnlyList<string> args)
+    internal static (int Code, string Output) RunSelf(IReadOnlyList<string> args, IReadOnlyDictionary<string, string>? environment = null)
     {
         string self = Environment.ProcessPath ?? throw new InvalidOperationException("No process path.");
         var start = new ProcessStartInfo("taskset") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
@@ -77,6 +78,8 @@ public static class CrowdRun
         // Started through the dotnet host, the assembly is the first argument.
         if (Path.GetFileNameWithoutExtension(self) == "dotnet") start.ArgumentList.Add(typeof(CrowdRun).Assembly.Location);
         foreach (var a in args) start.ArgumentList.Add(a);
+        if (environment is not null)
+            foreach (var (name, value) in environment) start.Environment[name] = value;
         using var process = Process.Start(start) ?? throw new InvalidOperationException("Could not start the measuring process.");
         var errors = process.StandardError.ReadToEndAsync();
         string output = process.StandardOutput.ReadToEnd();
@@ -95,6 +98,9 @@ public static class CrowdRun
     {
         using var field = new CrowdField(enemies, projectiles, towers);
         var scene = field.Scene;
+        // Past the settling, twenty more seconds let the runtime finish compiling the hot code at full
+        // optimisation, so the table shows steady play rather than the tail of the warm-up.
+        field.Run(WarmFrames);
         var times = new double[frames];
         var cpuTimes = new double[frames];
         double toMs = 1000.0 / Stopwatch.Frequency;

@@ -8,6 +8,7 @@ using Gatewarden.Game.Flow;
 using Gatewarden.Game.Levels;
 using Gatewarden.Game.Meta;
 using Gatewarden.Game.Save;
+using Gatewarden.Game.Tutorial;
 using Gatewarden.Game.Ui;
 using Gatewarden.Platform.Diagnostics;
 using Gatewarden.Platform.SceneGraph;
@@ -16,7 +17,8 @@ using Gatewarden.Platform.Services;
 namespace Gatewarden.Bench.Game;
 
 /// <summary>
-/// How fast a fresh process plays the shipped game: the first three levels from a new save, headless, the hero
+/// How fast a fresh process plays the shipped game: the first three levels from a new save with the tutorial
+/// skipped, headless, the hero
 /// steered under the nearest enemy ahead as a player would, through the end screens back to the menu each
 /// time. The process is new for every run, so the figure includes the runtime's start and its compiling of
 /// the game's code, as a level lint run or a test run pays them.
@@ -27,6 +29,16 @@ public static class LevelsRun
     private const float Frame = 1f / 60f;
     private const int Levels = 3;
     private const float MaxLevelSeconds = 600f;
+
+    /// <summary>
+    /// The runtime as it comes, and as a headless tool may run it: hot loops compiled fully optimised at
+    /// once and no profile-guided recompiling, so a short run spends its time on play rather than on tiers.
+    /// </summary>
+    private static readonly (string Label, Dictionary<string, string> Environment)[] Settings =
+    [
+        ("default", new Dictionary<string, string>()),
+        ("DOTNET_TieredPGO=0 DOTNET_TC_QuickJitForLoops=0", new Dictionary<string, string> { ["DOTNET_TieredPGO"] = "0", ["DOTNET_TC_QuickJitForLoops"] = "0" }),
+    ];
 
     public static int Run(string[] args)
     {
@@ -40,22 +52,25 @@ public static class LevelsRun
         }
         if (child) return Play(profile);
 
-        Console.WriteLine("| run | simulated s | wall s (whole process) | × real time | in-process s | of which content and scene built | levels (result, simulated s) |");
-        Console.WriteLine("|---:|---:|---:|---:|---:|---:|---|");
-        for (int r = 1; r <= runs; r++)
+        Console.WriteLine("| runtime settings | run | simulated s | wall s (whole process) | × real time | in-process s | of which content and scene built | levels (result, simulated s) |");
+        Console.WriteLine("|---|---:|---:|---:|---:|---:|---:|---|");
+        foreach (var (label, environment) in Settings)
         {
-            var clock = Stopwatch.StartNew();
-            var (code, output) = CrowdRun.RunSelf(["levels", "--child"]);
-            double wall = clock.Elapsed.TotalSeconds;
-            if (code != 0)
+            for (int r = 1; r <= runs; r++)
             {
-                Console.Error.WriteLine(output);
-                return code;
+                var clock = Stopwatch.StartNew();
+                var (code, output) = CrowdRun.RunSelf(["levels", "--child"], environment);
+                double wall = clock.Elapsed.TotalSeconds;
+                if (code != 0)
+                {
+                    Console.Error.WriteLine(output);
+                    return code;
+                }
+                var fields = output.Trim().Split('\n')[^1].Split(';');
+                double simulated = double.Parse(fields[0], CultureInfo.InvariantCulture);
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                    $"| {label} | {r} | {simulated:F0} | {wall:F2} | {simulated / wall:F0}× | {fields[1]} | {fields[2]} | {fields[3]} |"));
             }
-            var fields = output.Trim().Split('\n')[^1].Split(';');
-            double simulated = double.Parse(fields[0], CultureInfo.InvariantCulture);
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"| {r} | {simulated:F0} | {wall:F2} | {simulated / wall:F0}× | {fields[1]} | {fields[2]} | {fields[3]} |"));
         }
         return 0;
     }
@@ -75,6 +90,8 @@ public static class LevelsRun
             var frameProfile = profile ? new FrameProfile() : null;
             scene.Profile = frameProfile;
             int frames = Run(scene, 2f);
+            // A player who has been through the tutorial: its hints would stop the clock until answered.
+            TutorialManager.Instance!.SkipTutorial();
             var results = new List<string>();
             var enemies = new List<EnemyBase>();
             for (int level = 0; level < Levels; level++)

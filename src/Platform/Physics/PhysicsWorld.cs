@@ -347,10 +347,16 @@ public sealed class PhysicsWorld
         if (obj.IsDestroyed) return;
         var components = obj.Components;
         int count = components.Count;
+        var listens = kind switch
+        {
+            TriggerEventKind.Enter => ComponentCallbacks.TriggerEnter,
+            TriggerEventKind.Stay => ComponentCallbacks.TriggerStay,
+            _ => ComponentCallbacks.TriggerExit,
+        };
         for (int i = 0; i < count && i < components.Count; i++)
         {
             var c = components[i];
-            if (!c.IsActiveAndEnabled) continue;
+            if ((c.Callbacks & listens) == 0 || !c.IsActiveAndEnabled) continue;
             switch (kind)
             {
                 case TriggerEventKind.Enter: c.OnTriggerEnter(other); break;

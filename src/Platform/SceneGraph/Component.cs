@@ -30,7 +30,7 @@ public abstract class Component
     internal int LateSlot = -1;
 
     /// <summary>The per-frame callbacks this component's type overrides.</summary>
-    internal FrameCallbacks Callbacks { get; private set; }
+    internal ComponentCallbacks Callbacks { get; private set; }
     internal int PendingCalls { get; set; }
     public bool IsDestroyed { get; internal set; }
 
@@ -55,7 +55,7 @@ public abstract class Component
     {
         if (_gameObject is not null) throw new InvalidOperationException("Component is already attached.");
         _gameObject = gameObject;
-        Callbacks = FrameCallbackTable.For(GetType());
+        Callbacks = ComponentCallbackTable.For(GetType());
     }
 
     /// <summary>

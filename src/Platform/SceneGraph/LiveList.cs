@@ -10,10 +10,10 @@ internal sealed class LiveList
     private const int MinHolesToCompact = 64;
 
     private readonly List<Component?> _items = new();
-    private readonly FrameCallbacks _callback;
+    private readonly ComponentCallbacks _callback;
     private int _holes;
 
-    public LiveList(FrameCallbacks callback) => _callback = callback;
+    public LiveList(ComponentCallbacks callback) => _callback = callback;
 
     public int Count => _items.Count;
 
@@ -56,8 +56,8 @@ internal sealed class LiveList
     {
         switch (_callback)
         {
-            case FrameCallbacks.FixedUpdate: return ref c.FixedSlot;
-            case FrameCallbacks.Update: return ref c.UpdateSlot;
+            case ComponentCallbacks.FixedUpdate: return ref c.FixedSlot;
+            case ComponentCallbacks.Update: return ref c.UpdateSlot;
             default: return ref c.LateSlot;
         }
     }

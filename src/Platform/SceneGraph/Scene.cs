@@ -23,9 +23,9 @@ public sealed class Scene
     private const int MaxPhysicsStepsPerFrame = 8;
 
     private readonly List<GameObject> _objects = new();
-    private readonly LiveList _fixedUpdates = new(FrameCallbacks.FixedUpdate);
-    private readonly LiveList _updates = new(FrameCallbacks.Update);
-    private readonly LiveList _lateUpdates = new(FrameCallbacks.LateUpdate);
+    private readonly LiveList _fixedUpdates = new(ComponentCallbacks.FixedUpdate);
+    private readonly LiveList _updates = new(ComponentCallbacks.Update);
+    private readonly LiveList _lateUpdates = new(ComponentCallbacks.LateUpdate);
     private List<Component> _pendingStart = new();
     private List<Component> _startBuffer = new();
     private readonly List<GameObject> _destroyQueue = new();
@@ -247,9 +247,9 @@ public sealed class Scene
         if (!c.Enabled || c.IsLive) return;
         c.IsLive = true;
         var callbacks = c.Callbacks;
-        if ((callbacks & FrameCallbacks.FixedUpdate) != 0) _fixedUpdates.Add(c);
-        if ((callbacks & FrameCallbacks.Update) != 0) _updates.Add(c);
-        if ((callbacks & FrameCallbacks.LateUpdate) != 0) _lateUpdates.Add(c);
+        if ((callbacks & ComponentCallbacks.FixedUpdate) != 0) _fixedUpdates.Add(c);
+        if ((callbacks & ComponentCallbacks.Update) != 0) _updates.Add(c);
+        if ((callbacks & ComponentCallbacks.LateUpdate) != 0) _lateUpdates.Add(c);
         if (!c.Started) _pendingStart.Add(c);
         c.OnEnable();
     }

@@ -8,7 +8,8 @@ public sealed class TowerDefenceTests
     {
         using (var idle = new TowerPlayer(levelId: 2))
         {
-            Assert.False(idle.Play(buy: false), idle.ToString());
+            idle.Play(buy: false);
+            Assert.True(idle.Lost, idle.ToString());
             Assert.Equal(0, idle.Gameplay.EnemiesKilled);
         }
 

@@ -6,6 +6,7 @@ using Gatewarden.Game.Flow;
 using Gatewarden.Game.Levels;
 using Gatewarden.Game.Tests.Save;
 using Gatewarden.Game.Towers;
+using Gatewarden.Game.Tutorial;
 using Gatewarden.Platform.Hosting;
 using Gatewarden.Platform.Input;
 using Gatewarden.Platform.SceneGraph;
@@ -45,6 +46,8 @@ internal sealed class TowerPlayer : IDisposable
         Host = new HeadlessHost(Scene, Frame);
         GameRoot.Create(Scene, Data);
         Host.RunSeconds(1f);
+        // The lessons would hold the first waves until a tower is bought; this player needs no lessons.
+        TutorialManager.Instance!.SkipTutorial();
     }
 
     public GameData Data { get; }
@@ -55,6 +58,9 @@ internal sealed class TowerPlayer : IDisposable
     public IReadOnlyList<TowerBase> Sites => _sites;
     public int Purchases { get; private set; }
     public bool Won { get; private set; }
+
+    /// <summary>The level ended with the gates broken.</summary>
+    public bool Lost { get; private set; }
     public float Seconds { get; private set; }
     public int GatesLeft => Gameplay.CurrentLevel?.CurrentGatesDurability ?? 0;
 
@@ -79,6 +85,7 @@ internal sealed class TowerPlayer : IDisposable
         }
         Seconds = Scene.Time.Time - start;
         Won = !Gameplay.LevelStarted && GatesLeft > 0;
+        Lost = !Gameplay.LevelStarted && GatesLeft <= 0;
         return Won;
     }
 
@@ -110,7 +117,7 @@ internal sealed class TowerPlayer : IDisposable
     }
 
     public override string ToString() =>
-        $"level {LevelData.LevelId}: {(Won ? "won" : "lost")} {Seconds:0} s, {Gameplay.EnemiesKilled} kills, {GatesLeft} left, {Purchases} purchases, " +
+        $"level {LevelData.LevelId}: {(Won ? "won" : Lost ? "lost" : "unfinished")} {Seconds:0} s, {Gameplay.EnemiesKilled} kills, {GatesLeft} left, {Purchases} purchases, " +
         string.Join(" ", _sites.Select(s => s.Built ? $"{s.DisplayName}:{s.GetUpgradeLevel()}" : $"{s.DisplayName}:-"));
 
     public void Dispose() => _save.Dispose();
