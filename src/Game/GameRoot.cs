@@ -82,7 +82,7 @@ public static class GameRoot
         var enemyPools = EnemyTemplates.CreatePools(scene, content.Enemies, pools.Transform);
         scene.Assemble(nameof(EnemyManager), obj => obj.AddComponent<EnemyManager>().Configure(enemyPools));
 
-        Manager<GameplayManager>(scene).Configure(content.Settings, content.MoneyPerEnemy, GameFeedbacks.Money(), GameFeedbacks.Win());
+        Manager<GameplayManager>(scene).Configure(content.Settings, content.MoneyPerEnemy, GameFeedbacks.Money(), GameFeedbacks.Win(), GameFeedbacks.Defeat());
         // The tables exist before the first level (and so its first tower) is built.
         TowerSiteBuilder? sites = null;
         if (data.Towers is { } towers)

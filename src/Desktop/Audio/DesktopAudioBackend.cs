@@ -12,7 +12,7 @@ namespace Gatewarden.Desktop.Audio;
 public sealed unsafe class DesktopAudioBackend : IAudioBackend, IDisposable
 {
     public const int SampleRate = 44100;
-    public const int VoicesPerCue = 4;
+    public const int VoicesPerCue = SoundManager.MaxVoicesPerCue;
     private const int MusicChunk = 4096;
 
     private readonly bool _device;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Gatewarden.Game.Combat;
 using Gatewarden.Game.Content;
 using Gatewarden.Game.Core;
+using Gatewarden.Game.Effects;
 using Gatewarden.Game.Enemies;
 using Gatewarden.Game.Figures;
 using Gatewarden.Game.Ui;
@@ -59,6 +60,7 @@ public static class EnemyTemplates
         health.DestroyOnDeath = false;
         health.DisableModelOnDeath = false;
         health.DisableCollisionsOnDeath = true;
+        health.DeathFeedback = GameFeedbacks.EnemyDeath();
 
         var clips = root.AddComponent<ClipPlayer>()
             .AddClip(EnemyClips.Run, RunClipLength, loop: true)

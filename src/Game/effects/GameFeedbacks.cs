@@ -9,6 +9,9 @@ namespace Gatewarden.Game.Effects;
 /// </summary>
 public static class GameFeedbacks
 {
+    private const float WinStep = 0.11f;
+    private const float DefeatStep = 0.24f;
+
     private static readonly Color Gold = Color.FromBytes(255, 205, 40);
 
     public static Feedbacks MenuMusic() => new(new MusicFeedback { Track = GameMusic.Menu });
@@ -21,7 +24,7 @@ public static class GameFeedbacks
         new ParticleBurstFeedback { Count = 7, Color = Gold, Speed = 3.2f, Lifetime = 0.45f, Size = 0.12f, Gravity = 7f, Spread = 40f });
 
     public static Feedbacks Win() => new(
-        new SoundFeedback { Cue = GameSounds.WinChime },
+        new JingleFeedback(WinStep, GameSounds.WinJingle),
         new ParticleBurstFeedback { Count = 40, Color = Gold, Speed = 6f, Lifetime = 1.2f, Size = 0.14f, Gravity = 6f, Spread = 50f },
         new HapticFeedback { Type = HapticType.Success });
 
@@ -30,6 +33,17 @@ public static class GameFeedbacks
         new SoundFeedback { Cue = GameSounds.GateHit, MinPitch = 0.9f, MaxPitch = 1.1f },
         new ScreenShakeFeedback { Amplitude = 0.12f, Duration = 0.2f },
         new ParticleBurstFeedback { Count = 10, Color = Color.FromBytes(200, 140, 80), Speed = 3f, Lifetime = 0.5f, Size = 0.14f, Gravity = 8f, Spread = 60f });
+
+    /// <summary>The level is lost: a falling line and a long dull rumble.</summary>
+    public static Feedbacks Defeat() => new(
+        new JingleFeedback(DefeatStep, GameSounds.DefeatJingle),
+        new HapticFeedback { Type = HapticType.Failure });
+
+    /// <summary>
+    /// An enemy falls: a sagging squelch (the money bundle adds the gold). It draws nothing from the
+    /// scene's random stream, so adding it leaves every level playing out as before.
+    /// </summary>
+    public static Feedbacks EnemyDeath() => new(new SoundFeedback { Cue = CombatSounds.EnemyDeath });
 
     public static Feedbacks GatesBreak() => new(
         new SoundFeedback { Cue = GameSounds.GatesBreak },

@@ -27,6 +27,7 @@ public sealed class GameplayManager : Singleton<GameplayManager>
     private Level? _currentLevel;
     private GameplaySettings _gameplaySettings = new();
     private Feedbacks? _winFeedback;
+    private Feedbacks? _defeatFeedback;
     private Character? _currentPlayer;
     private bool _levelStarted;
     private readonly List<EnemyBase> _enemiesBuffer = new();
@@ -44,8 +45,9 @@ public sealed class GameplayManager : Singleton<GameplayManager>
     /// <summary>Enemies alive in this level: raised per spawn, lowered per death.</summary>
     public int CurrentEnemiesCount { get; set; }
 
-    /// <summary>The authored settings, the money paid per enemy death and the optional money and win effects.</summary>
-    public void Configure(GameplaySettings gameplaySettings, int moneyPerEnemy, Feedbacks? moneyFeedback = null, Feedbacks? winFeedback = null)
+    /// <summary>The authored settings, the money paid per enemy death and the optional money, win and defeat effects.</summary>
+    public void Configure(GameplaySettings gameplaySettings, int moneyPerEnemy, Feedbacks? moneyFeedback = null, Feedbacks? winFeedback = null,
+        Feedbacks? defeatFeedback = null)
     {
         _gameplaySettings = gameplaySettings;
         _moneyPerEnemy = moneyPerEnemy;
@@ -53,6 +55,8 @@ public sealed class GameplayManager : Singleton<GameplayManager>
         _winFeedback = winFeedback;
         if (moneyFeedback is { IsInitialized: false }) moneyFeedback.Initialize(GameObject);
         if (winFeedback is { IsInitialized: false }) winFeedback.Initialize(GameObject);
+        _defeatFeedback = defeatFeedback;
+        if (defeatFeedback is { IsInitialized: false }) defeatFeedback.Initialize(GameObject);
     }
 
     public void InitializeLevel(Level currentLevel)
@@ -202,6 +206,7 @@ public sealed class GameplayManager : Singleton<GameplayManager>
         if (cameras?.DefeatCamera is { } defeatCamera) cameras.ChangeCamera(defeatCamera);
         var defeatPose = _currentPlayer?.FindAbility<DefeatAbility>();
         if (defeatPose is { InProgress: false }) defeatPose.StartDefeating();
+        _defeatFeedback?.Play(GetCurrentPlayerPosition());
         var ui = UIManager.Instance!;
         ui.Hide(UIViewSlot.UpgradeTowerOfferUi, false);
         ui.Hide(UIViewSlot.BuildTowerOfferUi, false);

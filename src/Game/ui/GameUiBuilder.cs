@@ -1,5 +1,6 @@
 using System.Numerics;
 using Gatewarden.Game.Core;
+using Gatewarden.Game.Effects;
 using Gatewarden.Game.Meta;
 using Gatewarden.Platform.Audio;
 using Gatewarden.Platform.Core;
@@ -30,7 +31,8 @@ public static class GameUiBuilder
     {
         ArgumentNullException.ThrowIfNull(scene);
         ArgumentNullException.ThrowIfNull(ui);
-        if (scene.FindObjectOfType<UiEventSystem>() is null) new GameObject(scene, "EventSystem").AddComponent<UiEventSystem>();
+        var events = scene.FindObjectOfType<UiEventSystem>() ?? new GameObject(scene, "EventSystem").AddComponent<UiEventSystem>();
+        if (events.GetComponent<UiClickSounds>() is null) events.GameObject.AddComponent<UiClickSounds>();
 
         var canvas = NewCanvas(scene, "GameCanvas", 0);
         // Sibling order is draw order: the joystick under the menu, the end screens over both.

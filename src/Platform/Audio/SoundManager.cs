@@ -1,18 +1,35 @@
+using Gatewarden.Platform.Time;
+
 namespace Gatewarden.Platform.Audio;
 
 /// <summary>
 /// The two audio tracks: music (one looping tune at a time) and effects (one-shot cues), each with a mute
 /// switch and a volume 0..1, plus the switch that silences every UI sound controller (button clicks and
 /// the like, which play through <see cref="PlayUiSound"/>). Muting keeps the music running silently, so
-/// unmuting resumes it.
+/// unmuting resumes it. Given the scene's clock, it also limits each cue to a few voices at once and a
+/// short gap between starts, so a crowd of identical hits stays a clatter instead of a buzz.
 /// </summary>
 public sealed class SoundManager
 {
+    /// <summary>Voices one cue may have sounding at once.</summary>
+    public const int MaxVoicesPerCue = 4;
+
+    /// <summary>Real seconds that must pass between two starts of the same cue.</summary>
+    public const float MinRepeatSeconds = 0.035f;
+
+    private readonly GameTime? _time;
+    private readonly Dictionary<SoundCue, CueStarts> _starts = new(ReferenceEqualityComparer.Instance);
     private IAudioBackend _backend;
     private float _musicVolume = 1f;
     private float _effectsVolume = 1f;
 
-    public SoundManager(IAudioBackend? backend = null) => _backend = backend ?? new RecordingAudioBackend();
+    /// <param name="backend">Where sound goes; a recording one when absent.</param>
+    /// <param name="time">The clock that paces each cue's voices (real time, so a paused or sped-up game keeps the limits); no limits without it.</param>
+    public SoundManager(IAudioBackend? backend = null, GameTime? time = null)
+    {
+        _backend = backend ?? new RecordingAudioBackend();
+        _time = time;
+    }
 
     /// <summary>Where sound goes; the desktop host swaps in its device. A new backend gets the current volumes and music.</summary>
     public IAudioBackend Backend
@@ -98,18 +115,36 @@ public sealed class SoundManager
 
     public void UnmuteAllUiSoundControllers() => UiSoundsMuted = false;
 
-    /// <summary>Plays an effect on the effects track; false when it would be silent (muted or no volume).</summary>
+    /// <summary>
+    /// Plays an effect on the effects track; false when it would be silent (muted or no volume) or when the
+    /// cue already has all its voices sounding or started a moment ago.
+    /// </summary>
     public bool PlaySound(SoundCue cue, float volume = 1f, float pitch = 1f)
     {
         ArgumentNullException.ThrowIfNull(cue);
         float loudness = EffectiveEffectsVolume * Clamp01(volume) * cue.Volume;
         if (loudness <= 0f) return false;
-        _backend.PlayCue(cue, loudness, float.IsFinite(pitch) && pitch > 0f ? pitch : 1f);
+        pitch = float.IsFinite(pitch) && pitch > 0f ? pitch : 1f;
+        if (!TakeVoice(cue, pitch)) return false;
+        _backend.PlayCue(cue, loudness, pitch);
         return true;
     }
 
     /// <summary>A UI sound controller's sound: silent while UI sounds or the effects track are muted.</summary>
     public bool PlayUiSound(SoundCue cue, float volume = 1f) => !UiSoundsMuted && PlaySound(cue, volume);
+
+    private bool TakeVoice(SoundCue cue, float pitch)
+    {
+        if (_time is null) return true;
+        float now = _time.UnscaledTime;
+        if (!_starts.TryGetValue(cue, out var starts))
+        {
+            starts = new CueStarts(MaxVoicesPerCue);
+            _starts.Add(cue, starts);
+        }
+        if (now - starts.LastStart < MinRepeatSeconds) return false;
+        return starts.TryStart(now, cue.Duration / pitch);
+    }
 
     private void SetMusic(bool muted, float volume)
     {

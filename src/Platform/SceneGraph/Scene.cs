@@ -46,7 +46,7 @@ public sealed class Scene
         Particles = new ParticleWorld(this);
         ScreenShake = new ScreenShake(this);
         Haptics = new Haptics();
-        Audio = new SoundManager();
+        Audio = new SoundManager(time: Time);
         Clock = new WallClock(Time, DateTime.UtcNow);
         Current = this;
     }
