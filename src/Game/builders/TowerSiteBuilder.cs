@@ -46,8 +46,6 @@ public sealed class TowerSiteBuilder
         _blastTemplate = ProjectileTemplates.PooledBlast(rocket);
     }
 
-    public TowersContent Towers => _towers;
-
     public static string DisplayName(TowerKind kind) => kind switch
     {
         TowerKind.Turret => "Turret",
