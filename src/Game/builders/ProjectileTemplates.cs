@@ -6,6 +6,7 @@ using Gatewarden.Game.Effects;
 using Gatewarden.Platform.Core;
 using Gatewarden.Platform.Effects;
 using Gatewarden.Platform.Physics;
+using Gatewarden.Platform.Pooling;
 using Gatewarden.Platform.Rendering;
 using Gatewarden.Platform.SceneGraph;
 using Gatewarden.Platform.Tweening;
@@ -65,6 +66,19 @@ public static class ProjectileTemplates
     /// <summary>The blast area: a sphere trigger that hurts every enemy inside once, then removes itself.</summary>
     public static Template Blast(RocketData data) => new("RocketBlast", obj =>
     {
+        BlastArea(obj, data);
+        obj.AddComponent<DestroyAfterTime>().Duration = data.BlastTime;
+    });
+
+    /// <summary>The same blast for a pool: it hands itself back after the blast time (the pool's lifetime) instead of going away.</summary>
+    public static Template PooledBlast(RocketData data) => new("RocketBlast", obj =>
+    {
+        BlastArea(obj, data);
+        obj.AddComponent<PoolableObject>();
+    });
+
+    private static void BlastArea(GameObject obj, RocketData data)
+    {
         obj.Layer = GameLayers.Projectile;
         var sphere = obj.AddComponent<SphereCollider>();
         sphere.IsTrigger = true;
@@ -74,8 +88,7 @@ public static class ProjectileTemplates
         touch.DamageCaused = data.Damage;
         touch.InvincibilityDuration = data.BlastTime + 0.1f;
         touch.PlayerId = PlayerIds.Towers;
-        obj.AddComponent<DestroyAfterTime>().Duration = data.BlastTime;
-    });
+    }
 
     private static void Body(GameObject obj, ProjectileShape shape, float size, float hitRadius, Color color)
     {

@@ -35,6 +35,7 @@ public sealed class TowerSiteBuilder
     private readonly RocketData _rocket;
     private readonly Template? _bullet;
     private readonly Template _rocketTemplate;
+    private readonly Template _blastTemplate;
 
     public TowerSiteBuilder(TowersContent towers, RocketData rocket)
     {
@@ -42,9 +43,8 @@ public sealed class TowerSiteBuilder
         _rocket = rocket;
         if (towers.Turret.Projectile is { } bullet) _bullet = ProjectileTemplates.Create("TurretBullet", bullet);
         _rocketTemplate = ProjectileTemplates.Rocket(rocket);
+        _blastTemplate = ProjectileTemplates.PooledBlast(rocket);
     }
-
-    public TowersContent Towers => _towers;
 
     public static string DisplayName(TowerKind kind) => kind switch
     {
@@ -118,6 +118,8 @@ public sealed class TowerSiteBuilder
             ? WeaponBuilder.CreatePool(scene, _rocketTemplate, 4, _rocket.Lifetime, $"Pool Tower {number} Rockets")
             : WeaponBuilder.CreatePool(scene, _bullet!, 10, _towers.Turret.Projectile!.Lifetime, $"Pool Tower {number} Bullets");
 
+        // Blasts stay where they go off, so their pool may live with the site and go with its level.
+        var blasts = rocket ? BlastPool(root) : null;
         var stages = new List<TowerUpgrade>(data.Stages.Count);
         foreach (var stageData in data.Stages)
         {
@@ -133,7 +135,7 @@ public sealed class TowerSiteBuilder
                     new Vector3(w + 0.05f, 0.06f, w + 0.05f), TowerParts.Gold, TowerParts.Glow(TowerParts.Gold, 0.3f));
             var weapons = new List<ProjectileWeapon>(stageData.Guns.Count);
             for (int g = 0; g < stageData.Guns.Count; g++)
-                weapons.Add(Gun(scene, stage.Transform, stageData.Guns[g], g, rocket, color, pool));
+                weapons.Add(Gun(scene, stage.Transform, stageData.Guns[g], g, rocket, color, pool, blasts));
             stages.Add(new TowerUpgrade { Level = stageData.Level, ObjectsToShow = [stage], Weapons = weapons });
         }
 
@@ -148,7 +150,17 @@ public sealed class TowerSiteBuilder
         root.AddComponent<TurretAsAGun>().Configure(rocket, stages, LayerMask.Of(GameLayers.Enemy), data.LaneLength, data.LaneWidth);
     }
 
-    private static ProjectileWeapon Gun(Scene scene, Transform stage, Vector3 at, int index, bool rocket, Color color, ObjectPooler pool)
+    private ObjectPool BlastPool(GameObject root) => root.Scene.Assemble("Blast Pool", obj =>
+    {
+        var pool = obj.AddComponent<ObjectPool>();
+        pool.Template = _blastTemplate;
+        pool.PoolSize = 4;
+        pool.CanExpand = true;
+        pool.ObjectLifetime = _rocket.BlastTime;
+        return pool;
+    }, root.Transform);
+
+    private static ProjectileWeapon Gun(Scene scene, Transform stage, Vector3 at, int index, bool rocket, Color color, ObjectPooler pool, ObjectPooler? blasts)
     {
         var obj = TowerParts.Point(scene, stage, rocket ? $"Launcher {index + 1}" : $"Gun {index + 1}", at);
         obj.SetActive(false);
@@ -172,6 +184,7 @@ public sealed class TowerSiteBuilder
         weapon.WeaponName = rocket ? "RocketLauncher" : "TurretGun";
         weapon.WeaponUseTransform = muzzle.Transform;
         weapon.ObjectPooler = pool;
+        weapon.BlastPool = blasts;
         weapon.OnShootingFeedback = rocket
             ? new Platform.Effects.Feedbacks(new Platform.Effects.SoundFeedback { Cue = CombatSounds.Launch, MinPitch = 0.9f, MaxPitch = 1.1f })
             : TowerFeedbacks.TurretShot();

@@ -29,6 +29,8 @@ public class ProjectileWeapon : Component
     public int AnimatorId;
     /// <summary>The pool the projectiles come from: the one on this object, or one set before the weapon wakes.</summary>
     public ObjectPooler? ObjectPooler;
+    /// <summary>Where the blasts of this weapon's rockets come from; none makes each blast afresh.</summary>
+    public ObjectPooler? BlastPool;
     /// <summary>
     /// Height above the owner's feet at which shots leave (below the muzzle, at the muzzle's ground
     /// position), so a pose never lifts them over a short target; none: straight from the muzzle.
@@ -113,6 +115,7 @@ public class ProjectileWeapon : Component
             rocket.SetRadius(radius);
             // The blast, not the rocket's body, deals the launcher's damage.
             rocket.SetBlastDamage(_damage);
+            if (BlastPool is not null) rocket.AoePool = BlastPool;
         }
         EndShot();
     }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Gatewarden.Platform.Core;
 using Gatewarden.Platform.Effects;
 using Gatewarden.Platform.Physics;
+using Gatewarden.Platform.Pooling;
 using Gatewarden.Platform.SceneGraph;
 using Gatewarden.Platform.Tweening;
 
@@ -37,6 +38,9 @@ public class Rocket : ProjectileBase
     public Template? AoeDamagePrefab { get => _aoeDamagePrefab; set => _aoeDamagePrefab = value; }
 
     public Feedbacks? AoeExplosionFeedback { get => _aoeExplosionFeedback; set => _aoeExplosionFeedback = value; }
+
+    /// <summary>Where blasts come from when set (a pool of the blast template); otherwise each blast is a fresh instance.</summary>
+    public ObjectPooler? AoePool { get; set; }
 
     public Vector3 TargetPosition => _targetPosition;
 
@@ -107,11 +111,14 @@ public class Rocket : ProjectileBase
         if (_aoeDamagePrefab is not null)
         {
             // Placed before it wakes, so its contact damage measures its movement from here, not from the origin.
-            var blast = _aoeDamagePrefab.Instantiate(Scene, Transform.Position, Transform.Rotation);
+            var blast = AoePool?.GetPooledGameObject();
+            if (blast is null) blast = _aoeDamagePrefab.Instantiate(Scene, Transform.Position, Transform.Rotation);
+            else blast.Transform.SetPositionAndRotation(Transform.Position, Transform.Rotation);
             var sphere = blast.GetComponent<SphereCollider>();
             if (sphere is not null && _radius > 0.001f) sphere.Radius = _radius;
             var blastTouch = blast.GetComponent<DamageOnTouch>();
             if (blastTouch is not null && _blastDamage >= 1) blastTouch.DamageCaused = _blastDamage;
+            blast.SetActive(true);
         }
         _health?.Damage(1000, GameObject, 0f, 0f, MathX.Up, GameObject, PlayerIds.Player);
         Scene.Tweens.KillTarget(Transform);

@@ -28,12 +28,6 @@ internal sealed class EnemyWatch
 
     public EnemyWatch(IReadOnlyList<PathData> paths) => _paths = paths;
 
-    /// <summary>Lives seen so far (spawns).</summary>
-    public int Spawned { get; private set; }
-
-    /// <summary>Enemies on the field now.</summary>
-    public int Alive => _lives.Count;
-
     /// <summary>One line per kind of fault, with how often it happened.</summary>
     public IReadOnlyList<string> Problems()
     {
@@ -59,7 +53,6 @@ internal sealed class EnemyWatch
                 life = new Life(enemy.EnemyId, path?.Id ?? "?", path is { Points.Count: > 0 } ? path.Points[^1] : enemy.Transform.Position,
                     enemy.Transform.Position, worldTime);
                 _lives.Add(enemy, life);
-                Spawned++;
             }
             life.SeenFrame = _frame;
             if (!alive)

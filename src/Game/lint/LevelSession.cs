@@ -19,6 +19,12 @@ internal sealed class LevelSession
 {
     public const float FrameSeconds = 1f / 60f;
     public const int Seed = 12345;
+
+    /// <summary>The parked hero walks to its corner for this long, then takes no more input.</summary>
+    private const float ParkingSeconds = 12f;
+
+    /// <summary>The bot does not go shopping while an enemy it could shoot is this close to the gates.</summary>
+    private const float ThreatDistance = 12f;
     private static readonly DateTime Start = new(2026, 1, 1, 12, 0, 0, DateTimeKind.Utc);
 
     private readonly GameData _data;
@@ -141,9 +147,6 @@ internal sealed class LevelSession
         if (offer is { IsShown: true } && offer.CurrentTower == site) scene.Input.SetKeyPressed(GameKey.E);
         scene.Input.SimulateStick(LintBot.StickToward(position, site.Transform.Position));
     }
-
-    private const float ParkingSeconds = 12f;
-    private const float ThreatDistance = 12f;
 
     private void OnMoney(int money)
     {

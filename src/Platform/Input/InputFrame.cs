@@ -29,10 +29,6 @@ public struct InputFrame : IEquatable<InputFrame>
     /// <summary>The window has lost the keyboard focus (kept the other way round so an empty frame is a focused one).</summary>
     public bool Unfocused;
 
-    public readonly bool WasPressed(GameKey key) => (KeysPressed & (1u << (int)key)) != 0;
-
-    public void Press(GameKey key) => KeysPressed |= 1u << (int)key;
-
     /// <summary>Writes the frame into the scene's input as the host writes it, before the scene's tick latches it.</summary>
     public readonly void ApplyTo(InputState input)
     {

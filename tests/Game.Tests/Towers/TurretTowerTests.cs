@@ -120,6 +120,14 @@ public sealed class TurretTowerTests
         int before = enemy.Health!.CurrentHealth;
         world.Host.RunSeconds(1.6f);
         Assert.True(enemy.Health.CurrentHealth <= before - row.Damage, $"health {enemy.Health.CurrentHealth} of {before}");
+
+        // Blasts come from the site's own pool and go back to it: none is made loose in the scene.
+        var pool = site.Transform.Find("Blast Pool")!;
+        var blasts = world.Scene.Objects.Where(o => o.Name.StartsWith("RocketBlast", StringComparison.Ordinal) && !o.IsDestroyed).ToList();
+        Assert.NotEmpty(blasts);
+        Assert.All(blasts, b => Assert.True(b.Transform.IsChildOf(pool), b.Name));
+        world.Host.RunSeconds(1f);
+        Assert.All(blasts, b => Assert.False(b.ActiveSelf));
     }
 
     private static Vector3 MathX_Forward(Quaternion rotation) => Vector3.Transform(Vector3.UnitZ, rotation);
