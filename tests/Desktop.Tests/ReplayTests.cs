@@ -126,12 +126,15 @@ public sealed class ReplayTests : IDisposable
         Assert.Contains("damaged", Refusal(() => Recording.ReadFrom(new MemoryStream(good[..^3]))));
         Assert.Contains("other content", Refusal(() => ReplaySession.Open(recording, _content + 1)));
         Assert.Contains("multiple of 4", Refusal(() => ReplaySession.Open(recording, _content, 6)));
+        Assert.Contains(Recording.ThisBuildIsDebug ? "release build" : "debug build", Refusal(() =>
+            ReplaySession.Open(new Recording { ContentHash = _content, DebugBuild = !Recording.ThisBuildIsDebug }, _content)));
         Assert.Contains("no state hashes", Refusal(() =>
             ReplaySession.Open(new Recording { ContentHash = _content }, _content, 6)));
 
         var back = Recording.ReadFrom(new MemoryStream(good));
         Assert.Equal(recording.Frames, back.Frames);
         Assert.Equal(recording.StartSave, back.StartSave);
+        Assert.Equal(Recording.ThisBuildIsDebug, back.DebugBuild);
         Assert.Equal((0.25f, true, 1000, 720, (float?)0.5f),
             (back.Preferences!.MusicVolume, back.Preferences.Fullscreen, back.Preferences.WindowWidth, back.Preferences.WindowHeight, back.Preferences.FixedRenderScale));
     }

@@ -46,8 +46,6 @@ public sealed class TowerSiteBuilder
         _blastTemplate = ProjectileTemplates.PooledBlast(rocket);
     }
 
-    public TowersContent Towers => _towers;
-
     public static string DisplayName(TowerKind kind) => kind switch
     {
         TowerKind.Turret => "Turret",
@@ -96,7 +94,7 @@ public sealed class TowerSiteBuilder
         {
             case TowerKind.Turret:
             case TowerKind.Rocket:
-                GunTower(scene, root, model.Transform, data.Kind == TowerKind.Rocket, number, after);
+                GunTower(scene, root, model.Transform, data.Kind == TowerKind.Rocket, after);
                 break;
             case TowerKind.ForceField:
                 ForceFieldTower(scene, root, model.Transform);
@@ -112,16 +110,16 @@ public sealed class TowerSiteBuilder
         return site;
     }
 
-    private void GunTower(Scene scene, GameObject root, Transform model, bool rocket, int number, List<GameObject> after)
+    private void GunTower(Scene scene, GameObject root, Transform model, bool rocket, List<GameObject> after)
     {
         var data = rocket ? _towers.Rocket : _towers.Turret;
         var color = rocket ? RocketColor : TurretColor;
+        // The site never moves, so its pools live under it (shots fly in world space) and go with its level,
+        // also when the tower was never built and its weapons never woke.
         var pool = rocket
-            ? WeaponBuilder.CreatePool(scene, _rocketTemplate, 4, _rocket.Lifetime, $"Pool Tower {number} Rockets")
-            : WeaponBuilder.CreatePool(scene, _bullet!, 10, _towers.Turret.Projectile!.Lifetime, $"Pool Tower {number} Bullets");
-
-        // Blasts stay where they go off, so their pool may live with the site and go with its level.
-        var blasts = rocket ? BlastPool(root) : null;
+            ? SitePool(root, "Rocket Pool", _rocketTemplate, 4, _rocket.Lifetime)
+            : SitePool(root, "Bullet Pool", _bullet!, 10, _towers.Turret.Projectile!.Lifetime);
+        var blasts = rocket ? SitePool(root, "Blast Pool", _blastTemplate, 4, _rocket.BlastTime) : null;
         var stages = new List<TowerUpgrade>(data.Stages.Count);
         foreach (var stageData in data.Stages)
         {
@@ -152,15 +150,16 @@ public sealed class TowerSiteBuilder
         root.AddComponent<TurretAsAGun>().Configure(rocket, stages, LayerMask.Of(GameLayers.Enemy), data.LaneLength, data.LaneWidth);
     }
 
-    private ObjectPool BlastPool(GameObject root) => root.Scene.Assemble("Blast Pool", obj =>
-    {
-        var pool = obj.AddComponent<ObjectPool>();
-        pool.Template = _blastTemplate;
-        pool.PoolSize = 4;
-        pool.CanExpand = true;
-        pool.ObjectLifetime = _rocket.BlastTime;
-        return pool;
-    }, root.Transform);
+    private static ObjectPool SitePool(GameObject root, string name, Template template, int size, float lifetime) =>
+        root.Scene.Assemble(name, obj =>
+        {
+            var pool = obj.AddComponent<ObjectPool>();
+            pool.Template = template;
+            pool.PoolSize = size;
+            pool.CanExpand = true;
+            pool.ObjectLifetime = lifetime;
+            return pool;
+        }, root.Transform);
 
     private static ProjectileWeapon Gun(Scene scene, Transform stage, Vector3 at, int index, bool rocket, Color color, ObjectPooler pool, ObjectPooler? blasts)
     {

@@ -156,7 +156,8 @@ public sealed class EnemyBase : Component, IPlayerTarget
         if (_health is not null && _health.CurrentHealth <= 0) return;
         float timeScale = TimeManager.Instance!.TimeScale;
         Move(Time.DeltaTime * timeScale);
-        if (_clipPlayer is not null) _clipPlayer.Speed = timeScale;
+        // A force field slows the legs with the walk, so a slowed enemy reads as slowed.
+        if (_clipPlayer is not null) _clipPlayer.Speed = timeScale * SpeedRatio;
     }
 
     private void Move(float dt)

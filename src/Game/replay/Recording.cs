@@ -30,7 +30,17 @@ public sealed class Recording
     private const byte Unfocused = 0x80;
     private const int EndMarker = 0x444E45; // "END"
 
+    /// <summary>Whether this build composes the debug tools (kill key, cheats), which change the scene a replay must rebuild.</summary>
+#if DEBUG
+    public const bool ThisBuildIsDebug = true;
+#else
+    public const bool ThisBuildIsDebug = false;
+#endif
+
     public int Seed { get; init; }
+
+    /// <summary>Made by a debug build; see <see cref="ThisBuildIsDebug"/>.</summary>
+    public bool DebugBuild { get; init; } = ThisBuildIsDebug;
     public ulong ContentHash { get; init; }
     public DateTime StartUtc { get; init; }
     public byte[] StartSave { get; init; } = Array.Empty<byte>();
@@ -58,6 +68,7 @@ public sealed class Recording
         using var brotli = new BrotliStream(stream, CompressionLevel.SmallestSize, leaveOpen: true);
         using var w = new BinaryWriter(brotli);
         w.Write(Seed);
+        w.Write(DebugBuild);
         w.Write(ContentHash);
         w.Write(StartUtc.Ticks);
         w.Write7BitEncodedInt(StartSave.Length);
@@ -100,6 +111,7 @@ public sealed class Recording
             var recording = new Recording
             {
                 Seed = r.ReadInt32(),
+                DebugBuild = r.ReadBoolean(),
                 ContentHash = r.ReadUInt64(),
                 StartUtc = new DateTime(r.ReadInt64(), DateTimeKind.Utc),
                 StartSave = ReadExactly(r, Count(r)),

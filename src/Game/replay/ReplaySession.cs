@@ -44,6 +44,10 @@ public sealed class ReplaySession : PlaySession
         if (recording.ContentHash != contentHash)
             throw new RecordingFormatException(
                 $"The recording was made on other content (fingerprint {StateHasher.Format(recording.ContentHash)}, this content is {StateHasher.Format(contentHash)}); it would not replay the same game.");
+        if (recording.DebugBuild != Recording.ThisBuildIsDebug)
+            throw new RecordingFormatException(recording.DebugBuild
+                ? "The recording was made by a debug build, whose debug keys change the game; replay it with a debug build."
+                : "The recording was made by a release build; replay it with a release build (a debug build adds its debug keys to the game).");
         if (checkEvery < 0) throw new ArgumentOutOfRangeException(nameof(checkEvery));
         if (checkEvery > 0)
         {

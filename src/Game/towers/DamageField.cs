@@ -37,7 +37,6 @@ public sealed class DamageField : Component
     public BoxCollider? Collider => _col;
     public Transform? Pikes => _pikes;
     public float YWithoutSpikes => _yWithoutSpikes;
-    public Tween DelayedCall => _delayedCall;
 
     public void Configure(float yWithoutSpikes, Transform? mesh, Transform pikes, BoxCollider collider, Feedbacks? strikeFeedback = null)
     {

@@ -34,7 +34,6 @@ public abstract class TowerOfferUi : UIViewWrapper
     public UiImage? Background => _uiBackground;
     public Color DisableColor => _disableColor;
     public Color InitialColor => _initialColor;
-    public UiText? TitleText => _titleText;
 
     /// <summary>The authored pieces; call before the view's object is first active.</summary>
     public void Configure(UiText costText, UiButton button, UiImage background, Color disableColor, UiText? titleText = null)

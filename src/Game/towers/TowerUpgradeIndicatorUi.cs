@@ -20,8 +20,6 @@ public sealed class TowerUpgradeIndicatorUi : Component
 
     public bool Shown => _shown;
 
-    public TowerBase? TowerBase => _towerBase;
-
     /// <summary>The element that is scaled, and the world offsets added when shown; call before the object is first active.</summary>
     public void Configure(Transform indicatorTransform, float rightOffset, float forwardOffset)
     {

@@ -17,8 +17,6 @@ internal sealed class LiveList
 
     public int Count => _items.Count;
 
-    public int Holes => _holes;
-
     public Component? this[int index] => _items[index];
 
     public void Add(Component c)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Gatewarden.Platform.Core;
 
 namespace Gatewarden.Platform.SceneGraph;
@@ -194,9 +195,16 @@ public sealed class Transform
         for (int i = 0; i < _children.Count; i++) _children[i].MarkDirty();
     }
 
+    // The clean case is a flag test at every read of a pose (the physics world reads every taking-part
+    // collider's version each step), so it stays inline and the work is out of line.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void Refresh()
     {
-        if (!_dirty) return;
+        if (_dirty) Recompute();
+    }
+
+    private void Recompute()
+    {
         // Scale, then rotate, then move, built in place: the rows of the rotation scaled and the translation
         // written in, the same values as multiplying the three matrices.
         var local = Matrix4x4.CreateFromQuaternion(_localRotation);

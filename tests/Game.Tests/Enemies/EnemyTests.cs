@@ -78,7 +78,7 @@ public sealed class EnemyTests
 
         Assert.Equal(Straight[0], enemy.Transform.Position);
         Assert.Equal(3, enemy.CurrentPath.Count);
-        Assert.Equal(timeScale, enemy.ClipPlayer!.Speed);
+        Assert.Equal(timeScale * speedRatio, enemy.ClipPlayer!.Speed);
     }
 
     [Fact]

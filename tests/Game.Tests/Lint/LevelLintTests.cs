@@ -91,7 +91,13 @@ public sealed class LevelLintTests : IDisposable
         Assert.True(fair.Passed, string.Join("; ", fair.Failures));
         Assert.Equal(LevelOutcome.Won, fair.Bot.Outcome);
         Assert.Equal(LevelOutcome.Lost, fair.Parked.Outcome);
-        Assert.Equal(fair.Bot.MoneyEarned, 24 * GameRoot.LoadContent(_folder).Content.MoneyPerEnemy);
+        var content = GameRoot.LoadContent(_folder).Content;
+        Assert.Equal(24 * content.MoneyPerEnemy, fair.Bot.MoneyEarned);
+        // The bot shops through the offers: every purchase is paid for, and the parked hero buys nothing.
+        Assert.True(fair.Bot.TowersBuilt >= 1, fair.Bot.ToString());
+        int cheapest = content.Settings.BuildingCost * fair.Bot.TowersBuilt + content.Settings.UpgradeLvl1Cost * Math.Min(fair.Bot.Upgrades, 1);
+        Assert.True(fair.Bot.MoneySpent >= cheapest, fair.Bot.ToString());
+        Assert.Equal((0, 0, 0), (fair.Parked.TowersBuilt, fair.Parked.Upgrades, fair.Parked.MoneySpent));
         Assert.True(report.SimulatedSeconds > fair.Bot.Seconds + fair.Parked.Seconds - 1);
     }
 

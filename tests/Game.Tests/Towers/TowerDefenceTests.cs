@@ -1,3 +1,9 @@
+using Gatewarden.Game.Core;
+using Gatewarden.Game.Flow;
+using Gatewarden.Game.Tests.Game;
+using Gatewarden.Game.Towers;
+using Gatewarden.Game.Tutorial;
+
 namespace Gatewarden.Game.Tests.Towers;
 
 /// <summary>The shipped game with the hero parked and unable to shoot: towers bought through the real offers decide the level.</summary>
@@ -18,5 +24,28 @@ public sealed class TowerDefenceTests
         Assert.True(builder.Gameplay.EnemiesKilled > 0);
         Assert.All(builder.Sites, site => Assert.True(site.Built, site.Name));
         Assert.Contains(builder.Sites, site => site.GetUpgradeLevel() > 1);
+    }
+
+    [Fact]
+    public void In_the_shipped_game_a_click_on_the_offers_button_builds_the_site_the_hero_stands_on()
+    {
+        using var game = new ShippedGameProbe();
+        TutorialManager.Instance!.SkipTutorial();
+        GameManager.Instance!.StartNextLevel();
+        game.Host.RunSeconds(1f);
+        var site = game.Scene.FindObjectOfType<TowerBase>()!;
+        var offer = UIManager.Instance!.Get<BuildTowerOfferUi>(UIViewSlot.BuildTowerOfferUi)!;
+
+        game.Hero.Teleport(site.Transform.Position);
+        game.Host.RunSeconds(0.5f);
+        Assert.Same(site, offer.CurrentTower);
+        game.Tap(offer.Button!);
+        Assert.False(site.Built);
+
+        game.Gameplay.AddMoney(game.Gameplay.GameplaySettings.BuildingCost);
+        game.Host.RunSeconds(0.5f);
+        game.Tap(offer.Button!);
+        Assert.True(site.Built);
+        Assert.Equal(0, game.Gameplay.CurrentMoney);
     }
 }

@@ -130,5 +130,31 @@ public sealed class TurretTowerTests
         Assert.All(blasts, b => Assert.False(b.ActiveSelf));
     }
 
+    [Fact]
+    public void Destroying_the_level_takes_every_sites_pools_with_it_built_or_not()
+    {
+        var world = new TowerWorld();
+        int poolsBefore = Pools(world);
+        var built = world.Site(TowerKind.Rocket, Still, number: 1);
+        var empty = world.Site(TowerKind.Turret, new Vector3(5f, 0f, 0f), number: 2);
+        world.BuildTo(built, 1);
+        world.Enemy(TowerWorldKinds.Brute, new Vector3(0f, 0f, 6f), new Vector3(0f, 0f, 6.01f));
+        world.Host.RunSeconds(1f);
+
+        world.Scene.Destroy(built.Transform.Parent!.GameObject);
+        world.Scene.Destroy(empty.Transform.Parent!.GameObject);
+        world.Host.RunFrames(2);
+
+        Assert.Equal(poolsBefore, Pools(world));
+        Assert.Equal(0, Flying(world));
+    }
+
+    private static int Pools(TowerWorld world)
+    {
+        var pools = new List<Gatewarden.Platform.Pooling.ObjectPooler>();
+        world.Scene.FindObjectsOfType(pools);
+        return pools.Count;
+    }
+
     private static Vector3 MathX_Forward(Quaternion rotation) => Vector3.Transform(Vector3.UnitZ, rotation);
 }
