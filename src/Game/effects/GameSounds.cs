@@ -6,8 +6,8 @@ namespace Gatewarden.Game.Effects;
 public static class GameSounds
 {
     public static readonly SoundCue Coin = new("coin", Waveform.Square, 1320f, 1760f, 0.09f, attack: 0.002f, decay: 0.06f, volume: 0.25f);
-    public static readonly SoundCue GateHit = new("gate hit", Waveform.Noise, 160f, 60f, 0.22f, attack: 0.003f, decay: 0.18f, volume: 0.6f, noiseMix: 0.8f);
-    public static readonly SoundCue GatesBreak = new("gates break", Waveform.Noise, 90f, 30f, 0.9f, attack: 0.004f, decay: 0.7f, volume: 0.9f, noiseMix: 1f);
+    public static readonly SoundCue GateHit = new("gate hit", Waveform.Square, 150f, 55f, 0.22f, attack: 0.003f, decay: 0.18f, volume: 0.55f, noiseMix: 0.45f);
+    public static readonly SoundCue GatesBreak = new("gates break", Waveform.Saw, 110f, 28f, 0.9f, attack: 0.004f, decay: 0.7f, volume: 0.85f, noiseMix: 0.6f);
     public static readonly SoundCue Click = new("click", Waveform.Triangle, 1100f, 700f, 0.05f, attack: 0.002f, decay: 0.035f, volume: 0.4f);
 
     /// <summary>A bright rising arpeggio, C major up to the octave, the last note left to ring.</summary>
@@ -22,10 +22,10 @@ public static class GameSounds
     /// <summary>A slow falling line that sags below the key at the end.</summary>
     public static readonly SoundCue[] DefeatJingle =
     {
-        Note("defeat 1", 67, 0.26f, Waveform.Saw, 0.3f),
-        Note("defeat 2", 66, 0.26f, Waveform.Saw, 0.3f),
-        Note("defeat 3", 65, 0.26f, Waveform.Saw, 0.3f),
-        new("defeat 4", Waveform.Saw, 329.6f, 277.2f, 0.9f, attack: 0.01f, decay: 0.6f, volume: 0.32f),
+        Note("defeat 1", 67, 0.26f, Waveform.Square, 0.26f),
+        Note("defeat 2", 66, 0.26f, Waveform.Square, 0.26f),
+        Note("defeat 3", 65, 0.26f, Waveform.Square, 0.26f),
+        new("defeat 4", Waveform.Square, 329.6f, 277.2f, 0.9f, attack: 0.01f, decay: 0.6f, volume: 0.28f),
     };
 
     private static SoundCue Note(string name, int midi, float seconds, Waveform waveform, float volume) =>
