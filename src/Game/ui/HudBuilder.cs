@@ -114,6 +114,8 @@ public static class HudBuilder
         anchor.WorldOffset = new Vector3(0f, height, 0f);
     }
 
+    private const float MoneyIconHop = 12f;
+
     private static InGameMoneyUi BuildMoney(Canvas canvas)
     {
         var money = UiFactory.ViewRoot<InGameMoneyUi>(canvas, "InGameMoneyUi", UiViewAnimation.Fade, out var root);
@@ -121,6 +123,8 @@ public static class HudBuilder
         panel.RaycastTarget = false;
         money.IconTransform = UiFactory.Image(panel, "MoneyIcon", new Vector2(0f, 0.5f), new Vector2(44f, 0f), new Vector2(54f, 54f), UiShape.Coin, UiPalette.Gold);
         money.MoneyText = UiFactory.Label(panel, "MoneyText", UiFactory.Center, new Vector2(30f, 0f), new Vector2(150f, 72f), string.Empty, 46f, UiPalette.Text, bold: true);
+        // A short dip that stays inside the pill: with a crowd dying the coin hops many times a second.
+        money.YOffset = MoneyIconHop;
         return money;
     }
 

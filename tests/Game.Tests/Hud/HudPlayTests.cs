@@ -83,7 +83,7 @@ public sealed class HudPlayTests
         w.Gameplay.AddMoney(7);
         Assert.Equal("7", w.Money.MoneyText!.Text);
         w.Run(0.1f);
-        Assert.True(icon.AnchoredPosition.Y < restY - 40f, $"icon at {icon.AnchoredPosition.Y}");
+        Assert.True(icon.AnchoredPosition.Y < restY - 0.8f * w.Money.YOffset, $"icon at {icon.AnchoredPosition.Y}");
         w.Run(0.15f);
         Assert.Equal(restY, icon.AnchoredPosition.Y, 3);
     }
