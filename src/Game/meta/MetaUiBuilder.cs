@@ -127,7 +127,7 @@ public static class MetaUiBuilder
     {
         var view = UiFactory.ViewRoot<WeaponUnlockUi>(canvas, "WeaponUnlockUi", UiViewAnimation.FadeAndPop, out var root);
         var panel = Backdrop(root, new Vector2(680f, 690f));
-        UiFactory.Label(panel, "Title", UiFactory.Top, new Vector2(0f, -58f), new Vector2(600f, 70f), "NEW WEAPON", 52f, UiPalette.Gold, bold: true);
+        view.TitleText = UiFactory.Label(panel, "Title", UiFactory.Top, new Vector2(0f, -58f), new Vector2(600f, 70f), WeaponUnlockUi.AheadTitle, 52f, UiPalette.Gold, bold: true);
         view.WeaponNameText = UiFactory.Label(panel, "WeaponName", UiFactory.Top, new Vector2(0f, -118f), new Vector2(600f, 50f), string.Empty, 36f, UiPalette.Text, bold: true);
 
         var frame = UiFactory.Panel(panel, "PictureFrame", UiFactory.Top, new Vector2(0f, -260f), new Vector2(460f, 210f), UiPalette.PanelInset, 30f);

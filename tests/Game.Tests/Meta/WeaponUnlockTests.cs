@@ -40,6 +40,7 @@ public sealed class WeaponUnlockTests
         Assert.Equal(from, view.IconImage!.FillAmount, 3);
         Assert.Equal(equipOffered, view.EquipButton!.GameObject.ActiveSelf);
         Assert.Equal(!equipOffered, view.ContinueButton!.GameObject.ActiveSelf);
+        Assert.Equal(equipOffered ? WeaponUnlockUi.ReachedTitle : WeaponUnlockUi.AheadTitle, view.TitleText!.Text);
         Assert.Same(view.CurrentUnlockWeapon.WeaponImage, view.BackgroundImage!.Picture);
 
         screens.Host.RunSeconds(0.5f);
