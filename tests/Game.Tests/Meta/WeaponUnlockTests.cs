@@ -79,6 +79,28 @@ public sealed class WeaponUnlockTests
     }
 
     [Theory]
+    [InlineData(4)]
+    [InlineData(6)]
+    [InlineData(8)]
+    public void Every_weapon_of_a_longer_list_gets_a_slot_inside_the_shop_panel_without_overlaps(int weapons)
+    {
+        var unlocks = Enumerable.Range(0, weapons).Select(i => MetaScreens.Unlock($"W{i}", i, i + 1)).ToArray();
+        using var screens = new MetaScreens(1f / 60f, unlocks);
+        var shop = screens.View<WeaponShop>(UIViewSlot.WeaponShop);
+        shop.ShowView(true);
+        screens.Host.Step();
+
+        var panel = shop.CloseButton!.Transform.Parent!.GameObject.GetComponent<Platform.UI.UiImage>()!.VisualRect;
+        var slots = shop.WeaponUis.Select(s => s.BackgroundImage!.VisualRect).ToList();
+        Assert.Equal(weapons, slots.Count(r => r.Width > 0f));
+        Assert.All(slots, r => Assert.True(r.X >= panel.X && r.Y >= panel.Y && r.X + r.Width <= panel.X + panel.Width && r.Y + r.Height <= panel.Y + panel.Height));
+        for (int a = 0; a < slots.Count; a++)
+        for (int b = a + 1; b < slots.Count; b++)
+            Assert.False(slots[a].X < slots[b].X + slots[b].Width && slots[b].X < slots[a].X + slots[a].Width &&
+                         slots[a].Y < slots[b].Y + slots[b].Height && slots[b].Y < slots[a].Y + slots[a].Height, $"slots {a} and {b} overlap");
+    }
+
+    [Theory]
     [InlineData(100, true, 0)]
     [InlineData(150, true, 50)]
     [InlineData(99, false, 99)]
