@@ -52,10 +52,10 @@ public sealed class HeroSettings
     public static HeroSettings LoadDefault() => Load(ContentLoader.DefaultFolder);
 
     /// <summary>Reads and checks hero.json in <paramref name="folder"/>; a bad file throws a <see cref="ContentException"/>.</summary>
-    public static HeroSettings Load(string folder) => ContentLoader.ReadFile(folder, FileName, Read);
+    public static HeroSettings Load(string folder) => ContentFile.Load(folder, FileName, Read);
 
     /// <summary>Reads and checks the text of a hero file.</summary>
-    public static HeroSettings Parse(string json) => ContentLoader.ParseFile(json, FileName, Read);
+    public static HeroSettings Parse(string json) => ContentFile.Parse(json, FileName, Read);
 
     private static HeroSettings Read(ContentNode root)
     {
