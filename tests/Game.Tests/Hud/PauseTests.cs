@@ -1,8 +1,11 @@
 using System.Numerics;
+using Gatewarden.Game.Characters;
 using Gatewarden.Game.Core;
 using Gatewarden.Game.Enemies;
 using Gatewarden.Game.Levels;
 using Gatewarden.Game.Save;
+using Gatewarden.Game.Towers;
+using Gatewarden.Game.Tutorial;
 using Gatewarden.Game.Ui;
 using Gatewarden.Platform.Audio;
 using Gatewarden.Platform.Input;
@@ -165,6 +168,46 @@ public sealed class PauseTests
         w.Scene.Input.StopSimulation();
         w.Host.Step();
         Assert.Equal(before, hero.Position);
+    }
+
+    [Fact]
+    public void While_paused_the_tower_offer_is_under_the_panel_and_neither_a_tap_nor_the_buy_key_buys()
+    {
+        using var w = new HudWorld();
+        TutorialManager.Instance!.SkipTutorial();
+        w.Game.StartNextLevel();
+        w.Run(1f);
+        w.Gameplay.AddMoney(w.Gameplay.GameplaySettings.BuildingCost);
+        var site = w.Scene.FindObjectOfType<TowerBase>()!;
+        var offer = w.Ui.Get<BuildTowerOfferUi>(UIViewSlot.BuildTowerOfferUi)!;
+        w.Scene.FindObjectOfType<Character>()!.Teleport(site.Transform.Position);
+        w.Run(0.5f);
+        Assert.Same(site, offer.CurrentTower);
+        var button = offer.Button!.GetComponent<UiElement>()!.VisualRect.Center;
+        var events = w.Scene.FindObjectOfType<UiEventSystem>()!;
+
+        Assert.True(w.Pause.Pause());
+        w.Run(0.5f);
+        Assert.Same(w.Pause.PauseUi!.GameObject, events.Raycast(button)!.GetComponentInParent<PauseUi>()!.GameObject);
+        Tap(w, button);
+        w.Scene.Input.SetKeyPressed(GameKey.E);
+        w.Host.Step();
+        Assert.False(site.Built);
+
+        w.Pause.Resume();
+        w.Run(0.5f);
+        w.Scene.Input.SetKeyPressed(GameKey.E);
+        w.Host.Step();
+        Assert.True(site.Built);
+    }
+
+    private static void Tap(HudWorld w, Vector2 at)
+    {
+        w.Scene.Input.SimulatePointer(at, held: true);
+        w.Host.Step();
+        w.Scene.Input.SimulatePointer(at, held: false);
+        w.Host.Step();
+        w.Scene.Input.StopSimulation();
     }
 
     [Theory]
