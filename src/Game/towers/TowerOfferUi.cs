@@ -100,7 +100,7 @@ public abstract class TowerOfferUi : UIViewWrapper
         if (_costText is not null && price != _shownPrice)
         {
             _shownPrice = price;
-            _costText.Text = price.ToString(CultureInfo.InvariantCulture);
+            _costText.SetNumber(price);
         }
         bool affordable = money >= price;
         if (_uiButton is not null) _uiButton.Interactable = affordable;
