@@ -18,14 +18,18 @@ public sealed class RecordingSession : PlaySession
     private readonly int _checkEvery;
     private readonly int _seed;
     private readonly DateTime? _startUtc;
+    private readonly GameBuild _build;
     private readonly GameStateHash _hash = new();
     private Recording? _recording;
 
     /// <param name="checkEvery">Frames between stored state hashes (0: only the final hash).</param>
     /// <param name="startUtc">The date the session starts on; by default the scene's clock starts now.</param>
-    public RecordingSession(string path, ulong contentHash, int checkEvery = 0, int seed = DefaultSeed, DateTime? startUtc = null)
+    /// <param name="build">The game that records; a replay by another version is refused.</param>
+    public RecordingSession(string path, ulong contentHash, int checkEvery = 0, int seed = DefaultSeed, DateTime? startUtc = null,
+        GameBuild? build = null)
     {
         _startUtc = startUtc;
+        _build = build ?? GameBuild.Unknown;
         _path = path;
         _contentHash = contentHash;
         _checkEvery = Math.Max(0, checkEvery);
@@ -55,6 +59,7 @@ public sealed class RecordingSession : PlaySession
         _recording = new Recording
         {
             Seed = _seed,
+            Build = _build,
             ContentHash = _contentHash,
             StartUtc = scene.Clock.StartUtc,
             StartSave = save,
