@@ -128,6 +128,7 @@ public sealed class DesktopSettingsFile
                 stream.Flush(flushToDisk: true);
             }
             File.Move(temp, Path, overwrite: true);
+            DurableFiles.FlushFolder(System.IO.Path.GetDirectoryName(Path)!);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -32,10 +32,12 @@ public sealed class GatesUi : Component
         if (_gates is null || _gates.IsDestroyed || _text is null) return;
         int durability = _gates.Durability;
         int left = Math.Max(0, durability - _gates.CurrentEnemiesCount);
-        // Redrawn each frame in effect; a new string only when a number changed.
         if (left == _shownLeft && durability == _shownDurability) return;
         _shownLeft = left;
         _shownDurability = durability;
-        _text.Text = string.Create(CultureInfo.InvariantCulture, $"{left} / {durability}");
+        // Written into the label's own buffer: an enemy through the gates allocates nothing.
+        Span<char> buffer = stackalloc char[24];
+        buffer.TryWrite(CultureInfo.InvariantCulture, $"{left} / {durability}", out int written);
+        _text.SetText(buffer[..written]);
     }
 }

@@ -77,6 +77,41 @@ public sealed class BroadPhaseTests
     }
 
     [Fact]
+    public void A_crowd_bunching_into_a_cell_never_crowded_before_allocates_nothing()
+    {
+        // Spread over a 20 × 20 block of cells, then all into one corner cell and out again, then into the
+        // opposite corner: only the grid's total room counts, not any one cell's.
+        var movers = new List<SphereCollider>();
+        for (int i = 0; i < 400; i++) movers.Add(_s.Sphere($"m{i}", Spot(i), 0.2f));
+        var buffer = new Collider[400];
+        Bunch(new Vector3(0.5f, 0f, 0.5f));
+        Spread();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Bunch(new Vector3(38.5f, 0f, 38.5f));
+        Spread();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        Bunch(new Vector3(20.5f, 0f, 20.5f));
+        Assert.Equal(400, _s.World.OverlapSphere(new Vector3(20.5f, 0f, 20.5f), 0.5f, buffer, LayerMask.Everything));
+        Assert.Equal(movers.Select(m => m.Name), buffer.Select(c => c.Name));
+
+        static Vector3 Spot(int i) => new(i % 20 * 2f + 1f, 0f, i / 20 * 2f + 1f);
+
+        void Bunch(Vector3 at)
+        {
+            foreach (var m in movers) m.Transform.Position = at;
+            _s.World.Sync();
+        }
+
+        void Spread()
+        {
+            for (int i = 0; i < movers.Count; i++) movers[i].Transform.Position = Spot(i);
+            _s.World.Sync();
+        }
+    }
+
+    [Fact]
     public void Cells_emptied_by_a_long_walk_are_dropped_and_their_lists_reused()
     {
         // A handful of movers cross a thousand cells each, as enemies do over hours of changing levels.
