@@ -42,8 +42,8 @@ public static class MetaReader
     private static WeaponUnlockInfo ReadUnlock(ContentNode node)
     {
         node.AllowOnly("weaponId", "prevWeaponLevelToUnlock", "levelToUnlock", "picture");
-        int previous = node.Int("prevWeaponLevelToUnlock", min: 0);
-        int level = node.Int("levelToUnlock", min: 1);
+        int previous = node.Int("prevWeaponLevelToUnlock", min: 0, max: ContentLimits.MaxId);
+        int level = node.Int("levelToUnlock", min: 1, max: ContentLimits.MaxId);
         // The unlock screen divides by this span.
         if (level <= previous) throw node.Fail("levelToUnlock", $"must be greater than prevWeaponLevelToUnlock ({previous}), got {level}");
         var parts = node.Items("picture", ReadPart, minCount: 1);
