@@ -139,17 +139,23 @@ public static class CrowdRun
         var cpuTimes = new double[frames];
         double toMs = 1000.0 / Stopwatch.Frequency;
 
-        long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+        // Only the frame's own bytes count: the clocks read around it (the thread clock's first calls bind
+        // its native function) stay outside.
+        ThreadClock.Nanoseconds();
+        long allocated = 0;
         int collectionsBefore = GC.CollectionCount(0);
         for (int i = 0; i < frames; i++)
         {
+            FrameMarks.Log.Frame(i);
             long c0 = ThreadClock.Nanoseconds();
             long t0 = Stopwatch.GetTimestamp();
+            long b0 = GC.GetAllocatedBytesForCurrentThread();
             scene.Tick(CrowdField.FrameSeconds);
+            long b1 = GC.GetAllocatedBytesForCurrentThread();
             times[i] = (Stopwatch.GetTimestamp() - t0) * toMs;
             cpuTimes[i] = (ThreadClock.Nanoseconds() - c0) / 1e6;
+            allocated += b1 - b0;
         }
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
         int collections = GC.CollectionCount(0) - collectionsBefore;
         field.Check();
 
