@@ -21,7 +21,7 @@ public static class CrowdRun
     public static int Run(string[] args)
     {
         var counts = new List<int>();
-        int projectiles = 500, frames = 600, child = -1, towers = 0, traceFrames = 0;
+        int projectiles = 500, frames = 600, child = -1, towers = 0, traceFrames = 0, slowFrames = 0;
         for (int i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -31,10 +31,12 @@ public static class CrowdRun
                 case "--child": child = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
                 case "--towers": towers = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
                 case "--trace-allocations": traceFrames = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
+                case "--slow-frames": slowFrames = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
                 default: counts.Add(int.Parse(args[i], CultureInfo.InvariantCulture)); break;
             }
         }
         if (child >= 0) return Measure(child, projectiles, frames, towers);
+        if (slowFrames > 0) return SlowFrames(counts.Count > 0 ? counts[0] : 1000, projectiles, towers, slowFrames);
         if (traceFrames > 0) return TraceAllocations(counts.Count > 0 ? counts[0] : 1000, projectiles, towers, traceFrames);
         if (counts.Count == 0) counts.AddRange(DefaultCounts);
 
@@ -53,8 +55,8 @@ public static class CrowdRun
             breakdowns.Add(output.Replace("\r", "").TrimEnd());
         }
 
-        Console.WriteLine($"| enemies ({projectiles} projectiles{(towers > 0 ? $", {towers} towers at level 3" : "")}) | mean ms | p99 ms | µs per enemy | thread CPU mean ms | CPU p99 ms | CPU µs per enemy | bytes allocated in {frames} frames |");
-        Console.WriteLine("|---:|---:|---:|---:|---:|---:|---:|---:|");
+        Console.WriteLine($"| enemies ({projectiles} projectiles{(towers > 0 ? $", {towers} towers at level 3" : "")}) | mean ms | p99 ms | µs per enemy | thread CPU mean ms | CPU p99 ms | CPU µs per enemy | bytes allocated in {frames} frames | median ms |");
+        Console.WriteLine("|---:|---:|---:|---:|---:|---:|---:|---:|---:|");
         foreach (var row in rows) Console.WriteLine(row);
         Console.WriteLine();
         foreach (var breakdown in breakdowns)
@@ -121,6 +123,41 @@ public static class CrowdRun
         return 0;
     }
 
+    /// <summary>
+    /// Plays <paramref name="frames"/> warm frames, each under a profile of its own, and prints the slowest
+    /// ones with their costliest phases and component types: what makes the tail of the frame times.
+    /// </summary>
+    private static int SlowFrames(int enemies, int projectiles, int towers, int frames)
+    {
+        using var field = new CrowdField(enemies, projectiles, towers);
+        field.Run(WarmFrames);
+        var rows = new List<(double Ms, string Where)>();
+        for (int i = 0; i < frames; i++)
+        {
+            var profile = new FrameProfile();
+            field.Scene.Profile = profile;
+            long t0 = Stopwatch.GetTimestamp();
+            field.Scene.Tick(CrowdField.FrameSeconds);
+            double ms = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+            field.Scene.Profile = null;
+            var phases = Enum.GetValues<FramePhase>().Select(p => (p, profile.PhaseMilliseconds(p))).OrderByDescending(x => x.Item2).Take(4)
+                .Select(x => string.Create(CultureInfo.InvariantCulture, $"{x.p} {x.Item2:F2}"));
+            var types = profile.ComponentMilliseconds().Take(4).Select(x => string.Create(CultureInfo.InvariantCulture, $"{x.Type.Name} {x.Milliseconds:F2}"));
+            rows.Add((ms, string.Create(CultureInfo.InvariantCulture, $"frame {i}: {ms:F2} ms; {string.Join(", ", phases)}; {string.Join(", ", types)}")));
+        }
+        var sorted = rows.OrderBy(r => r.Ms).ToList();
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"median {sorted[sorted.Count / 2].Ms:F2} ms, p99 {sorted[(int)(sorted.Count * 0.99)].Ms:F2} ms (profiled)"));
+        foreach (var row in rows.OrderByDescending(r => r.Ms).Take(Math.Max(10, frames / 100))) Console.WriteLine(row.Where);
+        return 0;
+    }
+
+    private static double Median(double[] values)
+    {
+        var sorted = (double[])values.Clone();
+        Array.Sort(sorted);
+        return sorted[sorted.Length / 2];
+    }
+
     private static double P99(double[] values)
     {
         var sorted = (double[])values.Clone();
@@ -162,7 +199,7 @@ public static class CrowdRun
         double mean = times.Average(), cpuMean = cpuTimes.Average();
         double p99 = P99(times), cpuP99 = P99(cpuTimes);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{RowPrefix}| {enemies:N0} | {mean:F2} | {p99:F2} | {mean * 1000.0 / enemies:F2} | {cpuMean:F2} | {cpuP99:F2} | {cpuMean * 1000.0 / enemies:F2} | {allocated:N0} |"));
+            $"{RowPrefix}| {enemies:N0} | {mean:F2} | {p99:F2} | {mean * 1000.0 / enemies:F2} | {cpuMean:F2} | {cpuP99:F2} | {cpuMean * 1000.0 / enemies:F2} | {allocated:N0} | {Median(times):F2} |"));
 
         // For a runtime trace of the run: the timed frames end here.
         FrameMarks.Log.Frame(-1);

@@ -360,15 +360,15 @@ public sealed class PhysicsWorld
     private static void Send(TriggerEventKind kind, Collider receiver, Collider other)
     {
         var obj = receiver.GameObject;
-        if (obj.IsDestroyed) return;
-        var components = obj.Components;
-        int count = components.Count;
         var listens = kind switch
         {
             TriggerEventKind.Enter => ComponentCallbacks.TriggerEnter,
             TriggerEventKind.Stay => ComponentCallbacks.TriggerStay,
             _ => ComponentCallbacks.TriggerExit,
         };
+        if ((obj.Callbacks & listens) == 0 || obj.IsDestroyed) return;
+        var components = obj.Components;
+        int count = components.Count;
         for (int i = 0; i < count && i < components.Count; i++)
         {
             var c = components[i];

@@ -83,11 +83,21 @@ public sealed class GameObject
         if (IsDestroyed) throw new InvalidOperationException($"'{Name}' is destroyed.");
         component.Bind(this);
         _components.Add(component);
+        Callbacks |= component.Callbacks;
         Scene.OnComponentAdded(component);
         if (ActiveInHierarchy) Scene.AwakeAndEnable(component);
     }
 
-    internal void RemoveComponent(Component component) => _components.Remove(component);
+    internal void RemoveComponent(Component component)
+    {
+        _components.Remove(component);
+        var callbacks = ComponentCallbacks.None;
+        for (int i = 0; i < _components.Count; i++) callbacks |= _components[i].Callbacks;
+        Callbacks = callbacks;
+    }
+
+    /// <summary>Every callback some component of this object overrides: a contact nobody here listens to is passed over at once.</summary>
+    internal ComponentCallbacks Callbacks { get; private set; }
 
     public T? GetComponent<T>() where T : class
     {
