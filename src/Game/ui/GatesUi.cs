@@ -8,7 +8,8 @@ namespace Gatewarden.Game.Ui;
 
 /// <summary>
 /// The gates' label: how many more enemies they can take, of their durability, as "left / durability".
-/// It stands aside while the main menu or an end screen is up, so it never peeks out from behind them.
+/// It stands aside while the main menu, the weapon shop that replaces it, or an end screen is up, so
+/// it never crowds the menus over the level behind nor peeks out from behind an end screen.
 /// </summary>
 public sealed class GatesUi : Component
 {
@@ -42,5 +43,5 @@ public sealed class GatesUi : Component
     }
 
     private static bool Covered() => UIManager.Instance is { } ui &&
-        (ui.IsShown(UIViewSlot.MainMenuUi) || ui.IsShown(UIViewSlot.WinUi) || ui.IsShown(UIViewSlot.DefeatUi));
+        (ui.IsShown(UIViewSlot.MainMenuUi) || ui.IsShown(UIViewSlot.WeaponShop) || ui.IsShown(UIViewSlot.WinUi) || ui.IsShown(UIViewSlot.DefeatUi));
 }
