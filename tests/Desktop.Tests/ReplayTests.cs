@@ -84,6 +84,24 @@ public sealed class ReplayTests : IDisposable
     }
 
     [Fact]
+    public void A_session_cut_short_by_an_error_is_still_recorded_and_replays_to_where_it_stopped()
+    {
+        using (var recording = new RecordingSession(RecordingFile, _content, CheckEvery, seed: 99, build: Build))
+        {
+            var failure = Assert.Throws<InvalidOperationException>(() => HeadlessSession.Run(recording, _data,
+                frame => frame == 700 ? throw new InvalidOperationException("the window went away") : Thumb(frame), Frames));
+            Assert.Equal("the window went away", failure.Message);
+        }
+
+        var saved = Recording.ReadFile(RecordingFile);
+        Assert.Equal(700, saved.Frames.Count);
+        using var replay = ReplaySession.Open(saved, _content, Build, CheckEvery);
+        Assert.Equal(ExitCodes.Ok, HeadlessSession.Run(replay, _data));
+        Assert.Equal(saved.EndHash, replay.FinalHash);
+        Assert.Equal(700, replay.LastMatchingFrame);
+    }
+
+    [Fact]
     public void The_same_session_recorded_twice_gives_the_same_hashes_and_another_seed_does_not()
     {
         Recording Record(int seed)

@@ -158,6 +158,8 @@ public static class CrowdRun
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"{RowPrefix}| {enemies:N0} | {mean:F2} | {p99:F2} | {mean * 1000.0 / enemies:F2} | {cpuMean:F2} | {cpuP99:F2} | {cpuMean * 1000.0 / enemies:F2} | {allocated:N0} |"));
 
+        // For a runtime trace of the run: the timed frames end here.
+        FrameMarks.Log.Frame(-1);
         var profile = new FrameProfile();
         scene.Profile = profile;
         field.Run(frames);

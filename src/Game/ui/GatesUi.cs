@@ -8,7 +8,8 @@ namespace Gatewarden.Game.Ui;
 
 /// <summary>
 /// The gates' label: how many more enemies they can take, of their durability, as "left / durability".
-/// It stands aside while the main menu is up, so it never crowds the menu over the level behind.
+/// It stands aside while the main menu, the weapon shop that replaces it, or an end screen is up, so
+/// it never crowds the menus over the level behind nor peeks out from behind an end screen.
 /// </summary>
 public sealed class GatesUi : Component
 {
@@ -28,7 +29,7 @@ public sealed class GatesUi : Component
 
     protected override void Update()
     {
-        if (Group is not null) Group.Alpha = UIManager.Instance is { } ui && ui.IsShown(UIViewSlot.MainMenuUi) ? 0f : 1f;
+        if (Group is not null) Group.Alpha = Covered() ? 0f : 1f;
         if (_gates is null || _gates.IsDestroyed || _text is null) return;
         int durability = _gates.Durability;
         int left = Math.Max(0, durability - _gates.CurrentEnemiesCount);
@@ -40,4 +41,7 @@ public sealed class GatesUi : Component
         buffer.TryWrite(CultureInfo.InvariantCulture, $"{left} / {durability}", out int written);
         _text.SetText(buffer[..written]);
     }
+
+    private static bool Covered() => UIManager.Instance is { } ui &&
+        (ui.IsShown(UIViewSlot.MainMenuUi) || ui.IsShown(UIViewSlot.WeaponShop) || ui.IsShown(UIViewSlot.WinUi) || ui.IsShown(UIViewSlot.DefeatUi));
 }

@@ -112,6 +112,32 @@ public sealed class BroadPhaseTests
     }
 
     [Fact]
+    public void A_collider_deep_in_a_figure_follows_every_move_of_its_root()
+    {
+        // Moves with and without a read of the pose between them, and one right before another collider
+        // leaves and hands its place in the world's list to this one.
+        var first = _s.Sphere("first", new Vector3(-50f, 0f, 0f), 0.5f);
+        var root = new GameObject(_s.Scene, "root");
+        var mid = new GameObject(_s.Scene, "mid");
+        mid.Transform.SetParent(root.Transform, worldPositionStays: false);
+        var leaf = _s.Sphere("leaf", Vector3.Zero, 0.5f);
+        leaf.Transform.SetParent(mid.Transform, worldPositionStays: false);
+        mid.Transform.LocalPosition = new Vector3(0f, 0f, 1f);
+        var buffer = new Collider[2];
+
+        foreach (var (at, readBetween, leaveBefore) in new[] { (10f, false, false), (20f, true, false), (30f, false, true), (40f, true, false) })
+        {
+            root.Transform.Position = new Vector3(at - 5f, 0f, 0f);
+            if (readBetween) _ = leaf.Transform.Position;
+            root.Transform.Position = new Vector3(at, 0f, 0f);
+            if (leaveBefore) first.GameObject.SetActive(false);
+            Assert.Equal(1, _s.World.OverlapSphere(new Vector3(at, 0f, 1f), 0.1f, buffer, LayerMask.Everything));
+            Assert.Equal(leaf, buffer[0]);
+            Assert.Equal(0, _s.World.OverlapSphere(new Vector3(at - 5f, 0f, 1f), 0.1f, buffer, LayerMask.Everything));
+        }
+    }
+
+    [Fact]
     public void Cells_emptied_by_a_long_walk_are_dropped_and_their_lists_reused()
     {
         // A handful of movers cross a thousand cells each, as enemies do over hours of changing levels.
