@@ -89,6 +89,41 @@ public sealed class AnalyticsSinkTests : IDisposable
     }
 
     [Fact]
+    public void A_line_cut_off_by_a_failed_write_or_a_crash_spoils_no_event_written_after_it()
+    {
+        const string whole = """{"timestamp":"2026-05-04T12:00:00Z","name":"level_start","parameters":{"n":1}}""";
+        File.WriteAllText(FilePath, whole + "\n" + """{"timestamp":"2026-05-04T12:00:01Z","name":"tut""");
+        using (var sink = new JsonLinesAnalyticsSink(_folder, utcNow: () => Noon))
+        {
+            sink.ReportEvent("level_finish", new AnalyticsParameters().Add("n", 2));
+            sink.SendBufferedEvents();
+        }
+
+        var lines = Lines();
+        Assert.Equal(3, lines.Length);
+        Assert.Equal(whole, lines[0]);
+        Assert.Equal(2, JsonDocument.Parse(lines[2]).RootElement.GetProperty("parameters").GetProperty("n").GetInt32());
+    }
+
+    [Fact]
+    public void Buffered_events_are_written_once_when_the_process_is_told_to_exit_and_nothing_after_it_fails()
+    {
+        var sink = new JsonLinesAnalyticsSink(_folder);
+        sink.ReportEvent("tutorial", new AnalyticsParameters().Add("stepNumber", 1));
+        sink.ReportEvent("rate_us", new AnalyticsParameters().Add("rate_result", 4));
+
+        sink.OnProcessExit();
+        Assert.Equal(2, Lines().Length);
+
+        // The window loop may still finish its frame and close the sink as usual.
+        sink.ReportEvent("tutorial", new AnalyticsParameters().Add("stepNumber", 2));
+        sink.SendBufferedEvents();
+        sink.Dispose();
+        Assert.Equal(new[] { "tutorial", "rate_us" }, Lines().Select(l => JsonDocument.Parse(l).RootElement.GetProperty("name").GetString()));
+        Assert.Equal(0, _log.Count(LogLevel.Warning));
+    }
+
+    [Fact]
     public void An_unwritable_place_logs_one_warning_and_never_throws()
     {
         // A folder where the file should be: it cannot be opened for writing, whoever runs the test.

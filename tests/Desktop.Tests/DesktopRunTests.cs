@@ -131,8 +131,10 @@ public sealed class DesktopRunTests : IDisposable
     [Theory]
     [InlineData("file", "is a file, not a folder")]
     [InlineData("file/inside", "cannot be created (")]
+    [InlineData("/sys", "cannot be written (permission denied)")] // exists, but refuses new files even to root
     public void A_data_folder_that_cannot_be_used_refuses_with_one_line(string at, string problem)
     {
+        if (at.StartsWith('/') && !OperatingSystem.IsLinux()) return;
         File.WriteAllText(Path.Combine(_root, "file"), "not a folder");
         Data(at);
         bool ran = false;
@@ -144,7 +146,7 @@ public sealed class DesktopRunTests : IDisposable
         Assert.Equal(LogLevel.Error, line.Level);
         Assert.StartsWith("The game cannot start: the data folder ", line.Text);
         Assert.Contains(problem, line.Text);
-        if (at.Contains('/')) Assert.Contains($"({Path.Combine(_root, "file")} is a file)", line.Text);
+        if (at.StartsWith("file/", StringComparison.Ordinal)) Assert.Contains($"({Path.Combine(_root, "file")} is a file)", line.Text);
         Assert.DoesNotContain("\n", line.Text);
     }
 

@@ -24,6 +24,7 @@ public sealed class ReplayTests : IDisposable
     private const int Frames = 1500;
     private const int CheckEvery = 10;
     private static readonly DateTime Start = new(2026, 3, 1, 9, 30, 0, DateTimeKind.Utc);
+    private static readonly GameBuild Build = new("1.4.0", "0123456789ab");
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "gw-replay-test-" + Guid.NewGuid().ToString("N"));
     private readonly GameData _data = GameRoot.LoadContent();
     private readonly ulong _content = ContentHash.Of(ContentLoader.DefaultFolder);
@@ -46,7 +47,7 @@ public sealed class ReplayTests : IDisposable
     [Fact]
     public void A_scripted_session_replays_from_its_file_to_the_same_state_hash()
     {
-        using (var recording = new RecordingSession(RecordingFile, _content, CheckEvery, seed: 99))
+        using (var recording = new RecordingSession(RecordingFile, _content, CheckEvery, seed: 99, build: Build))
             Assert.Equal(ExitCodes.Ok, HeadlessSession.Run(recording, _data, Thumb, Frames));
 
         // The script really played: the start button was pressed and the hero walked off its start.
@@ -59,7 +60,7 @@ public sealed class ReplayTests : IDisposable
         // Written out plainly a frame takes 41 bytes; the delta coding and the compression keep it to a few.
         Assert.True(new FileInfo(RecordingFile).Length < Frames * 4, $"{new FileInfo(RecordingFile).Length} bytes");
 
-        using var replay = ReplaySession.Open(saved, _content, CheckEvery);
+        using var replay = ReplaySession.Open(saved, _content, Build, CheckEvery);
         Assert.Equal(ExitCodes.Ok, HeadlessSession.Run(replay, _data));
         Assert.Equal(saved.EndHash, replay.FinalHash);
         Assert.Null(replay.FirstDifferingFrame);
@@ -69,17 +70,35 @@ public sealed class ReplayTests : IDisposable
     [Fact]
     public void A_replay_that_goes_out_of_step_names_the_first_frame_whose_state_differs()
     {
-        using (var recording = new RecordingSession(RecordingFile, _content, CheckEvery, seed: 99))
+        using (var recording = new RecordingSession(RecordingFile, _content, CheckEvery, seed: 99, build: Build))
             HeadlessSession.Run(recording, _data, Thumb, Frames);
         var saved = Recording.ReadFile(RecordingFile);
         // One frame of the level lasts a little longer than it did.
         saved.Frames[699] = saved.Frames[699] with { Microseconds = saved.Frames[699].Microseconds + 500 };
 
-        using var replay = ReplaySession.Open(saved, _content, CheckEvery * 5);
+        using var replay = ReplaySession.Open(saved, _content, Build, CheckEvery * 5);
         Assert.Equal(ExitCodes.SessionFailed, HeadlessSession.Run(replay, _data));
         Assert.Equal(700, replay.FirstDifferingFrame);
         Assert.Equal(650, replay.LastMatchingFrame);
         Assert.NotEqual(saved.EndHash, replay.FinalHash);
+    }
+
+    [Fact]
+    public void A_session_cut_short_by_an_error_is_still_recorded_and_replays_to_where_it_stopped()
+    {
+        using (var recording = new RecordingSession(RecordingFile, _content, CheckEvery, seed: 99, build: Build))
+        {
+            var failure = Assert.Throws<InvalidOperationException>(() => HeadlessSession.Run(recording, _data,
+                frame => frame == 700 ? throw new InvalidOperationException("the window went away") : Thumb(frame), Frames));
+            Assert.Equal("the window went away", failure.Message);
+        }
+
+        var saved = Recording.ReadFile(RecordingFile);
+        Assert.Equal(700, saved.Frames.Count);
+        using var replay = ReplaySession.Open(saved, _content, Build, CheckEvery);
+        Assert.Equal(ExitCodes.Ok, HeadlessSession.Run(replay, _data));
+        Assert.Equal(saved.EndHash, replay.FinalHash);
+        Assert.Equal(700, replay.LastMatchingFrame);
     }
 
     [Fact]
@@ -89,7 +108,7 @@ public sealed class ReplayTests : IDisposable
         {
             PlayerData.UseDataFolder(_folder);
             File.Delete(_folder + PlayerData.FileName);
-            using var recording = new RecordingSession(RecordingFile, _content, CheckEvery, seed, Start);
+            using var recording = new RecordingSession(RecordingFile, _content, CheckEvery, seed, Start, Build);
             HeadlessSession.Run(recording, _data, Thumb, Frames);
             return recording.Recording!;
         }
@@ -107,7 +126,7 @@ public sealed class ReplayTests : IDisposable
     {
         var recording = new Recording
         {
-            Seed = 1, ContentHash = _content, StartSave = new byte[] { 1, 2, 3 }, CheckEvery = 4,
+            Seed = 1, Build = Build, ContentHash = _content, StartSave = new byte[] { 1, 2, 3 }, CheckEvery = 4,
             Preferences = new HostSettings { MusicVolume = 0.25f, Fullscreen = true, WindowWidth = 1000, FixedRenderScale = 0.5f },
         };
         recording.Frames.Add(new RecordedFrame(16667, new InputFrame { ScreenWidth = 1280, ScreenHeight = 720 }));
@@ -124,17 +143,24 @@ public sealed class ReplayTests : IDisposable
         Assert.Contains("not a Gatewarden recording", Refusal(() => Recording.ReadFrom(new MemoryStream(notOurs))));
         Assert.Contains("not a Gatewarden recording", Refusal(() => Recording.ReadFrom(new MemoryStream(good[..5]))));
         Assert.Contains("damaged", Refusal(() => Recording.ReadFrom(new MemoryStream(good[..^3]))));
-        Assert.Contains("other content", Refusal(() => ReplaySession.Open(recording, _content + 1)));
-        Assert.Contains("multiple of 4", Refusal(() => ReplaySession.Open(recording, _content, 6)));
+        Assert.Contains("other content", Refusal(() => ReplaySession.Open(recording, _content + 1, Build)));
+        Assert.Contains("multiple of 4", Refusal(() => ReplaySession.Open(recording, _content, Build, 6)));
         Assert.Contains(Recording.ThisBuildIsDebug ? "release build" : "debug build", Refusal(() =>
-            ReplaySession.Open(new Recording { ContentHash = _content, DebugBuild = !Recording.ThisBuildIsDebug }, _content)));
+            ReplaySession.Open(new Recording { Build = Build, ContentHash = _content, DebugBuild = !Recording.ThisBuildIsDebug }, _content, Build)));
         Assert.Contains("no state hashes", Refusal(() =>
-            ReplaySession.Open(new Recording { ContentHash = _content }, _content, 6)));
+            ReplaySession.Open(new Recording { Build = Build, ContentHash = _content }, _content, Build, 6)));
+        // A later version of the game refuses the file; a later commit of the same version only warns.
+        Assert.Contains("made by Gatewarden 1.4.0 (commit 0123456789ab); this is Gatewarden 1.5.0", Refusal(() =>
+            ReplaySession.Open(recording, _content, Build with { Version = "1.5.0" })));
+        using (ReplaySession.Open(recording, _content, Build with { Commit = "ba9876543210" }))
+        {
+        }
 
         var back = Recording.ReadFrom(new MemoryStream(good));
         Assert.Equal(recording.Frames, back.Frames);
         Assert.Equal(recording.StartSave, back.StartSave);
         Assert.Equal(Recording.ThisBuildIsDebug, back.DebugBuild);
+        Assert.Equal(Build, back.Build);
         Assert.Equal((0.25f, true, 1000, 720, (float?)0.5f),
             (back.Preferences!.MusicVolume, back.Preferences.Fullscreen, back.Preferences.WindowWidth, back.Preferences.WindowHeight, back.Preferences.FixedRenderScale));
     }

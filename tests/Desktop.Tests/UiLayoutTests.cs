@@ -1,5 +1,6 @@
 using System.Numerics;
 using Gatewarden.Desktop.Ui;
+using Gatewarden.Platform.SceneGraph;
 using Gatewarden.Platform.UI;
 using Raylib_cs;
 
@@ -42,5 +43,22 @@ public class UiLayoutTests
         Assert.True(utf8.Update("7"));
         Assert.Equal((byte)'7', utf8.Bytes[0]);
         Assert.Equal(0, utf8.Bytes[1]);
+    }
+
+    [Fact]
+    public void A_label_written_as_characters_is_re_encoded_only_when_it_changes()
+    {
+        var label = new GameObject(new Scene(), "label").AddComponent<UiText>();
+        var utf8 = new Utf8Text();
+        label.SetNumber(1250);
+        Assert.True(utf8.Update(label));
+        Assert.False(utf8.Update(label));
+        label.SetNumber(1250);
+        Assert.False(utf8.Update(label));
+        label.SetNumber(7);
+        Assert.True(utf8.Update(label));
+        Assert.Equal(new byte[] { (byte)'7', 0 }, utf8.Bytes[..2]);
+        Assert.True(utf8.Update("7"));
+        Assert.True(utf8.Update(label));
     }
 }

@@ -21,7 +21,7 @@ public static class CrowdRun
     public static int Run(string[] args)
     {
         var counts = new List<int>();
-        int projectiles = 500, frames = 600, child = -1, towers = 0;
+        int projectiles = 500, frames = 600, child = -1, towers = 0, traceFrames = 0;
         for (int i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -30,10 +30,12 @@ public static class CrowdRun
                 case "--frames": frames = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
                 case "--child": child = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
                 case "--towers": towers = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
+                case "--trace-allocations": traceFrames = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
                 default: counts.Add(int.Parse(args[i], CultureInfo.InvariantCulture)); break;
             }
         }
         if (child >= 0) return Measure(child, projectiles, frames, towers);
+        if (traceFrames > 0) return TraceAllocations(counts.Count > 0 ? counts[0] : 1000, projectiles, towers, traceFrames);
         if (counts.Count == 0) counts.AddRange(DefaultCounts);
 
         var rows = new List<string>();
@@ -87,6 +89,38 @@ public static class CrowdRun
         return (process.ExitCode, output + errors.Result);
     }
 
+    /// <summary>
+    /// Plays <paramref name="frames"/> warm frames, each under a profile of its own, and prints every frame that
+    /// allocated with the phases and component types that did: where a stray allocation comes from.
+    /// </summary>
+    private static int TraceAllocations(int enemies, int projectiles, int towers, int frames)
+    {
+        using var field = new CrowdField(enemies, projectiles, towers);
+        field.Run(WarmFrames);
+        long total = 0;
+        for (int i = 0; i < frames; i++)
+        {
+            var profile = new FrameProfile();
+            field.Scene.Profile = profile;
+            FrameMarks.Log.Frame(i);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            field.Scene.Tick(CrowdField.FrameSeconds);
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            field.Scene.Profile = null;
+            if (bytes == 0) continue;
+            total += bytes;
+            var where = new List<string>();
+            foreach (var phase in Enum.GetValues<FramePhase>())
+                if (profile.PhaseBytes(phase) != 0) where.Add(string.Create(CultureInfo.InvariantCulture, $"{phase} {profile.PhaseBytes(phase)} B"));
+            foreach (var (phase, type, b) in profile.ComponentBytes())
+                where.Add(string.Create(CultureInfo.InvariantCulture, $"{type.Name} in {phase} {b} B"));
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"frame {i}: {bytes} B ({string.Join(", ", where)})"));
+        }
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{total} bytes in {frames} frames; field: {field.Describe()}"));
+
+        return 0;
+    }
+
     private static double P99(double[] values)
     {
         var sorted = (double[])values.Clone();
@@ -124,6 +158,8 @@ public static class CrowdRun
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"{RowPrefix}| {enemies:N0} | {mean:F2} | {p99:F2} | {mean * 1000.0 / enemies:F2} | {cpuMean:F2} | {cpuP99:F2} | {cpuMean * 1000.0 / enemies:F2} | {allocated:N0} |"));
 
+        // For a runtime trace of the run: the timed frames end here.
+        FrameMarks.Log.Frame(-1);
         var profile = new FrameProfile();
         scene.Profile = profile;
         field.Run(frames);

@@ -68,11 +68,22 @@ public static class SoakRun
             var game = GameManager.Instance!;
             var win = ui.Get<WinUi>(UIViewSlot.WinUi);
             var defeat = ui.Get<DefeatUi>(UIViewSlot.DefeatUi);
+            var unlock = ui.WeaponUnlockUi as WeaponUnlockUi;
             if (win is { IsShown: true } && win.ContinueButton is { } next && next.GameObject.ActiveInHierarchy)
             {
                 win.OnWinButton();
                 wins++;
                 inLevel = false;
+            }
+            else if (unlock is { IsShown: true } && unlock.ContinueButton is { } onward && onward.GameObject.ActiveInHierarchy && frame % 120 == 0)
+            {
+                // A win that brings a weapon closer shows its progress before the way back to the menu.
+                unlock.OnButtonContinue();
+            }
+            else if (!inLevel && frame % 60 == 0 && scene.FindObjectOfType<RateController>() is { IsShown: true } prompt)
+            {
+                // The rating prompt stops the world until it is answered; a player answers before START.
+                prompt.OnClickLater();
             }
             else if (defeat is { IsShown: true } && frame % 120 == 0)
             {

@@ -1,4 +1,5 @@
 using System.Buffers;
+using System.Runtime.InteropServices;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using Gatewarden.Platform.Analytics;
@@ -35,6 +36,9 @@ public sealed class JsonLinesAnalyticsSink : IAnalyticsSink, IDisposable
     private readonly Func<DateTime> _utcNow;
     private readonly ArrayBufferWriter<byte> _pending = new(4096);
     private readonly Utf8JsonWriter _json;
+    private readonly object _gate = new();
+    private readonly EventHandler _onProcessExit;
+    private readonly List<PosixSignalRegistration> _signals = new(3);
     private FileStream? _file;
     private bool _warned;
     private bool _disposed;
@@ -48,6 +52,14 @@ public sealed class JsonLinesAnalyticsSink : IAnalyticsSink, IDisposable
         _maxFileBytes = maxFileBytes;
         _utcNow = utcNow ?? (() => DateTime.UtcNow);
         _json = new Utf8JsonWriter(_pending, WriterOptions);
+        // A process told to stop (Ctrl+C in a terminal, a closed terminal, the session ending) never
+        // reaches the window loop's clean-up: the buffered events are written on the way out instead, and
+        // the signal then ends the process as it would have.
+        _onProcessExit = (_, _) => OnProcessExit();
+        AppDomain.CurrentDomain.ProcessExit += _onProcessExit;
+        WatchSignal(PosixSignal.SIGTERM);
+        WatchSignal(PosixSignal.SIGINT);
+        WatchSignal(PosixSignal.SIGHUP);
     }
 
     public string FilePath => _path;
@@ -58,6 +70,49 @@ public sealed class JsonLinesAnalyticsSink : IAnalyticsSink, IDisposable
     public int PendingBytes => _pending.WrittenCount;
 
     public void ReportEvent(string name, AnalyticsParameters parameters)
+    {
+        lock (_gate) Write(name, parameters);
+    }
+
+    public void SendBufferedEvents()
+    {
+        lock (_gate) Flush();
+    }
+
+    public void Dispose()
+    {
+        AppDomain.CurrentDomain.ProcessExit -= _onProcessExit;
+        lock (_signals)
+        {
+            foreach (var signal in _signals) signal.Dispose();
+            _signals.Clear();
+        }
+        lock (_gate)
+        {
+            if (_disposed) return;
+            Flush();
+            _disposed = true;
+            CloseFile();
+            _json.Dispose();
+        }
+    }
+
+    /// <summary>What the process's exit or a stop signal runs: the same as closing the sink.</summary>
+    internal void OnProcessExit() => Dispose();
+
+    private void WatchSignal(PosixSignal signal)
+    {
+        try
+        {
+            _signals.Add(PosixSignalRegistration.Create(signal, _ => OnProcessExit()));
+        }
+        catch (PlatformNotSupportedException)
+        {
+            // Not every platform has every signal; the window's own close still writes everything.
+        }
+    }
+
+    private void Write(string name, AnalyticsParameters parameters)
     {
         if (_disposed) return;
         _json.Reset(_pending);
@@ -79,12 +134,12 @@ public sealed class JsonLinesAnalyticsSink : IAnalyticsSink, IDisposable
         _json.WriteEndObject();
         _json.Flush();
         _pending.Write("\n"u8);
-        if (_pending.WrittenCount >= MaxPendingBytes) SendBufferedEvents();
+        if (_pending.WrittenCount >= MaxPendingBytes) Flush();
     }
 
-    public void SendBufferedEvents()
+    private void Flush()
     {
-        if (_pending.WrittenCount == 0) return;
+        if (_disposed || _pending.WrittenCount == 0) return;
         try
         {
             _file ??= Open();
@@ -102,16 +157,35 @@ public sealed class JsonLinesAnalyticsSink : IAnalyticsSink, IDisposable
         }
     }
 
-    public void Dispose()
+    private FileStream Open()
     {
-        if (_disposed) return;
-        SendBufferedEvents();
-        _disposed = true;
-        CloseFile();
-        _json.Dispose();
+        var file = new FileStream(_path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.Read, bufferSize: 0);
+        try
+        {
+            if (!file.CanSeek) return file;
+            file.Seek(0, SeekOrigin.End);
+            CloseCutLine(file);
+            return file;
+        }
+        catch
+        {
+            file.Dispose();
+            throw;
+        }
     }
 
-    private FileStream Open() => new(_path, FileMode.Append, FileAccess.Write, FileShare.Read, bufferSize: 0);
+    /// <summary>
+    /// A line cut off by a write that failed half way (a full disk) or by a crash is ended here, so the
+    /// events written after it each keep a line of their own.
+    /// </summary>
+    private static void CloseCutLine(FileStream file)
+    {
+        if (file.Length == 0) return;
+        file.Seek(-1, SeekOrigin.End);
+        bool ended = file.ReadByte() == '\n';
+        file.Seek(0, SeekOrigin.End);
+        if (!ended) file.Write("\n"u8);
+    }
 
     private void RollOver()
     {

@@ -8,8 +8,8 @@ namespace Gatewarden.Desktop.Hosting;
 /// <summary>
 /// settings.json in the data folder: the desktop's own preferences, kept apart from the save so the save
 /// keeps its format. Reading never fails the start: a missing or malformed file gives the defaults and
-/// a warning. Writing goes through a flushed temporary file moved over the old one, so a crash leaves
-/// the old or the new file whole.
+/// a warning. Writing goes the save's way: a flushed temporary file moved over the old one, then the
+/// folder flushed, so a crash or power cut leaves the old or the new file whole.
 /// </summary>
 public sealed class DesktopSettingsFile
 {
@@ -128,6 +128,7 @@ public sealed class DesktopSettingsFile
                 stream.Flush(flushToDisk: true);
             }
             File.Move(temp, Path, overwrite: true);
+            DurableFiles.FlushFolder(System.IO.Path.GetDirectoryName(Path)!);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

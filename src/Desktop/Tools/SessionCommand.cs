@@ -9,6 +9,8 @@ namespace Gatewarden.Desktop.Tools;
 /// <summary>Plays the game in the window, recording it when asked; replays a recording in the window or headless; or lints the levels.</summary>
 public static class SessionCommand
 {
+    private static GameBuild ThisBuild => new(BuildInfo.Version, BuildInfo.Commit);
+
     public static int Run(ToolOptions tools, DesktopOptions options, GameData data)
     {
         string contentFolder = tools.ContentFolder ?? ContentLoader.DefaultFolder;
@@ -16,7 +18,7 @@ public static class SessionCommand
         if (tools.ReplayPath is not null) return Replay(tools, options, data, contentFolder);
         if (tools.RecordPath is not null)
         {
-            using var recording = new RecordingSession(tools.RecordPath, ContentHash.Of(contentFolder), tools.CheckEvery);
+            using var recording = new RecordingSession(tools.RecordPath, ContentHash.Of(contentFolder), tools.CheckEvery, build: ThisBuild);
             return DesktopHost.Run(options, data, recording);
         }
         using var live = new LivePlay();
@@ -28,7 +30,7 @@ public static class SessionCommand
         ReplaySession session;
         try
         {
-            session = ReplaySession.Open(Recording.ReadFile(tools.ReplayPath!), ContentHash.Of(contentFolder), tools.CheckEvery);
+            session = ReplaySession.Open(Recording.ReadFile(tools.ReplayPath!), ContentHash.Of(contentFolder), ThisBuild, tools.CheckEvery);
         }
         catch (Exception e) when (e is RecordingFormatException or IOException or UnauthorizedAccessException)
         {

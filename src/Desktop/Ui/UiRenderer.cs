@@ -145,7 +145,7 @@ public sealed unsafe class UiRenderer : IDisposable
 
     private void DrawText(UiText text)
     {
-        if (text.Text.Length == 0) return;
+        if (text.Chars.Length == 0) return;
         var color = SceneRenderer.ToRaylib(text.DrawColor);
         if (color.A == 0) return;
         float size = text.ScreenFontSize;
@@ -155,7 +155,7 @@ public sealed unsafe class UiRenderer : IDisposable
             utf8 = new Utf8Text();
             _texts.Add(text, utf8);
         }
-        utf8.Update(text.Text);
+        utf8.Update(text);
 
         var font = _fonts.For(size, text.Bold);
         float spacing = _fonts.UsesTrueType ? 0f : size / 10f;

@@ -18,9 +18,9 @@ internal static class TowerParts
     /// <summary>The colour darkened to <paramref name="strength"/>, for a soft glow of its own hue.</summary>
     public static Color Glow(Color color, float strength) => new(color.R * strength, color.G * strength, color.B * strength);
 
-    /// <summary>An empty child, through the builders' shared helper (born under its parent, on its layer).</summary>
-    public static GameObject Point(Scene scene, Transform parent, string name, Vector3 localPosition) =>
-        BuildParts.Child(parent, name, localPosition).GameObject;
+    /// <summary>An empty child, through the builders' shared helper (born under its parent, on its layer unless <paramref name="layer"/> names another).</summary>
+    public static GameObject Point(Scene scene, Transform parent, string name, Vector3 localPosition, int layer = BuildParts.ParentLayer) =>
+        BuildParts.Child(parent, name, localPosition, layer).GameObject;
 
     public static MeshRenderer Part(Scene scene, Transform parent, string name, Mesh mesh, Vector3 localPosition, Vector3 scale,
         Color color, Color? emission = null, Vector3? eulerDegrees = null)

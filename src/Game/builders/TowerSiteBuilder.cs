@@ -199,8 +199,7 @@ public sealed class TowerSiteBuilder
         TowerParts.Part(scene, model, "Pylon", Mesh.Cylinder, new Vector3(0f, 0.45f, 0f), new Vector3(0.5f, 0.9f, 0.5f), TowerParts.Steel);
         TowerParts.Part(scene, model, "Core", Mesh.Sphere, new Vector3(0f, 1.05f, 0f), new Vector3(0.5f), ForceFieldColor, ForceFieldColor);
 
-        var fieldObject = TowerParts.Point(scene, model, "Force Field", Vector3.Zero);
-        fieldObject.Layer = GameLayers.Trigger;
+        var fieldObject = TowerParts.Point(scene, model, "Force Field", Vector3.Zero, GameLayers.Trigger);
         var sphere = fieldObject.AddComponent<SphereCollider>();
         sphere.IsTrigger = true;
         var dome = TowerParts.Part(scene, fieldObject.Transform, "Dome", Mesh.Sphere, Vector3.Zero, Vector3.One, TowerParts.Field, TowerParts.Glow(ForceFieldColor, 0.25f));
@@ -215,9 +214,8 @@ public sealed class TowerSiteBuilder
         var stages = new List<DamageFieldTowerUpgrade>(data.Stages.Count);
         foreach (var stageData in data.Stages)
         {
-            var stage = TowerParts.Point(scene, model, $"Stage {stageData.Level}", Vector3.Zero);
+            var stage = TowerParts.Point(scene, model, $"Stage {stageData.Level}", Vector3.Zero, GameLayers.Trigger);
             stage.SetActive(false);
-            stage.Layer = GameLayers.Trigger;
             TowerParts.Part(scene, stage.Transform, "Rim", Mesh.Cube, new Vector3(0f, 0.025f, 0f),
                 new Vector3(stageData.Width + 0.16f, 0.05f, stageData.Length + 0.16f), SpikesColor, TowerParts.Glow(SpikesColor, 0.3f));
             var plate = TowerParts.Part(scene, stage.Transform, "Plate", Mesh.Cube, new Vector3(0f, 0.035f, 0f),
@@ -259,8 +257,7 @@ public sealed class TowerSiteBuilder
 
     private static ChildTrigger AreaTrigger(Scene scene, Transform site, string name, float size)
     {
-        var obj = TowerParts.Point(scene, site, name, Vector3.Zero);
-        obj.Layer = GameLayers.Trigger;
+        var obj = TowerParts.Point(scene, site, name, Vector3.Zero, GameLayers.Trigger);
         var box = obj.AddComponent<BoxCollider>();
         box.IsTrigger = true;
         box.Center = new Vector3(0f, 1f, 0f);

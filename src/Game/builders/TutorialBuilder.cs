@@ -24,6 +24,9 @@ public static class TutorialBuilder
     /// <summary>How far from the player's centre the arrow rides.</summary>
     public const float ArrowRadius = 1.7f;
 
+    /// <summary>The marker's pivot over the spot: low enough that it reads as over its own site, not the next one behind it.</summary>
+    public const float MarkerHeight = 1.6f;
+
     private static readonly Color MarkerGold = new(1f, 0.8f, 0.16f);
     private static readonly Color MarkerGlow = new(0.35f, 0.28f, 0.06f);
     private static readonly Color HintPanel = new(0.08f, 0.11f, 0.22f, 0.9f);
@@ -68,15 +71,18 @@ public static class TutorialBuilder
         return stage;
     }
 
-    /// <summary>A gold arrowhead pointing down at the spot over a flat ring, spun and bobbed by its indicator.</summary>
+    /// <summary>
+    /// A gold diamond over a flat ring on the ground. The diamond is a square tile turned on its corner,
+    /// so the indicator's spin, whose loop ends a quarter turn about the tile's own axis, shows the same
+    /// shape at the end of a loop as at its start and never jumps.
+    /// </summary>
     private static Transform BuildMarker(Transform stage)
     {
-        var marker = BuildParts.Child(stage, "VerticalIndicator", new Vector3(0f, 2.2f, 0f));
+        var marker = BuildParts.Child(stage, "VerticalIndicator", new Vector3(0f, MarkerHeight, 0f));
         var mesh = BuildParts.Child(marker, "MarkerMesh");
         var gold = new Material(MarkerGold) { Emission = MarkerGlow };
-        var tip = BuildParts.Shape(mesh, "Tip", Mesh.Cone, Vector3.Zero, new Vector3(0.7f, 0.8f, 0.7f), gold);
-        tip.Transform.LocalRotation = MathX.Euler(180f, 0f, 0f);
-        BuildParts.Shape(mesh, "Cap", Mesh.Cylinder, new Vector3(0f, 0.45f, 0f), new Vector3(0.75f, 0.12f, 0.75f), gold);
+        var diamond = BuildParts.Shape(mesh, "Diamond", Mesh.Cube, Vector3.Zero, new Vector3(0.6f, 0.6f, 0.28f), gold);
+        diamond.Transform.LocalRotation = MathX.Euler(0f, 0f, 45f);
         marker.GameObject.AddComponent<VerticalIndicator>().Configure(mesh);
         var ring = BuildParts.Shape(stage, "GroundRing", Mesh.Cylinder, new Vector3(0f, 0.03f, 0f), new Vector3(2.2f, 0.02f, 2.2f),
             new Material(new Color(1f, 0.85f, 0.2f, 0.45f)) { Unlit = true });

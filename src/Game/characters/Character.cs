@@ -151,7 +151,9 @@ public class Character : Component, IPlayerTarget
 
     protected virtual void UpdateAnimators()
     {
-        _animatorRandomNumber = Scene.Random.Value;
+        // A frame in which no time passes (a pause) keeps the last number: the shared random sequence
+        // must stand still with the world, or a pause would change every later draw.
+        if (Time.DeltaTime > 0f) _animatorRandomNumber = Scene.Random.Value;
         if (_animator is null) return;
         var input = _controller?.CurrentMovementInput ?? Vector3.Zero;
         var velocity = _controller?.Velocity ?? Vector3.Zero;

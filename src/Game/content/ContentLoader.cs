@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Gatewarden.Game.Flow;
 using Gatewarden.Platform.Services;
 
@@ -17,12 +16,6 @@ public static class ContentLoader
 
     /// <summary>Seconds a dead enemy takes to shrink away before it is back in its pool.</summary>
     private const float ShrinkTime = 0.35f;
-
-    private static readonly JsonDocumentOptions Options = new()
-    {
-        AllowTrailingCommas = true,
-        CommentHandling = JsonCommentHandling.Skip,
-    };
 
     /// <summary>The data folder shipped beside the game's binaries.</summary>
     public static string DefaultFolder => Path.Combine(AppContext.BaseDirectory, "content", "data");
@@ -46,17 +39,17 @@ public static class ContentLoader
 
     private static GameContent LoadAll(string folder, List<string> warnings)
     {
-        var (settings, moneyPerEnemy) = WithRoot(folder, SettingsFile, SettingsReader.Read);
-        var enemies = WithRoot(folder, EnemiesFile, EnemyKindReader.Read);
+        var (settings, moneyPerEnemy) = ContentFile.Load(folder, SettingsFile, SettingsReader.Read);
+        var enemies = ContentFile.Load(folder, EnemiesFile, EnemyKindReader.Read);
         var enemyIds = enemies.Select(e => e.Id).ToHashSet();
 
-        var levelFiles = WithRoot(folder, LevelListFile, ReadLevelList);
+        var levelFiles = ContentFile.Load(folder, LevelListFile, ReadLevelList);
         var levels = new List<LevelData>(levelFiles.Count);
         var firstFileOfId = new Dictionary<int, string>();
         foreach (string name in levelFiles)
         {
             string file = "levels/" + name;
-            var level = WithRoot(folder, file, root => LevelReader.Read(root, enemyIds, warnings));
+            var level = ContentFile.Load(folder, file, root => LevelReader.Read(root, enemyIds, warnings));
             if (!firstFileOfId.TryAdd(level.LevelId, file))
                 throw new ContentException(file, "levelId", $"level id {level.LevelId} is already used by {firstFileOfId[level.LevelId]}");
             levels.Add(level);
@@ -110,43 +103,6 @@ public static class ContentLoader
                         throw new ContentException(EnemiesFile, $"enemies[{k}].poolSize",
                             $"the pool of \"{kind.Name}\" holds {kind.PoolSize}, but {level.SourceFile} waves[{w}] sends {count}");
                 }
-        }
-    }
-
-    private static T WithRoot<T>(string folder, string file, Func<ContentNode, T> read) => ReadFile(folder, file, read);
-
-    /// <summary>Reads <paramref name="file"/> (relative to <paramref name="folder"/>) and hands its root to <paramref name="read"/>.</summary>
-    internal static T ReadFile<T>(string folder, string file, Func<ContentNode, T> read)
-    {
-        string full = Path.Combine(folder, file);
-        if (!File.Exists(full)) throw new ContentException(file, "", $"file not found (looked for {full})");
-        string text;
-        try
-        {
-            text = File.ReadAllText(full);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            throw new ContentException(file, "", $"cannot be read: {e.Message}");
-        }
-        return ParseFile(text, file, read);
-    }
-
-    /// <summary>Parses the text of a content file named <paramref name="file"/> and hands its root to <paramref name="read"/>.</summary>
-    internal static T ParseFile<T>(string text, string file, Func<ContentNode, T> read)
-    {
-        JsonDocument document;
-        try
-        {
-            document = JsonDocument.Parse(text, Options);
-        }
-        catch (JsonException e)
-        {
-            throw new ContentException(file, $"line {(e.LineNumber ?? 0) + 1}, position {(e.BytePositionInLine ?? 0) + 1}", "is not valid JSON");
-        }
-        using (document)
-        {
-            return read(new ContentNode(document.RootElement, file, ""));
         }
     }
 }

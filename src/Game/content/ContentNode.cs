@@ -150,10 +150,10 @@ internal readonly struct ContentNode
     }
 
     /// <summary>A list of whole numbers, each from <paramref name="min"/> to <paramref name="max"/>.</summary>
-    public int[] Ints(string name, int[] fallback, int min, int max)
+    public int[] Ints(string name, int[] fallback, int min, int max, int minCount = 0)
     {
         if (!Has(name)) return fallback;
-        var items = Items(name, n => n.AsInt(min, max));
+        var items = Items(name, n => n.AsInt(min, max), minCount);
         return [.. items];
     }
 

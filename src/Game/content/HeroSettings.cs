@@ -52,10 +52,10 @@ public sealed class HeroSettings
     public static HeroSettings LoadDefault() => Load(ContentLoader.DefaultFolder);
 
     /// <summary>Reads and checks hero.json in <paramref name="folder"/>; a bad file throws a <see cref="ContentException"/>.</summary>
-    public static HeroSettings Load(string folder) => ContentLoader.ReadFile(folder, FileName, Read);
+    public static HeroSettings Load(string folder) => ContentFile.Load(folder, FileName, Read);
 
     /// <summary>Reads and checks the text of a hero file.</summary>
-    public static HeroSettings Parse(string json) => ContentLoader.ParseFile(json, FileName, Read);
+    public static HeroSettings Parse(string json) => ContentFile.Parse(json, FileName, Read);
 
     private static HeroSettings Read(ContentNode root)
     {
@@ -84,7 +84,8 @@ public sealed class HeroSettings
             RotateOnAiming = root.Bool("rotateOnAiming", d.RotateOnAiming),
             AimCheckRadius = root.Float("aimCheckRadius", d.AimCheckRadius, above: 0f, max: 100f),
             AimCheckWidth = root.Float("aimCheckWidth", d.AimCheckWidth, above: 0f, max: 50f),
-            AimLayers = root.Ints("aimLayers", d.AimLayers, 0, 31),
+            // An empty list would leave a hero whose gun never finds a target.
+            AimLayers = root.Ints("aimLayers", d.AimLayers, 0, 31, minCount: 1),
             ObstacleLayers = root.Ints("obstacleLayers", d.ObstacleLayers, 0, 31),
             HeroLayer = root.Int("heroLayer", d.HeroLayer, min: 0, max: 31),
             ShadowRadius = root.Float("shadowRadius", d.ShadowRadius, above: 0f, max: 5f),

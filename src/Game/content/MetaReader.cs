@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Gatewarden.Game.Content.Weapons;
 using Gatewarden.Game.Meta;
 using Gatewarden.Platform.Services;
@@ -15,41 +14,11 @@ public static class MetaReader
     private static readonly string[] Shapes = ["rectangle", "roundedRectangle", "circle"];
     private static readonly UiShape[] ShapeValues = [UiShape.Rectangle, UiShape.RoundedRectangle, UiShape.Circle];
 
-    private static readonly JsonDocumentOptions Options = new()
-    {
-        AllowTrailingCommas = true,
-        CommentHandling = JsonCommentHandling.Skip,
-    };
+    public static MetaContent Load(string folder, WeaponsContent weapons) =>
+        ContentFile.Load(folder, MetaContent.FileName, root => Read(root, weapons));
 
-    public static MetaContent Load(string folder, WeaponsContent weapons)
-    {
-        string file = MetaContent.FileName;
-        string full = Path.Combine(folder, file);
-        string text;
-        try
-        {
-            text = File.ReadAllText(full);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            throw new ContentException(file, "", File.Exists(full) ? $"cannot be read: {e.Message}" : $"file not found (looked for {full})");
-        }
-        return Parse(text, weapons, file);
-    }
-
-    public static MetaContent Parse(string text, WeaponsContent weapons, string file = MetaContent.FileName)
-    {
-        JsonDocument document;
-        try
-        {
-            document = JsonDocument.Parse(text, Options);
-        }
-        catch (JsonException e)
-        {
-            throw new ContentException(file, $"line {(e.LineNumber ?? 0) + 1}, position {(e.BytePositionInLine ?? 0) + 1}", "is not valid JSON");
-        }
-        using (document) return Read(new ContentNode(document.RootElement, file, ""), weapons);
-    }
+    public static MetaContent Parse(string text, WeaponsContent weapons, string file = MetaContent.FileName) =>
+        ContentFile.Parse(text, file, root => Read(root, weapons));
 
     private static MetaContent Read(ContentNode root, WeaponsContent weapons)
     {
@@ -73,8 +42,8 @@ public static class MetaReader
     private static WeaponUnlockInfo ReadUnlock(ContentNode node)
     {
         node.AllowOnly("weaponId", "prevWeaponLevelToUnlock", "levelToUnlock", "picture");
-        int previous = node.Int("prevWeaponLevelToUnlock", min: 0);
-        int level = node.Int("levelToUnlock", min: 1);
+        int previous = node.Int("prevWeaponLevelToUnlock", min: 0, max: ContentLimits.MaxId);
+        int level = node.Int("levelToUnlock", min: 1, max: ContentLimits.MaxId);
         // The unlock screen divides by this span.
         if (level <= previous) throw node.Fail("levelToUnlock", $"must be greater than prevWeaponLevelToUnlock ({previous}), got {level}");
         var parts = node.Items("picture", ReadPart, minCount: 1);

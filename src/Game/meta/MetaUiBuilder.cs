@@ -77,19 +77,36 @@ public static class MetaUiBuilder
         return view;
     }
 
+    /// <summary>Weapons per row of the shop's grid.</summary>
+    public const int ShopColumns = 4;
+
+    private const float SlotWidth = 230f;
+    private const float SlotHeight = 330f;
+    private const float SlotGap = 24f;
+
     private static WeaponShop BuildShop(Canvas canvas, int weaponCount)
     {
         var shop = UiFactory.ViewRoot<WeaponShop>(canvas, "WeaponShop", UiViewAnimation.FadeAndPop, out var root);
-        var panel = Backdrop(root, new Vector2(1060f, 580f));
-        UiFactory.Label(panel, "Title", UiFactory.Top, new Vector2(0f, -56f), new Vector2(600f, 70f), "WEAPONS", 54f, UiPalette.Text, bold: true);
-
         int slots = Math.Max(weaponCount, 1);
-        const float slotWidth = 230f;
-        const float gap = 24f;
+        int rows = (slots + ShopColumns - 1) / ShopColumns;
+        // One row at full size; more rows get a taller panel and a grid scaled to fit between title and button.
+        float panelHeight = rows == 1 ? 580f : 690f;
+        float gridHeight = rows * SlotHeight + (rows - 1) * SlotGap;
+        float gridScale = Math.Min(1f, (panelHeight - 240f) / gridHeight);
+
+        var panel = Backdrop(root, new Vector2(1060f, panelHeight));
+        UiFactory.Label(panel, "Title", UiFactory.Top, new Vector2(0f, -56f), new Vector2(600f, 70f), "WEAPONS", 54f, UiPalette.Text, bold: true);
+        var grid = UiFactory.Element<UiElement>(panel, "Grid", UiFactory.Center, new Vector2(0f, 10f),
+            new Vector2(ShopColumns * SlotWidth + (ShopColumns - 1) * SlotGap, gridHeight));
+        grid.Transform.LocalScale = new Vector3(gridScale, gridScale, 1f);
+
         for (int i = 0; i < slots; i++)
         {
-            float x = (i - (slots - 1) * 0.5f) * (slotWidth + gap);
-            shop.WeaponUis.Add(BuildSlot(panel, i, new Vector2(x, 10f), new Vector2(slotWidth, 330f)));
+            int row = i / ShopColumns;
+            int inRow = Math.Min(ShopColumns, slots - row * ShopColumns);
+            float x = (i % ShopColumns - (inRow - 1) * 0.5f) * (SlotWidth + SlotGap);
+            float y = ((rows - 1) * 0.5f - row) * (SlotHeight + SlotGap);
+            shop.WeaponUis.Add(BuildSlot(grid, i, new Vector2(x, y), new Vector2(SlotWidth, SlotHeight)));
         }
         shop.CloseButton = UiFactory.Button(panel, "CloseButton", UiFactory.Bottom, new Vector2(0f, 58f), new Vector2(300f, 84f), "BACK", UiPalette.Go);
         return shop;
@@ -127,7 +144,7 @@ public static class MetaUiBuilder
     {
         var view = UiFactory.ViewRoot<WeaponUnlockUi>(canvas, "WeaponUnlockUi", UiViewAnimation.FadeAndPop, out var root);
         var panel = Backdrop(root, new Vector2(680f, 690f));
-        UiFactory.Label(panel, "Title", UiFactory.Top, new Vector2(0f, -58f), new Vector2(600f, 70f), "NEW WEAPON", 52f, UiPalette.Gold, bold: true);
+        view.TitleText = UiFactory.Label(panel, "Title", UiFactory.Top, new Vector2(0f, -58f), new Vector2(600f, 70f), WeaponUnlockUi.AheadTitle, 52f, UiPalette.Gold, bold: true);
         view.WeaponNameText = UiFactory.Label(panel, "WeaponName", UiFactory.Top, new Vector2(0f, -118f), new Vector2(600f, 50f), string.Empty, 36f, UiPalette.Text, bold: true);
 
         var frame = UiFactory.Panel(panel, "PictureFrame", UiFactory.Top, new Vector2(0f, -260f), new Vector2(460f, 210f), UiPalette.PanelInset, 30f);

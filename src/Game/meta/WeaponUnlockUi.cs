@@ -19,6 +19,9 @@ public sealed class WeaponUnlockUi : UIViewWrapper
     /// <summary>A bar filled beyond this counts as complete.</summary>
     public const float CompleteShare = 0.99f;
 
+    public const string ReachedTitle = "NEW WEAPON!";
+    public const string AheadTitle = "NEXT WEAPON";
+
     private UiButton? _continueButton;
     private UiButton? _equipButton;
     private WeaponUnlockInfo? _currentUnlockWeapon;
@@ -42,6 +45,9 @@ public sealed class WeaponUnlockUi : UIViewWrapper
     public WeaponPictureView? IconImage { get; set; }
 
     public UiText? PercentsText { get; set; }
+
+    /// <summary>Says whether the weapon is reached now or still ahead; optional.</summary>
+    public UiText? TitleText { get; set; }
 
     /// <summary>Names the weapon being reached; optional.</summary>
     public UiText? WeaponNameText { get; set; }
@@ -103,8 +109,10 @@ public sealed class WeaponUnlockUi : UIViewWrapper
         SetValue(from);
         tweens.To(_getValue, _setValue, to, FillSeconds).SetTarget(this).OnComplete(_showContinue);
 
-        if (to <= CompleteShare) _continueButton?.GameObject.SetActive(true);
-        _equipButton?.GameObject.SetActive(to > CompleteShare);
+        bool reached = to > CompleteShare;
+        if (!reached) _continueButton?.GameObject.SetActive(true);
+        _equipButton?.GameObject.SetActive(reached);
+        if (TitleText is not null) TitleText.Text = reached ? ReachedTitle : AheadTitle;
     }
 
     /// <summary>Equips the weapon just reached, then leaves for the main menu.</summary>

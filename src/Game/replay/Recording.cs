@@ -7,8 +7,8 @@ using Gatewarden.Platform.Services;
 namespace Gatewarden.Game.Replay;
 
 /// <summary>
-/// Everything needed to play a session again exactly: the seed, the content's fingerprint, the date the
-/// scene started, the save and the host's preferences as they were at the start, and per frame the real
+/// Everything needed to play a session again exactly: the build that made it, the seed, the content's
+/// fingerprint, the date the scene started, the save and the host's preferences as they were at the start, and per frame the real
 /// time step and the input.
 /// Optional state hashes every <see cref="CheckEvery"/> frames let a replay say where it first drifts.
 /// On disk: "GWREPLAY", the format version (little-endian int32), then a Brotli stream in which each frame
@@ -16,7 +16,7 @@ namespace Gatewarden.Game.Replay;
 /// </summary>
 public sealed class Recording
 {
-    public const int FormatVersion = 1;
+    public const int FormatVersion = 2;
     public const string FileExtension = ".gwrec";
     private static readonly byte[] Magic = "GWREPLAY"u8.ToArray();
 
@@ -41,6 +41,9 @@ public sealed class Recording
 
     /// <summary>Made by a debug build; see <see cref="ThisBuildIsDebug"/>.</summary>
     public bool DebugBuild { get; init; } = ThisBuildIsDebug;
+
+    /// <summary>The version and commit of the game that made the recording.</summary>
+    public GameBuild Build { get; init; } = GameBuild.Unknown;
     public ulong ContentHash { get; init; }
     public DateTime StartUtc { get; init; }
     public byte[] StartSave { get; init; } = Array.Empty<byte>();
@@ -69,6 +72,8 @@ public sealed class Recording
         using var w = new BinaryWriter(brotli);
         w.Write(Seed);
         w.Write(DebugBuild);
+        w.Write(Build.Version);
+        w.Write(Build.Commit);
         w.Write(ContentHash);
         w.Write(StartUtc.Ticks);
         w.Write7BitEncodedInt(StartSave.Length);
@@ -112,6 +117,7 @@ public sealed class Recording
             {
                 Seed = r.ReadInt32(),
                 DebugBuild = r.ReadBoolean(),
+                Build = new GameBuild(r.ReadString(), r.ReadString()),
                 ContentHash = r.ReadUInt64(),
                 StartUtc = new DateTime(r.ReadInt64(), DateTimeKind.Utc),
                 StartSave = ReadExactly(r, Count(r)),

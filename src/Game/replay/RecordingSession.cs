@@ -8,6 +8,8 @@ namespace Gatewarden.Game.Replay;
 /// <summary>
 /// Live play that writes a <see cref="Recording"/> when it ends. Each frame's real time is kept in whole
 /// microseconds and the scene is ticked with exactly that rounded step, so a replay ticks it identically.
+/// A session cut short by an error is still written when the session is disposed, up to and including
+/// the frame that failed, so its replay runs into the same error.
 /// </summary>
 public sealed class RecordingSession : PlaySession
 {
@@ -18,14 +20,20 @@ public sealed class RecordingSession : PlaySession
     private readonly int _checkEvery;
     private readonly int _seed;
     private readonly DateTime? _startUtc;
+    private readonly GameBuild _build;
     private readonly GameStateHash _hash = new();
     private Recording? _recording;
+    private Scene? _scene;
+    private bool _finished;
 
     /// <param name="checkEvery">Frames between stored state hashes (0: only the final hash).</param>
     /// <param name="startUtc">The date the session starts on; by default the scene's clock starts now.</param>
-    public RecordingSession(string path, ulong contentHash, int checkEvery = 0, int seed = DefaultSeed, DateTime? startUtc = null)
+    /// <param name="build">The game that records; a replay by another version is refused.</param>
+    public RecordingSession(string path, ulong contentHash, int checkEvery = 0, int seed = DefaultSeed, DateTime? startUtc = null,
+        GameBuild? build = null)
     {
         _startUtc = startUtc;
+        _build = build ?? GameBuild.Unknown;
         _path = path;
         _contentHash = contentHash;
         _checkEvery = Math.Max(0, checkEvery);
@@ -55,11 +63,13 @@ public sealed class RecordingSession : PlaySession
         _recording = new Recording
         {
             Seed = _seed,
+            Build = _build,
             ContentHash = _contentHash,
             StartUtc = scene.Clock.StartUtc,
             StartSave = save,
             CheckEvery = _checkEvery,
         };
+        _scene = scene;
         return scene;
     }
 
@@ -87,19 +97,43 @@ public sealed class RecordingSession : PlaySession
 
     public override bool Finish(Scene scene)
     {
+        _finished = true;
         var recording = _recording!;
         recording.EndHash = _hash.Compute(scene);
+        if (!Write(recording)) return false;
+        Log.Message($"Recorded {recording.Frames.Count} frames to {_path} ({new FileInfo(_path).Length} bytes); state hash {StateHasher.Format(recording.EndHash)}");
+        return true;
+    }
+
+    protected override void Dispose(bool disposing)
+    {
+        if (_finished || _recording is not { } recording || _scene is not { } scene) return;
+        _finished = true;
+        // The session did not reach its end: an error left the frame loop. The state after a frame that
+        // failed half-way may not even hash; its replay fails in the same place before it compares.
+        try
+        {
+            recording.EndHash = _hash.Compute(scene);
+        }
+        catch (Exception e)
+        {
+            Log.Warning($"The state after the last frame could not be hashed ({e.GetType().Name}: {e.Message}).");
+        }
+        if (Write(recording))
+            Log.Warning($"The session ended early; the {recording.Frames.Count} frames played are recorded to {_path}; state hash {StateHasher.Format(recording.EndHash)}");
+    }
+
+    private bool Write(Recording recording)
+    {
         try
         {
             recording.WriteFile(_path);
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error($"The recording could not be written to {_path}: {e.Message}");
             return false;
         }
-        long bytes = new FileInfo(_path).Length;
-        Log.Message($"Recorded {recording.Frames.Count} frames to {_path} ({bytes} bytes); state hash {StateHasher.Format(recording.EndHash)}");
-        return true;
     }
 }

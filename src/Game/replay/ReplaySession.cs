@@ -16,12 +16,14 @@ public sealed class ReplaySession : PlaySession
     private readonly Recording _recording;
     private readonly int _checkEvery;
     private readonly GameStateHash _hash = new();
+    private readonly string _otherBuild;
     private string? _saveFolder;
 
-    private ReplaySession(Recording recording, int checkEvery)
+    private ReplaySession(Recording recording, int checkEvery, string otherBuild)
     {
         _recording = recording;
         _checkEvery = checkEvery;
+        _otherBuild = otherBuild;
     }
 
     public Recording Recording => _recording;
@@ -36,11 +38,16 @@ public sealed class ReplaySession : PlaySession
     public ulong? FinalHash { get; private set; }
 
     /// <summary>
-    /// Checks that the recording fits this content and check interval. <paramref name="checkEvery"/> 0
-    /// compares only the final hash; otherwise it must be a multiple of the recording's own interval.
+    /// Checks that the recording fits this game, its content and the check interval. A recording by another
+    /// version of the game is refused; one by another commit of this version is replayed with a warning.
+    /// <paramref name="checkEvery"/> 0 compares only the final hash; otherwise it must be a multiple of the
+    /// recording's own interval.
     /// </summary>
-    public static ReplaySession Open(Recording recording, ulong contentHash, int checkEvery = 0)
+    public static ReplaySession Open(Recording recording, ulong contentHash, GameBuild build, int checkEvery = 0)
     {
+        if (recording.Build.Version != build.Version)
+            throw new RecordingFormatException(
+                $"The recording was made by {recording.Build}; this is {build}, which plays differently, so it will not replay it. Record the session again with this version.");
         if (recording.ContentHash != contentHash)
             throw new RecordingFormatException(
                 $"The recording was made on other content (fingerprint {StateHasher.Format(recording.ContentHash)}, this content is {StateHasher.Format(contentHash)}); it would not replay the same game.");
@@ -57,7 +64,13 @@ public sealed class ReplaySession : PlaySession
                 throw new RecordingFormatException(
                     $"The recording holds a state hash every {recording.CheckEvery} frames; the check interval must be a multiple of {recording.CheckEvery}.");
         }
-        return new ReplaySession(recording, checkEvery);
+        string otherBuild = "";
+        if (recording.Build.Commit != build.Commit)
+        {
+            otherBuild = $" (recorded by {recording.Build}, replayed by {build})";
+            Log.Warning($"The recording was made by {recording.Build}, this is {build}: a change in the code since may replay it differently.");
+        }
+        return new ReplaySession(recording, checkEvery, otherBuild);
     }
 
     public override Scene CreateScene()
@@ -108,17 +121,17 @@ public sealed class ReplaySession : PlaySession
         string replayed = StateHasher.Format(hash);
         if (Frame < _recording.Frames.Count)
         {
-            Log.Error($"Replay stopped after {Frame} of {_recording.Frames.Count} frames; state hash {replayed}, recorded {recorded} at the end.");
+            Log.Error($"Replay stopped after {Frame} of {_recording.Frames.Count} frames; state hash {replayed}, recorded {recorded} at the end{_otherBuild}.");
             return false;
         }
         if (FirstDifferingFrame is int frame)
         {
-            Log.Error($"Replay of {Frame} frames went out of step: the state first differs at frame {frame} (it last matched at frame {LastMatchingFrame}); state hash {replayed}, recorded {recorded}.");
+            Log.Error($"Replay of {Frame} frames went out of step: the state first differs at frame {frame} (it last matched at frame {LastMatchingFrame}); state hash {replayed}, recorded {recorded}{_otherBuild}.");
             return false;
         }
         if (hash != _recording.EndHash)
         {
-            Log.Error($"Replay of {Frame} frames ended in another state: state hash {replayed}, recorded {recorded}.");
+            Log.Error($"Replay of {Frame} frames ended in another state: state hash {replayed}, recorded {recorded}{_otherBuild}.");
             return false;
         }
         Log.Message($"Replayed {Frame} frames: state hash {replayed}, recorded {recorded}: the same.");

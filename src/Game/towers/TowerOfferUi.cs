@@ -100,7 +100,7 @@ public abstract class TowerOfferUi : UIViewWrapper
         if (_costText is not null && price != _shownPrice)
         {
             _shownPrice = price;
-            _costText.Text = price.ToString(CultureInfo.InvariantCulture);
+            _costText.SetNumber(price);
         }
         bool affordable = money >= price;
         if (_uiButton is not null) _uiButton.Interactable = affordable;
@@ -127,10 +127,11 @@ public abstract class TowerOfferUi : UIViewWrapper
 
     protected abstract string Title(TowerBase tower);
 
-    // The purchase key goes through the button, so it obeys the same affordability as a click.
+    // The purchase key goes through the button, so it obeys the same affordability as a click. A paused
+    // level buys nothing: the pause panel covers the button, and the key waits for play too.
     protected override void Update()
     {
-        if (!IsShown || _currentTower is null || _uiButton is null) return;
+        if (!IsShown || _currentTower is null || _uiButton is null || TimeManager.Instance is { IsPaused: true }) return;
         var input = Scene.Input;
         if (input.WasKeyPressed(GameKey.E) || input.WasKeyPressed(GameKey.Space) || input.WasKeyPressed(GameKey.GamepadSouth))
             _uiButton.Click();

@@ -38,6 +38,9 @@ public sealed class VerticalIndicator : Component
     {
         if (_meshTransform is null) return;
         var tweens = Scene.Tweens;
+        // Each showing spins from rest: a spin resumed from where the last one was cut off would end its
+        // loop away from where the loop starts, and the marker would jump at every restart.
+        _meshTransform.LocalRotation = Quaternion.Identity;
         tweens.RotateLocalEuler(_meshTransform, SpinAngles, SpinSeconds)
             .SetEase(Ease.Linear).SetLoops(-1, LoopType.Restart).SetAutoKill(false);
         _meshTransform.LocalPosition = _initializePosition;

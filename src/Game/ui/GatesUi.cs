@@ -8,7 +8,8 @@ namespace Gatewarden.Game.Ui;
 
 /// <summary>
 /// The gates' label: how many more enemies they can take, of their durability, as "left / durability".
-/// It stands aside while the main menu is up, so it never crowds the menu over the level behind.
+/// It stands aside while the main menu, the weapon shop that replaces it, or an end screen is up, so
+/// it never crowds the menus over the level behind nor peeks out from behind an end screen.
 /// </summary>
 public sealed class GatesUi : Component
 {
@@ -28,14 +29,19 @@ public sealed class GatesUi : Component
 
     protected override void Update()
     {
-        if (Group is not null) Group.Alpha = UIManager.Instance is { } ui && ui.IsShown(UIViewSlot.MainMenuUi) ? 0f : 1f;
+        if (Group is not null) Group.Alpha = Covered() ? 0f : 1f;
         if (_gates is null || _gates.IsDestroyed || _text is null) return;
         int durability = _gates.Durability;
         int left = Math.Max(0, durability - _gates.CurrentEnemiesCount);
-        // Redrawn each frame in effect; a new string only when a number changed.
         if (left == _shownLeft && durability == _shownDurability) return;
         _shownLeft = left;
         _shownDurability = durability;
-        _text.Text = string.Create(CultureInfo.InvariantCulture, $"{left} / {durability}");
+        // Written into the label's own buffer: an enemy through the gates allocates nothing.
+        Span<char> buffer = stackalloc char[24];
+        buffer.TryWrite(CultureInfo.InvariantCulture, $"{left} / {durability}", out int written);
+        _text.SetText(buffer[..written]);
     }
+
+    private static bool Covered() => UIManager.Instance is { } ui &&
+        (ui.IsShown(UIViewSlot.MainMenuUi) || ui.IsShown(UIViewSlot.WeaponShop) || ui.IsShown(UIViewSlot.WinUi) || ui.IsShown(UIViewSlot.DefeatUi));
 }

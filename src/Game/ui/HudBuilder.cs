@@ -11,8 +11,8 @@ namespace Gatewarden.Game.Ui;
 /// <summary>
 /// Builds the in-level HUD on a canvas of its own that scales with the window's height and anchors
 /// each widget to an edge: the money counter top left, the rest bar with its call-now button top
-/// centre, the new-wave banner, the enemy markers, the speed and pause buttons top right, and the
-/// pause panel over them. It also makes the world widgets: the bar over a damaged enemy and the
+/// centre, the new-wave banner, the enemy markers, the speed and pause buttons top right; and the
+/// pause panel on a canvas over everything the level shows. It also makes the world widgets: the bar over a damaged enemy and the
 /// label on the gates.
 /// </summary>
 public static class HudBuilder
@@ -22,6 +22,12 @@ public static class HudBuilder
 
     /// <summary>World widgets draw under the HUD.</summary>
     public const int WorldWidgetSortOrder = -5;
+
+    /// <summary>
+    /// Over the game's screens (the tower offers among them) and the tutorial's hints, so nothing in the
+    /// level takes a press while it is paused; under the toast and the fade.
+    /// </summary>
+    public const int PauseSortOrder = 60;
 
     public const int MarkerCount = 20;
 
@@ -34,12 +40,9 @@ public static class HudBuilder
     {
         ArgumentNullException.ThrowIfNull(scene);
         ArgumentNullException.ThrowIfNull(ui);
-        var canvas = new GameObject(scene, "HudCanvas").AddComponent<Canvas>();
-        canvas.ReferenceResolution = GameUiBuilder.ReferenceResolution;
-        canvas.MatchWidthOrHeight = 1f;
-        canvas.SortOrder = HudSortOrder;
+        var canvas = ScreenCanvas(scene, "HudCanvas", HudSortOrder);
 
-        // Sibling order is draw order: markers lowest, the pause panel on top.
+        // Sibling order is draw order: markers lowest, the corner buttons on top.
         ui.Assign(UIViewSlot.EnemyIndicatorsUi, BuildIndicators(canvas));
         ui.Assign(UIViewSlot.StartNewWaveUi, BuildBanner(canvas));
         ui.Assign(UIViewSlot.RestBetweenWavesUi, BuildRestBar(canvas));
@@ -48,7 +51,7 @@ public static class HudBuilder
         controls.GameObject.SetActive(false);
         var speedButton = UiFactory.Button(controls, "SpeedButton", new Vector2(1f, 1f), new Vector2(-176f, -60f), new Vector2(112f, 84f), "x1", UiPalette.PanelInset);
         var pauseButton = UiFactory.Button(controls, "PauseButton", new Vector2(1f, 1f), new Vector2(-64f, -60f), new Vector2(84f, 84f), "II", UiPalette.Panel);
-        var pauseUi = BuildPausePanel(canvas);
+        var pauseUi = BuildPausePanel(ScreenCanvas(scene, "PauseCanvas", PauseSortOrder));
 
         var logic = new GameObject(scene, "LevelControls");
         var pause = logic.AddComponent<PauseController>();
@@ -94,6 +97,15 @@ public static class HudBuilder
         group.BlocksRaycasts = false;
         label.Group = group;
         return label;
+    }
+
+    private static Canvas ScreenCanvas(Scene scene, string name, int sortOrder)
+    {
+        var canvas = new GameObject(scene, name).AddComponent<Canvas>();
+        canvas.ReferenceResolution = GameUiBuilder.ReferenceResolution;
+        canvas.MatchWidthOrHeight = 1f;
+        canvas.SortOrder = sortOrder;
+        return canvas;
     }
 
     private static Canvas WorldCanvas(GameObject owner, string name)

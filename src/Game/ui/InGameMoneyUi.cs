@@ -67,9 +67,8 @@ public sealed class InGameMoneyUi : UIViewWrapper
             Scene.Tweens.To(_getIconY!, _setIconY!, _initialIconPosition.Y - _yOffset, HopSeconds)
                 .SetEase(Ease.OutBack).SetTarget(_iconTransform).OnComplete(_hopBack);
         }
-        // Drawn again even when unchanged; only a change costs a new string.
-        if (_moneyText is not null && (money != _lastMoney || _moneyText.Text.Length == 0))
-            _moneyText.Text = money.ToString(CultureInfo.InvariantCulture);
+        // Written into the label's own buffer, so a kill's pay allocates nothing.
+        _moneyText?.SetNumber(money);
         _lastMoney = money;
     }
 }

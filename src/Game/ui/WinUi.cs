@@ -160,6 +160,10 @@ public sealed class WinUi : UIViewWrapper
 
     private static void Write(UiText? text, int value)
     {
-        if (text is not null) text.Text = value.ToString(CultureInfo.CurrentCulture);
+        if (text is null) return;
+        // The counting reveal rewrites its numbers every frame: into the label's buffer, not a new string each.
+        Span<char> digits = stackalloc char[32];
+        if (value.TryFormat(digits, out int written, provider: CultureInfo.CurrentCulture)) text.SetText(digits[..written]);
+        else text.Text = value.ToString(CultureInfo.CurrentCulture);
     }
 }

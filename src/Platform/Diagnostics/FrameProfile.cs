@@ -21,6 +21,12 @@ public sealed class FrameProfile
     private long _last;
     private long _lastBytes;
 
+    public FrameProfile()
+    {
+        // The key's comparer is made on first use; made here, it is not booked to the first profiled frame.
+        _ = EqualityComparer<(int, Type)>.Default;
+    }
+
     /// <summary>Frames begun since the profile was made.</summary>
     public int Frames { get; private set; }
 

@@ -29,6 +29,7 @@ public sealed class ParticleWorld
     private readonly Scene _scene;
     private readonly Particle[] _particles;
     private int _count;
+    private float _prunedAt = float.NaN;
 
     internal ParticleWorld(Scene scene, int capacity = DefaultCapacity)
     {
@@ -104,6 +105,9 @@ public sealed class ParticleWorld
     private void Prune()
     {
         float now = _scene.Time.Time;
+        // Within one instant nothing more can expire: every particle born since is younger than its lifetime.
+        if (now == _prunedAt) return;
+        _prunedAt = now;
         int write = 0;
         for (int read = 0; read < _count; read++)
         {

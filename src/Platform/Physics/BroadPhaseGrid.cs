@@ -1,14 +1,17 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Gatewarden.Platform.Physics;
 
 /// <summary>
 /// A sparse grid of cells holding the colliders whose bounds touch them; cells may be flatter or taller
 /// than they are wide. Colliders that would cover too many cells (floors, big walls) sit in one oversized
-/// list that every query scans. A cell that empties stays where it is, so a crowd milling about reuses its
-/// cells; once the empty ones outnumber half the cells in use they are dropped together and their lists kept
-/// for new cells. A long run thus holds about as many lists as were ever in use at once, and steady play
-/// allocates nothing.
+/// list that every query scans. Each cell is a chain of entries in one shared entry array, in the order the
+/// colliders came in, so a cell that fills with a crowd takes its room from the whole grid's spare entries
+/// rather than growing a list of its own: the arrays grow only when the grid as a whole holds more than ever
+/// before, and then to twice that, so steady play allocates nothing however the crowd bunches. A cell that
+/// empties stays where it is, so a crowd milling about reuses its cells; once the empty ones outnumber half
+/// the cells in use they are dropped together and their slots kept for new cells.
 /// </summary>
 internal sealed class BroadPhaseGrid
 {
@@ -17,10 +20,31 @@ internal sealed class BroadPhaseGrid
     private const int CoordBits = 21;
     private const int CoordOffset = 1 << (CoordBits - 1);
     private const long CoordMask = (1L << CoordBits) - 1;
+    private const int None = -1;
+
+    private struct CellChain
+    {
+        public int Head;
+        public int Tail;
+        public int Count;
+    }
+
+    private struct Entry
+    {
+        public Collider Collider;
+        public int Next;
+        public int Previous;
+    }
 
     // Sized for a crowded field from the start: growing these in play is an allocation in a frame.
-    private readonly Dictionary<long, List<Collider>> _cells = new(1024);
-    private readonly Stack<List<Collider>> _spareCells = new(256);
+    private readonly Dictionary<long, int> _cells = new(1024);
+    private CellChain[] _cellSlots = new CellChain[1024];
+    private int[] _freeCellSlots = new int[1024];
+    private int _freeCellCount;
+    private int _cellSlotsUsed;
+    private Entry[] _entries = new Entry[2048];
+    private int _freeEntry = None;
+    private int _entriesUsed;
     private readonly List<Collider> _oversized = new();
     private readonly Vector3 _cellSize;
     private readonly Vector3 _inverseCellSize;
@@ -37,8 +61,8 @@ internal sealed class BroadPhaseGrid
     /// <summary>Cells kept, empty or not.</summary>
     public int CellCount => _cells.Count;
 
-    /// <summary>Emptied cells' lists waiting for a new cell.</summary>
-    public int SpareCellCount => _spareCells.Count;
+    /// <summary>Slots of dropped cells waiting for a new cell.</summary>
+    public int SpareCellCount => _freeCellCount;
 
     public void Insert(Collider c)
     {
@@ -57,20 +81,77 @@ internal sealed class BroadPhaseGrid
             for (int y = range.MinY; y <= range.MaxY; y++)
             for (int z = range.MinZ; z <= range.MaxZ; z++)
             {
-                if (_cells.TryGetValue(Key(x, y, z), out var list) && list.Remove(c) && list.Count == 0) _emptyCells++;
+                if (_cells.TryGetValue(Key(x, y, z), out int slot) && Unlink(ref _cellSlots[slot], c) && _cellSlots[slot].Count == 0) _emptyCells++;
             }
             if (_emptyCells >= MinEmptyCellsToDrop && _emptyCells * 2 > _cells.Count - _emptyCells) DropEmptyCells();
         }
         c.Cells = default;
     }
 
+    /// <summary>Takes <paramref name="c"/> out of the cell's chain, keeping the others in their order.</summary>
+    private bool Unlink(ref CellChain cell, Collider c)
+    {
+        var entries = _entries;
+        for (int e = cell.Head; e != None; e = entries[e].Next)
+        {
+            if (entries[e].Collider != c) continue;
+            int previous = entries[e].Previous, next = entries[e].Next;
+            if (previous == None) cell.Head = next;
+            else entries[previous].Next = next;
+            if (next == None) cell.Tail = previous;
+            else entries[next].Previous = previous;
+            entries[e].Collider = null!;
+            entries[e].Next = _freeEntry;
+            _freeEntry = e;
+            cell.Count--;
+            return true;
+        }
+        return false;
+    }
+
+    private void Append(ref CellChain cell, Collider c)
+    {
+        int e = _freeEntry;
+        if (e != None) _freeEntry = _entries[e].Next;
+        else
+        {
+            if (_entriesUsed == _entries.Length) Array.Resize(ref _entries, _entries.Length * 2);
+            e = _entriesUsed++;
+        }
+        ref var entry = ref _entries[e];
+        entry.Collider = c;
+        entry.Next = None;
+        entry.Previous = cell.Tail;
+        if (cell.Tail == None) cell.Head = e;
+        else _entries[cell.Tail].Next = e;
+        cell.Tail = e;
+        cell.Count++;
+    }
+
+    private int NewCell()
+    {
+        int slot;
+        if (_freeCellCount > 0) slot = _freeCellSlots[--_freeCellCount];
+        else
+        {
+            if (_cellSlotsUsed == _cellSlots.Length)
+            {
+                Array.Resize(ref _cellSlots, _cellSlots.Length * 2);
+                Array.Resize(ref _freeCellSlots, _cellSlots.Length);
+            }
+            slot = _cellSlotsUsed++;
+        }
+        _cellSlots[slot] = new CellChain { Head = None, Tail = None };
+        return slot;
+    }
+
     private void DropEmptyCells()
     {
-        foreach (var (key, list) in _cells)
+        foreach (var (key, slot) in _cells)
         {
-            if (list.Count > 0) continue;
+            if (_cellSlots[slot].Count > 0) continue;
             _cells.Remove(key);
-            _spareCells.Push(list);
+            _freeCellSlots[_freeCellCount++] = slot;
         }
         _emptyCells = 0;
     }
@@ -103,16 +184,14 @@ internal sealed class BroadPhaseGrid
         if (cells > _cells.Count)
         {
             // A query wider than the occupied cells is cheaper as a walk over the cells that exist.
-            foreach (var list in _cells.Values)
-                for (int i = 0; i < list.Count; i++) Consider(list[i], bounds, results, stamp);
+            foreach (int slot in _cells.Values) ConsiderCell(slot, bounds, results, stamp);
             return;
         }
         for (int x = minX; x <= maxX; x++)
         for (int y = minY; y <= maxY; y++)
         for (int z = minZ; z <= maxZ; z++)
         {
-            if (!_cells.TryGetValue(Key(x, y, z), out var list)) continue;
-            for (int i = 0; i < list.Count; i++) Consider(list[i], bounds, results, stamp);
+            if (_cells.TryGetValue(Key(x, y, z), out int slot)) ConsiderCell(slot, bounds, results, stamp);
         }
     }
 
@@ -138,8 +217,8 @@ internal sealed class BroadPhaseGrid
         int guard = Math.Abs(ex - x) + Math.Abs(ey - y) + Math.Abs(ez - z) + 1;
         for (int n = 0; n <= guard; n++)
         {
-            if (_cells.TryGetValue(Key(x, y, z), out var list))
-                for (int i = 0; i < list.Count; i++) ConsiderAny(list[i], results, stamp);
+            if (_cells.TryGetValue(Key(x, y, z), out int slot))
+                for (int e = _cellSlots[slot].Head; e != None; e = _entries[e].Next) ConsiderAny(_entries[e].Collider, results, stamp);
             if (x == ex && y == ey && z == ez) break;
             if (tMaxX <= tMaxY && tMaxX <= tMaxZ) { x += sx; tMaxX += tDeltaX; }
             else if (tMaxY <= tMaxZ) { y += sy; tMaxY += tDeltaY; }
@@ -181,6 +260,12 @@ internal sealed class BroadPhaseGrid
         return true;
     }
 
+    private void ConsiderCell(int slot, in Aabb bounds, List<Collider> results, int stamp)
+    {
+        var entries = _entries;
+        for (int e = _cellSlots[slot].Head; e != None; e = entries[e].Next) Consider(entries[e].Collider, bounds, results, stamp);
+    }
+
     private static void Consider(Collider c, in Aabb bounds, List<Collider> results, int stamp)
     {
         if (c.QueryStamp == stamp || !c.Shape.Bounds.Intersects(bounds)) return;
@@ -207,15 +292,10 @@ internal sealed class BroadPhaseGrid
         for (int y = range.MinY; y <= range.MaxY; y++)
         for (int z = range.MinZ; z <= range.MaxZ; z++)
         {
-            long key = Key(x, y, z);
-            if (!_cells.TryGetValue(key, out var list))
-            {
-                // Room for a crowd from the start: growing a cell's list mid-play is an allocation in a frame.
-                list = _spareCells.Count > 0 ? _spareCells.Pop() : new List<Collider>(64);
-                _cells.Add(key, list);
-            }
-            else if (list.Count == 0) _emptyCells--;
-            list.Add(c);
+            ref int slot = ref CollectionsMarshal.GetValueRefOrAddDefault(_cells, Key(x, y, z), out bool existed);
+            if (!existed) slot = NewCell();
+            else if (_cellSlots[slot].Count == 0) _emptyCells--;
+            Append(ref _cellSlots[slot], c);
         }
         if (!_hasBounds)
         {

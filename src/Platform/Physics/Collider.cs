@@ -8,7 +8,7 @@ namespace Gatewarden.Platform.Physics;
 /// shape follows the object's world position, rotation and lossy scale, offset by <see cref="Center"/>
 /// in local space. Only colliders that are enabled on an active object take part.
 /// </summary>
-public abstract class Collider : Component
+public abstract class Collider : Component, ITransformWatcher
 {
     private Vector3 _center;
 
@@ -48,6 +48,8 @@ public abstract class Collider : Component
 
     /// <summary>Tells the world that a size property changed, so the shape is rebuilt before it is next used.</summary>
     private protected void ShapeChanged() => World?.ShapeChanged(this);
+
+    void ITransformWatcher.PoseDirtied() => World?.ShapeChanged(this);
 
     protected internal sealed override void OnEnable() => World?.Activate(this);
 

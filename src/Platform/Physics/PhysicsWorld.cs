@@ -28,8 +28,8 @@ public sealed class PhysicsWorld
     private readonly List<TriggerEvent> _events = new(1024);
     private readonly List<Collider> _candidates = new(1024);
     private Collider[] _active = new Collider[64];
-    private Transform[] _activeTransforms = new Transform[64];
-    private int[] _activeVersions = new int[64];
+    // One bit per taking-part collider whose transform or size changed since its shape was last built.
+    private ulong[] _stale = new ulong[1];
     private int _activeCount;
     private int _nextId;
     private int _stamp;
@@ -164,14 +164,13 @@ public sealed class PhysicsWorld
         if (_activeCount == _active.Length)
         {
             Array.Resize(ref _active, _activeCount * 2);
-            Array.Resize(ref _activeTransforms, _activeCount * 2);
-            Array.Resize(ref _activeVersions, _activeCount * 2);
+            Array.Resize(ref _stale, _active.Length / 64);
         }
         c.ActiveSlot = _activeCount;
         _active[_activeCount] = c;
-        _activeTransforms[_activeCount] = c.Transform;
-        _activeVersions[_activeCount] = c.Transform.Version;
         _activeCount++;
+        // Watching first: the shape below reads the pose, and every change after that is heard.
+        c.Transform.AddWatcher(c);
         c.Shape = c.ComputeShape();
         _grid.Insert(c);
     }
@@ -181,23 +180,34 @@ public sealed class PhysicsWorld
         int slot = c.ActiveSlot;
         if (slot < 0) return;
         _grid.Remove(c);
+        c.Transform.RemoveWatcher(c);
         int last = --_activeCount;
+        bool lastStale = IsStale(last);
+        SetStale(last, false);
         if (slot != last)
         {
             var moved = _active[last];
             _active[slot] = moved;
-            _activeTransforms[slot] = _activeTransforms[last];
-            _activeVersions[slot] = _activeVersions[last];
+            SetStale(slot, lastStale);
             moved.ActiveSlot = slot;
         }
+        else SetStale(slot, false);
         _active[last] = null!;
-        _activeTransforms[last] = null!;
         c.ActiveSlot = -1;
     }
 
+    /// <summary>The collider's size or pose changed: its shape is rebuilt before it is next used.</summary>
     internal void ShapeChanged(Collider c)
     {
-        if (c.ActiveSlot >= 0) _activeVersions[c.ActiveSlot] = int.MinValue;
+        if (c.ActiveSlot >= 0) SetStale(c.ActiveSlot, true);
+    }
+
+    private bool IsStale(int slot) => (_stale[slot >> 6] & (1UL << slot)) != 0;
+
+    private void SetStale(int slot, bool stale)
+    {
+        if (stale) _stale[slot >> 6] |= 1UL << slot;
+        else _stale[slot >> 6] &= ~(1UL << slot);
     }
 
     /// <summary>An object moved to another layer: its taking-part colliders move to that layer's grid at once.</summary>
@@ -215,19 +225,25 @@ public sealed class PhysicsWorld
 
     internal void RemoveBody(Rigidbody body) => _bodies.Remove(body);
 
-    /// <summary>Rebuilds the shape and cells of every taking-part collider whose transform moved since it was last seen.</summary>
+    /// <summary>
+    /// Rebuilds the shape and cells of every taking-part collider whose transform moved or whose size changed
+    /// since it was last seen, in the order they take part; the others cost a bit test each.
+    /// </summary>
     internal void Sync()
     {
-        var transforms = _activeTransforms;
-        var versions = _activeVersions;
-        for (int i = 0; i < _activeCount; i++)
+        var stale = _stale;
+        int words = (_activeCount + 63) >> 6;
+        for (int w = 0; w < words; w++)
         {
-            int v = transforms[i].Version;
-            if (v == versions[i]) continue;
-            versions[i] = v;
-            var c = _active[i];
-            c.Shape = c.ComputeShape();
-            _grid.Update(c);
+            ulong bits = stale[w];
+            if (bits == 0) continue;
+            stale[w] = 0;
+            for (; bits != 0; bits &= bits - 1)
+            {
+                var c = _active[(w << 6) + BitOperations.TrailingZeroCount(bits)];
+                c.Shape = c.ComputeShape();
+                _grid.Update(c);
+            }
         }
     }
 

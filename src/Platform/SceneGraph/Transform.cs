@@ -20,6 +20,8 @@ public sealed class Transform
     private bool _dirty = true;
     private bool _inverseStale = true;
     private int _version;
+    // Told when the world pose may have changed (a collider's physics world); few nodes have any.
+    private List<ITransformWatcher>? _watchers;
 
     internal Transform(GameObject gameObject) => GameObject = gameObject;
 
@@ -192,8 +194,18 @@ public sealed class Transform
     {
         if (_dirty) return;
         _dirty = true;
+        if (_watchers is { Count: > 0 } watchers)
+            for (int i = 0; i < watchers.Count; i++) watchers[i].PoseDirtied();
         for (int i = 0; i < _children.Count; i++) _children[i].MarkDirty();
     }
+
+    /// <summary>
+    /// Tells <paramref name="watcher"/> each time this node's world pose goes from worked out to stale. Since
+    /// a stale node stays stale until read, a watcher that reads the pose once told hears of every change.
+    /// </summary>
+    internal void AddWatcher(ITransformWatcher watcher) => (_watchers ??= new List<ITransformWatcher>(1)).Add(watcher);
+
+    internal void RemoveWatcher(ITransformWatcher watcher) => _watchers?.Remove(watcher);
 
     // The clean case is a flag test at every read of a pose (the physics world reads every taking-part
     // collider's version each step), so it stays inline and the work is out of line.

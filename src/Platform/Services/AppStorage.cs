@@ -9,6 +9,9 @@ public static class AppStorage
     public const string DataDirVariable = "GATEWARDEN_DATA_DIR";
     public const string GameFolderName = "Gatewarden";
 
+    // errno EROFS, which .NET reports as a plain IOException.
+    private const int ReadOnlyFileSystemErrno = 30;
+
     /// <summary>The persistent data folder; created on first use.</summary>
     public static string PersistentDataPath
     {
@@ -39,12 +42,40 @@ public static class AppStorage
                 return false;
             }
             Directory.CreateDirectory(path);
-            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             problem = $"the data folder {path} cannot be created ({Why(path, e)})";
             return false;
+        }
+        return CanWriteIn(path, out problem);
+    }
+
+    // A folder that exists but refuses new files would leave the run with no log and every save failing.
+    // A full disk is not refused: play goes on and each failed save is logged.
+    private static bool CanWriteIn(string path, out string problem)
+    {
+        problem = string.Empty;
+        string probe = Path.Combine(path, $".write-check-{Environment.ProcessId}-{Guid.NewGuid():N}");
+        try
+        {
+            using (new FileStream(probe, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose)) { }
+            return true;
+        }
+        catch (UnauthorizedAccessException)
+        {
+            problem = $"the data folder {path} cannot be written (permission denied)";
+            return false;
+        }
+        catch (IOException e) when (!OperatingSystem.IsWindows() && e.HResult == ReadOnlyFileSystemErrno)
+        {
+            problem = $"the data folder {path} cannot be written (read-only file system)";
+            return false;
+        }
+        catch (IOException)
+        {
+            // A full disk or a passing fault: the folder is still the right one.
+            return true;
         }
     }
 

@@ -37,6 +37,7 @@ public sealed class HeroSettingsTests
     [InlineData("{ \"gravity\": 5000 }", "hero.json: gravity: must be between 0 and 100, got 5000")]
     [InlineData("{ \"aimCheckRadius\": 1e9 }", "hero.json: aimCheckRadius: must be at most 100, got 1e+9")]
     [InlineData("{ \"aimLayers\": [3, 40] }", "hero.json: aimLayers[1]: must be between 0 and 31, got 40")]
+    [InlineData("{ \"aimLayers\": [] }", "hero.json: aimLayers: needs at least one entry")]
     [InlineData("{ \"obstacleLayers\": 12 }", "hero.json: obstacleLayers: must be a list, got 12")]
     [InlineData("{ \"colliderRadius\": 1, \"colliderHeight\": 1.5 }", "hero.json: colliderHeight: must be at least twice colliderRadius (2), got 1.5")]
     [InlineData("{ \"stepOffset\": 1.7 }", "hero.json: stepOffset: must be below colliderHeight (1.7), got 1.7")]

@@ -23,6 +23,7 @@ public sealed class MetaContentTests
     [Theory]
     [InlineData("\"Default\"", 0, 1, Part, "https://a.example", "unlocks[0].weaponId", null)]
     [InlineData("\"Laser\"", 0, 1, Part, "https://a.example", "unlocks[0].weaponId", "no weapon \"Laser\"")]
+    [InlineData("\"Default\"", 0, int.MaxValue, Part, "https://a.example", "unlocks[0].levelToUnlock", "must be between 1 and 1000000")]
     [InlineData("\"Default\"", 3, 3, Part, "https://a.example", "unlocks[0].levelToUnlock", "greater than prevWeaponLevelToUnlock")]
     [InlineData("\"Default\"", 0, 1, """{"shape": "circle", "x": 0.5, "y": 0, "w": 0.6, "h": 1, "color": "#FFFFFF"}""", "https://a.example", "unlocks[0].picture[0].w", "right edge")]
     [InlineData("\"Default\"", 0, 1, """{"shape": "star", "x": 0, "y": 0, "w": 1, "h": 1, "color": "#FFFFFF"}""", "https://a.example", "unlocks[0].picture[0].shape", "must be one of")]

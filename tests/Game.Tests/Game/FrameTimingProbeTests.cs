@@ -1,3 +1,6 @@
+using Gatewarden.Game.Enemies;
+using Gatewarden.Game.Tutorial;
+
 namespace Gatewarden.Game.Tests.Game;
 
 /// <summary>Schedules the shipped game starts from inside a frame, seen through play.</summary>
@@ -16,5 +19,34 @@ public sealed class FrameTimingProbeTests
 
         game.Host.Step();
         Assert.True(controller.ControllerIsActive);
+    }
+
+    [Fact]
+    public void An_enemy_shot_down_lies_for_its_whole_death_time_before_it_starts_to_shrink()
+    {
+        using var game = new ShippedGameProbe();
+        TutorialManager.Instance!.SkipTutorial();
+        game.StartLevel();
+        var enemies = new List<EnemyBase>();
+        EnemyBase? enemy = null;
+        Assert.True(game.Host.RunUntil(() =>
+        {
+            enemies.Clear();
+            game.Scene.FindObjectsOfType(enemies);
+            enemy = enemies.Find(e => e.Activated);
+            return enemy is not null;
+        }, 30f), "no enemy came");
+
+        // The death comes from a shot's contact, inside a frame, like every death in play.
+        float diedAt = -1f;
+        enemy!.Health!.OnDeath += (_, _) => { if (diedAt < 0f) diedAt = game.Scene.Time.Time; };
+        enemy.Health.CurrentHealth = 1;
+        Assert.True(game.Host.RunUntil(() => diedAt >= 0f, 30f), "the enemy never died");
+        // The shrink is a tween on the body, started when the death wait is over.
+        Assert.True(game.Host.RunUntil(() => game.Scene.Tweens.IsTweening(enemy.Transform), 10f), "the body never shrank");
+
+        float lay = game.Scene.Time.Time - diedAt;
+        float deathTime = game.Data.Content.Enemies.Single(k => k.Id == enemy.EnemyId).DeathAnimationTime;
+        Assert.True(lay >= deathTime - 1e-4f, $"the body lay {lay:0.000} s of its {deathTime} s death time");
     }
 }

@@ -9,8 +9,10 @@ namespace Gatewarden.Game.Tests.Game;
 /// <summary>The hero's facing and holds, watched through the shipped game.</summary>
 public sealed class HeroPoseProbeTests
 {
-    [Fact]
-    public void The_menu_hero_shows_the_authored_turn_at_start_and_after_coming_back_from_a_level()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_menu_hero_shows_the_authored_turn_at_start_and_after_coming_back_from_a_level(bool won)
     {
         using var game = new ShippedGameProbe();
         float authored = game.Data.Content.Settings.PlayerRotationInMainMenu.Y;
@@ -21,7 +23,8 @@ public sealed class HeroPoseProbeTests
         game.Steer(new Vector2(1f, 0f), 1f);
         Assert.Equal(90f, ShippedGameProbe.Yaw(model.Forward), 5f);
 
-        game.LoseAndReturn();
+        if (won) game.WinAndReturn();
+        else game.LoseAndReturn();
         Assert.Equal(authored, ShippedGameProbe.Yaw(model.Forward), 1f);
     }
 

@@ -72,6 +72,23 @@ public sealed class ShippedGameProbe : IDisposable
         Host.RunSeconds(0.5f);
     }
 
+    /// <summary>Wins the running level as the wave engine reports it, and takes the win (and any unlock) screen's way back to the menu.</summary>
+    public void WinAndReturn()
+    {
+        Gameplay.OnLevelWin();
+        var win = UIManager.Instance!.Get<WinUi>(UIViewSlot.WinUi)!;
+        Assert.True(Host.RunUntil(() => win.ContinueButton!.GameObject.ActiveInHierarchy, 15f), "no way on from the win screen");
+        win.OnWinButton();
+        var unlock = UIManager.Instance!.Get<WeaponUnlockUi>(UIViewSlot.WeaponUnlockUi)!;
+        if (unlock.IsShown)
+        {
+            Assert.True(Host.RunUntil(() => unlock.ContinueButton!.GameObject.ActiveInHierarchy, 5f), "no way on from the unlock screen");
+            unlock.ContinueButton!.Click();
+        }
+        Assert.True(Host.RunUntil(() => Menu.IsShown, 5f), "not back in the menu");
+        Host.RunSeconds(0.5f);
+    }
+
     /// <summary>Compass heading of a direction in degrees: 0 along +Z (where the enemies come from), 90 along +X.</summary>
     public static float Yaw(Vector3 direction) => MathF.Atan2(direction.X, direction.Z) * 180f / MathF.PI;
 

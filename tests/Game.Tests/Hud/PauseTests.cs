@@ -1,8 +1,11 @@
 using System.Numerics;
+using Gatewarden.Game.Characters;
 using Gatewarden.Game.Core;
 using Gatewarden.Game.Enemies;
 using Gatewarden.Game.Levels;
 using Gatewarden.Game.Save;
+using Gatewarden.Game.Towers;
+using Gatewarden.Game.Tutorial;
 using Gatewarden.Game.Ui;
 using Gatewarden.Platform.Audio;
 using Gatewarden.Platform.Input;
@@ -14,8 +17,11 @@ public sealed class PauseTests
 {
     private const float PauseSeconds = 5f;
 
+    /// <summary>Past the next spawn (enemies come 3 s apart, the pause falls 1 s after one) and past the end of the rest.</summary>
+    private const float PlayOnSeconds = 2.5f;
+
     /// <summary>What a run has done so far, to tell two runs apart.</summary>
-    private sealed record Snapshot(int Spawned, int Money, int Through, float RestTimer, bool Resting, string Enemies, string Hero, bool Invulnerable);
+    private sealed record Snapshot(int Spawned, int Money, int Through, float RestTimer, bool Resting, string Enemies, string Hero, bool Invulnerable, long RandomDraws);
 
     [Theory]
     [InlineData("spawning")]
@@ -28,16 +34,20 @@ public sealed class PauseTests
         Assert.Equal(paused.Before, paused.During);
         Assert.Equal(straight.After, paused.After);
         Assert.True(paused.Before.Invulnerable || moment == "rest");
+        // What follows the pause reaches the next spawn, or the end of the rest.
+        Assert.True(moment == "rest" ? !straight.After.Resting : straight.After.Spawned > straight.Before.Spawned, $"{straight.Before} -> {straight.After}");
     }
 
     /// <summary>
     /// Plays the first level to the moment, hits an enemy with a one-second invulnerability window
-    /// when there is one, optionally pauses for five seconds, then plays 0.5 s on; snapshots the world
-    /// at the moment, at the end of the pause and at the end.
+    /// when there is one, optionally pauses for five seconds, then plays on past the next spawn or the
+    /// end of the rest; snapshots the world at the moment, at the end of the pause and at the end.
+    /// Played as a returning player, so no tutorial freeze hides what the pause might have upset.
     /// </summary>
     private static (Snapshot Before, Snapshot During, Snapshot After) Play(string moment, bool pause)
     {
         using var w = new HudWorld();
+        TutorialManager.Instance!.SkipTutorial();
         w.Game.StartNextLevel();
         if (moment == "spawning")
         {
@@ -62,11 +72,11 @@ public sealed class PauseTests
             w.Scene.Input.SetKeyPressed(GameKey.P);
             w.Host.Step();
             Assert.False(w.Time.IsPaused);
-            w.Run(0.5f);
+            w.Run(PlayOnSeconds);
         }
         else
         {
-            w.Run(0.5f);
+            w.Run(PlayOnSeconds);
         }
         return (before, during, Take(w));
     }
@@ -83,7 +93,8 @@ public sealed class PauseTests
             w.Level.RestInProgress,
             string.Join(";", enemies.Select(e => $"{e.Transform.Position:F4}")),
             $"{hero:F4}",
-            enemies.Count > 0 && enemies[0].Health!.Invulnerable);
+            enemies.Count > 0 && enemies[0].Health!.Invulnerable,
+            w.Scene.Random.Draws);
     }
 
     [Fact]
@@ -165,6 +176,46 @@ public sealed class PauseTests
         w.Scene.Input.StopSimulation();
         w.Host.Step();
         Assert.Equal(before, hero.Position);
+    }
+
+    [Fact]
+    public void While_paused_the_tower_offer_is_under_the_panel_and_neither_a_tap_nor_the_buy_key_buys()
+    {
+        using var w = new HudWorld();
+        TutorialManager.Instance!.SkipTutorial();
+        w.Game.StartNextLevel();
+        w.Run(1f);
+        w.Gameplay.AddMoney(w.Gameplay.GameplaySettings.BuildingCost);
+        var site = w.Scene.FindObjectOfType<TowerBase>()!;
+        var offer = w.Ui.Get<BuildTowerOfferUi>(UIViewSlot.BuildTowerOfferUi)!;
+        w.Scene.FindObjectOfType<Character>()!.Teleport(site.Transform.Position);
+        w.Run(0.5f);
+        Assert.Same(site, offer.CurrentTower);
+        var button = offer.Button!.GetComponent<UiElement>()!.VisualRect.Center;
+        var events = w.Scene.FindObjectOfType<UiEventSystem>()!;
+
+        Assert.True(w.Pause.Pause());
+        w.Run(0.5f);
+        Assert.Same(w.Pause.PauseUi!.GameObject, events.Raycast(button)!.GetComponentInParent<PauseUi>()!.GameObject);
+        Tap(w, button);
+        w.Scene.Input.SetKeyPressed(GameKey.E);
+        w.Host.Step();
+        Assert.False(site.Built);
+
+        w.Pause.Resume();
+        w.Run(0.5f);
+        w.Scene.Input.SetKeyPressed(GameKey.E);
+        w.Host.Step();
+        Assert.True(site.Built);
+    }
+
+    private static void Tap(HudWorld w, Vector2 at)
+    {
+        w.Scene.Input.SimulatePointer(at, held: true);
+        w.Host.Step();
+        w.Scene.Input.SimulatePointer(at, held: false);
+        w.Host.Step();
+        w.Scene.Input.StopSimulation();
     }
 
     [Theory]

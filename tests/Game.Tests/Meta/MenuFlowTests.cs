@@ -37,6 +37,8 @@ public sealed class MenuFlowTests : IDisposable
         var shop = _game.View<WeaponShop>(UIViewSlot.WeaponShop);
         Assert.True(shop.IsShown);
         Assert.False(_game.Ui.IsShown(UIViewSlot.MainMenuUi));
+        var gatesLabel = _game.Gameplay.CurrentLevel!.Gates!.GetComponentInChildren<GatesUi>()!;
+        Assert.Equal(0f, gatesLabel.Group!.Alpha);
 
         var slots = shop.WeaponUis;
         Assert.Equal(new[] { "Default", "Spread", "Rapid", "Piercer" }, slots.Select(s => s.WeaponId));

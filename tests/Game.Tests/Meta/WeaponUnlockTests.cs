@@ -40,6 +40,7 @@ public sealed class WeaponUnlockTests
         Assert.Equal(from, view.IconImage!.FillAmount, 3);
         Assert.Equal(equipOffered, view.EquipButton!.GameObject.ActiveSelf);
         Assert.Equal(!equipOffered, view.ContinueButton!.GameObject.ActiveSelf);
+        Assert.Equal(equipOffered ? WeaponUnlockUi.ReachedTitle : WeaponUnlockUi.AheadTitle, view.TitleText!.Text);
         Assert.Same(view.CurrentUnlockWeapon.WeaponImage, view.BackgroundImage!.Picture);
 
         screens.Host.RunSeconds(0.5f);
@@ -75,6 +76,28 @@ public sealed class WeaponUnlockTests
         // A smaller picture puts the spare part away rather than leaving it drawn.
         view.SetPicture(new WeaponPicture(new[] { new WeaponPicturePart(Platform.UI.UiShape.Rectangle, 0f, 0f, 1f, 1f, Platform.Core.Color.White) }));
         Assert.False(view.PartImages[1].GameObject.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(4)]
+    [InlineData(6)]
+    [InlineData(8)]
+    public void Every_weapon_of_a_longer_list_gets_a_slot_inside_the_shop_panel_without_overlaps(int weapons)
+    {
+        var unlocks = Enumerable.Range(0, weapons).Select(i => MetaScreens.Unlock($"W{i}", i, i + 1)).ToArray();
+        using var screens = new MetaScreens(1f / 60f, unlocks);
+        var shop = screens.View<WeaponShop>(UIViewSlot.WeaponShop);
+        shop.ShowView(true);
+        screens.Host.Step();
+
+        var panel = shop.CloseButton!.Transform.Parent!.GameObject.GetComponent<Platform.UI.UiImage>()!.VisualRect;
+        var slots = shop.WeaponUis.Select(s => s.BackgroundImage!.VisualRect).ToList();
+        Assert.Equal(weapons, slots.Count(r => r.Width > 0f));
+        Assert.All(slots, r => Assert.True(r.X >= panel.X && r.Y >= panel.Y && r.X + r.Width <= panel.X + panel.Width && r.Y + r.Height <= panel.Y + panel.Height));
+        for (int a = 0; a < slots.Count; a++)
+        for (int b = a + 1; b < slots.Count; b++)
+            Assert.False(slots[a].X < slots[b].X + slots[b].Width && slots[b].X < slots[a].X + slots[a].Width &&
+                         slots[a].Y < slots[b].Y + slots[b].Height && slots[b].Y < slots[a].Y + slots[a].Height, $"slots {a} and {b} overlap");
     }
 
     [Theory]

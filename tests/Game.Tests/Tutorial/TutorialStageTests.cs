@@ -215,6 +215,52 @@ public sealed class TutorialStageTests
     }
 
     [Fact]
+    public void The_marker_turns_smoothly_through_its_loops_even_after_the_spot_left_the_screen_mid_turn()
+    {
+        using var w = new TutorialWorld(Only(TutorialStageKind.BuildTower));   // holds the world until a tower is built
+        var stage = w.Tutorial.Tutorials[0];
+        StartWithEnemiesOnField(w);
+        w.Gameplay.AddMoney(w.Gameplay.GameplaySettings.BuildingCost);
+        Assert.True(w.RunUntil(() => stage.Shown, 1f));
+        var marker = stage.VerticalIndicator!.GameObject;
+        var shape = marker.Transform.Children[0].Children[0];
+        var onScreen = w.Hero.Transform.Position + new Vector3(0f, 0f, 4f);
+        var offScreen = w.Hero.Transform.Position + new Vector3(40f, 0f, -30f);
+
+        // The tile's face and its edges, up to the quarter turns that show the same square.
+        (Vector3 Face, Vector3 Edge)? last = null;
+        void Watch(float seconds)
+        {
+            for (int i = 0; i < seconds / TutorialWorld.Frame; i++)
+            {
+                w.Host.Step();
+                if (!marker.ActiveInHierarchy)
+                {
+                    last = null;
+                    continue;
+                }
+                var now = (Face: MathX.Rotate(shape.Rotation, Vector3.UnitZ), Edge: MathX.Rotate(shape.Rotation, Vector3.UnitX));
+                if (last is { } before)
+                {
+                    var otherEdge = Vector3.Cross(now.Face, now.Edge);
+                    float edge = Math.Max(Math.Abs(Vector3.Dot(before.Edge, now.Edge)), Math.Abs(Vector3.Dot(before.Edge, otherEdge)));
+                    Assert.True(Math.Abs(Vector3.Dot(before.Face, now.Face)) > MathF.Cos(10f * MathX.Deg2Rad) && edge > MathF.Cos(10f * MathX.Deg2Rad),
+                        $"the marker jumped at {w.Scene.Time.Time:0.00} s");
+                }
+                last = now;
+            }
+        }
+
+        stage.Transform.Position = onScreen;
+        Watch(VerticalIndicator.SpinSeconds * 1.4f);
+        stage.Transform.Position = offScreen;
+        Watch(0.3f);
+        Assert.False(marker.ActiveInHierarchy);
+        stage.Transform.Position = onScreen;
+        Watch(VerticalIndicator.SpinSeconds * 1.5f);
+    }
+
+    [Fact]
     public void The_hint_names_the_controls_of_the_device_used_last()
     {
         using var w = new TutorialWorld(Only(TutorialStageKind.FirstShot));
@@ -256,5 +302,37 @@ public sealed class TutorialStageTests
         w.Host.RunSeconds(0.2f);
         var joystick = w.Ui.JoystickView!.GameObject.GetComponentInChildren<OnScreenJoystick>()!;
         Assert.True(joystick.IsDragging);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_level_over_before_the_first_touch_takes_the_level_hint_with_it(bool won)
+    {
+        using var w = new TutorialWorld(Only(TutorialStageKind.FirstShot));
+        var onboarding = w.Ui.Get<EveryTimeOnboarding>(UIViewSlot.EveryTimeOnboarding)!;
+        w.Game.StartNextLevel();
+        w.Host.RunSeconds(1f);
+        Assert.True(onboarding.IsShown);
+
+        if (won) w.Gameplay.OnLevelWin();
+        else w.Gameplay.Defeat();
+        w.Host.RunSeconds(3f);
+        Assert.False(onboarding.IsShown);
+        Assert.True(w.Ui.IsShown(won ? UIViewSlot.WinUi : UIViewSlot.DefeatUi));
+    }
+
+    [Fact]
+    public void Leaving_a_level_for_the_menu_before_the_first_touch_takes_the_level_hint_with_it()
+    {
+        using var w = new TutorialWorld(Only(TutorialStageKind.FirstShot));
+        var onboarding = w.Ui.Get<EveryTimeOnboarding>(UIViewSlot.EveryTimeOnboarding)!;
+        w.Game.StartNextLevel();
+        w.Host.RunSeconds(1f);
+        w.Gameplay.LeaveLevel();
+        w.Game.ReturnToMainMenu(false);
+        w.Host.RunSeconds(1f);
+        Assert.False(onboarding.IsShown);
+        Assert.True(w.Ui.IsShown(UIViewSlot.MainMenuUi));
     }
 }

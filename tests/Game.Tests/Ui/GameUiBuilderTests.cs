@@ -93,8 +93,10 @@ public sealed class GameUiBuilderTests
         Assert.Same(f.Menu.StartButton, events.Raycast(start)!.GetComponent<UiButton>());
     }
 
-    [Fact]
-    public void The_stick_steers_only_while_a_level_runs_unpaused_and_never_over_an_end_screen()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_stick_steers_only_while_a_level_runs_unpaused_and_never_over_an_end_screen(bool win)
     {
         using var f = new ScreensFixture();
         var pause = f.Scene.FindObjectOfType<PauseController>()!;
@@ -118,11 +120,12 @@ public sealed class GameUiBuilderTests
         TimeManager.Instance.SetPlayerScale(1f);
 
         // The level ends: no stick while the pose plays, nor over the screen that follows.
-        f.Gameplay.Defeat();
+        if (win) f.Gameplay.OnLevelWin();
+        else f.Gameplay.Defeat();
         Assert.False(Steers(f), "the level ended");
         f.Run(f.Gameplay.GameplaySettings.DelayBeforeWinUi + ScreensFixture.Frame);
-        Assert.True(f.Defeat.IsShown);
-        Assert.False(Steers(f), "the defeat screen is up");
+        Assert.True(win ? f.Win.IsShown : f.Defeat.IsShown);
+        Assert.False(Steers(f), "the end screen is up");
     }
 
     /// <summary>A fresh press and drag to the right: whether the stick shows a drag and gives a direction.</summary>

@@ -77,6 +77,67 @@ public sealed class BroadPhaseTests
     }
 
     [Fact]
+    public void A_crowd_bunching_into_a_cell_never_crowded_before_allocates_nothing()
+    {
+        // Spread over a 20 × 20 block of cells, then all into one corner cell and out again, then into the
+        // opposite corner: only the grid's total room counts, not any one cell's.
+        var movers = new List<SphereCollider>();
+        for (int i = 0; i < 400; i++) movers.Add(_s.Sphere($"m{i}", Spot(i), 0.2f));
+        var buffer = new Collider[400];
+        Bunch(new Vector3(0.5f, 0f, 0.5f));
+        Spread();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Bunch(new Vector3(38.5f, 0f, 38.5f));
+        Spread();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        Bunch(new Vector3(20.5f, 0f, 20.5f));
+        Assert.Equal(400, _s.World.OverlapSphere(new Vector3(20.5f, 0f, 20.5f), 0.5f, buffer, LayerMask.Everything));
+        Assert.Equal(movers.Select(m => m.Name), buffer.Select(c => c.Name));
+
+        static Vector3 Spot(int i) => new(i % 20 * 2f + 1f, 0f, i / 20 * 2f + 1f);
+
+        void Bunch(Vector3 at)
+        {
+            foreach (var m in movers) m.Transform.Position = at;
+            _s.World.Sync();
+        }
+
+        void Spread()
+        {
+            for (int i = 0; i < movers.Count; i++) movers[i].Transform.Position = Spot(i);
+            _s.World.Sync();
+        }
+    }
+
+    [Fact]
+    public void A_collider_deep_in_a_figure_follows_every_move_of_its_root()
+    {
+        // Moves with and without a read of the pose between them, and one right before another collider
+        // leaves and hands its place in the world's list to this one.
+        var first = _s.Sphere("first", new Vector3(-50f, 0f, 0f), 0.5f);
+        var root = new GameObject(_s.Scene, "root");
+        var mid = new GameObject(_s.Scene, "mid");
+        mid.Transform.SetParent(root.Transform, worldPositionStays: false);
+        var leaf = _s.Sphere("leaf", Vector3.Zero, 0.5f);
+        leaf.Transform.SetParent(mid.Transform, worldPositionStays: false);
+        mid.Transform.LocalPosition = new Vector3(0f, 0f, 1f);
+        var buffer = new Collider[2];
+
+        foreach (var (at, readBetween, leaveBefore) in new[] { (10f, false, false), (20f, true, false), (30f, false, true), (40f, true, false) })
+        {
+            root.Transform.Position = new Vector3(at - 5f, 0f, 0f);
+            if (readBetween) _ = leaf.Transform.Position;
+            root.Transform.Position = new Vector3(at, 0f, 0f);
+            if (leaveBefore) first.GameObject.SetActive(false);
+            Assert.Equal(1, _s.World.OverlapSphere(new Vector3(at, 0f, 1f), 0.1f, buffer, LayerMask.Everything));
+            Assert.Equal(leaf, buffer[0]);
+            Assert.Equal(0, _s.World.OverlapSphere(new Vector3(at - 5f, 0f, 1f), 0.1f, buffer, LayerMask.Everything));
+        }
+    }
+
+    [Fact]
     public void Cells_emptied_by_a_long_walk_are_dropped_and_their_lists_reused()
     {
         // A handful of movers cross a thousand cells each, as enemies do over hours of changing levels.

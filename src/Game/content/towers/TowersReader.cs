@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Gatewarden.Game.Content.Weapons;
 using Gatewarden.Game.Towers;
 
@@ -11,41 +10,9 @@ namespace Gatewarden.Game.Content.Towers;
 /// </summary>
 public static class TowersReader
 {
-    private static readonly JsonDocumentOptions Options = new()
-    {
-        AllowTrailingCommas = true,
-        CommentHandling = JsonCommentHandling.Skip,
-    };
+    public static TowersContent Load(string folder) => ContentFile.Load(folder, TowersContent.FileName, Read);
 
-    public static TowersContent Load(string folder)
-    {
-        string file = TowersContent.FileName;
-        string full = Path.Combine(folder, file);
-        string text;
-        try
-        {
-            text = File.ReadAllText(full);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            throw new ContentException(file, "", File.Exists(full) ? $"cannot be read: {e.Message}" : $"file not found (looked for {full})");
-        }
-        return Parse(text, file);
-    }
-
-    public static TowersContent Parse(string text, string file = TowersContent.FileName)
-    {
-        JsonDocument document;
-        try
-        {
-            document = JsonDocument.Parse(text, Options);
-        }
-        catch (JsonException e)
-        {
-            throw new ContentException(file, $"line {(e.LineNumber ?? 0) + 1}, position {(e.BytePositionInLine ?? 0) + 1}", "is not valid JSON");
-        }
-        using (document) return Read(new ContentNode(document.RootElement, file, ""));
-    }
+    public static TowersContent Parse(string text, string file = TowersContent.FileName) => ContentFile.Parse(text, file, Read);
 
     private static TowersContent Read(ContentNode root)
     {

@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Gatewarden.Game.Save;
 
 namespace Gatewarden.Game.Content.Weapons;
@@ -9,43 +8,11 @@ public static class WeaponsReader
     private static readonly string[] Kinds = ["bullet", "piercing"];
     private static readonly string[] Shapes = ["sphere", "capsule"];
 
-    private static readonly JsonDocumentOptions Options = new()
-    {
-        AllowTrailingCommas = true,
-        CommentHandling = JsonCommentHandling.Skip,
-    };
-
     /// <summary>Loads weapons.json from <paramref name="folder"/>; throws <see cref="ContentException"/> on any fault.</summary>
-    public static WeaponsContent Load(string folder)
-    {
-        string file = WeaponsContent.FileName;
-        string full = Path.Combine(folder, file);
-        string text;
-        try
-        {
-            text = File.ReadAllText(full);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            throw new ContentException(file, "", File.Exists(full) ? $"cannot be read: {e.Message}" : $"file not found (looked for {full})");
-        }
-        return Parse(text, file);
-    }
+    public static WeaponsContent Load(string folder) => ContentFile.Load(folder, WeaponsContent.FileName, Read);
 
     /// <summary>Reads the text of a weapons file named <paramref name="file"/> in messages.</summary>
-    public static WeaponsContent Parse(string text, string file = WeaponsContent.FileName)
-    {
-        JsonDocument document;
-        try
-        {
-            document = JsonDocument.Parse(text, Options);
-        }
-        catch (JsonException e)
-        {
-            throw new ContentException(file, $"line {(e.LineNumber ?? 0) + 1}, position {(e.BytePositionInLine ?? 0) + 1}", "is not valid JSON");
-        }
-        using (document) return Read(new ContentNode(document.RootElement, file, ""));
-    }
+    public static WeaponsContent Parse(string text, string file = WeaponsContent.FileName) => ContentFile.Parse(text, file, Read);
 
     private static WeaponsContent Read(ContentNode root)
     {
