@@ -72,6 +72,41 @@ public sealed class DesktopRunTests : IDisposable
     }
 
     [Fact]
+    public void A_second_copy_on_the_same_data_folder_refuses_and_leaves_the_running_copy_s_files_alone()
+    {
+        string folder = Data("twice");
+        Assert.Equal(ExitCodes.Ok, DesktopRun.Run(LogName, _ => ExitCodes.Ok));
+        string log = File.ReadAllText(Path.Combine(folder, LogName));
+
+        // Another process (the system's flock tool) holds the folder's lock as a running copy would.
+        string lockFile = Path.Combine(folder, DataFolderLock.FileName);
+        var holder = System.Diagnostics.Process.Start(new System.Diagnostics.ProcessStartInfo("flock", ["-x", lockFile, "-c", "echo held; sleep 30"])
+            { RedirectStandardOutput = true })!;
+        try
+        {
+            Assert.Equal("held", holder.StandardOutput.ReadLine());
+            bool ran = false;
+            _console.Clear();
+            Assert.Equal(ExitCodes.AlreadyRunning, DesktopRun.Run(LogName, _ => { ran = true; return ExitCodes.Ok; }));
+            Assert.False(ran);
+            Assert.Contains(_console.Lines, l => l.Level == LogLevel.Error && l.Text.Contains("already running"));
+            Assert.Equal(log, File.ReadAllText(Path.Combine(folder, LogName)));
+            Assert.False(File.Exists(Path.Combine(folder, "gatewarden.1.log")));
+        }
+        finally
+        {
+            holder.Kill(entireProcessTree: true);
+            holder.WaitForExit();
+            holder.Dispose();
+        }
+
+        // The lock goes with the process that held it; a lock file left behind blocks nothing.
+        _console.Clear();
+        Assert.Equal(ExitCodes.Ok, DesktopRun.Run(LogName, _ => ExitCodes.Ok));
+        Assert.Empty(_console.Lines.Where(l => l.Level == LogLevel.Warning).Select(l => l.Text));
+    }
+
+    [Fact]
     public void An_error_on_another_thread_is_logged_with_its_stack_and_the_log_is_kept_as_unclean()
     {
         string folder = Data("thread");
@@ -117,7 +152,7 @@ public sealed class DesktopRunTests : IDisposable
         }
 
         Assert.Equal(new[] { "gatewarden.1.log", "gatewarden.2.log", "gatewarden.3.log", "gatewarden.log" },
-            Directory.GetFiles(folder).Select(Path.GetFileName).Order().ToArray());
+            Directory.GetFiles(folder, "*.log").Select(Path.GetFileName).Order().ToArray());
         for (int age = 0; age <= 3; age++)
         {
             string[] lines = File.ReadAllLines(Path.Combine(folder, LogFiles.NameOf(LogName, age)));

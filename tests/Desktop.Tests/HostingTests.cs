@@ -159,3 +159,17 @@ public class FrameRateAndScaleTests
         Assert.True(free.Rendering.HasRenderScale);
     }
 }
+
+public class StopSignalsTests
+{
+    [Fact]
+    public void The_first_stop_signal_asks_the_window_to_close_and_a_second_one_ends_the_process()
+    {
+        using var stop = new StopSignals();
+        Assert.False(stop.Requested);
+        Assert.True(stop.OnSignal());
+        Assert.True(stop.Requested);
+        Assert.False(stop.OnSignal());
+        Assert.True(stop.Requested);
+    }
+}

@@ -57,13 +57,14 @@ public static class DesktopHost
             renderer = new SceneRenderer();
             ui = new UiRenderer();
             using var input = new DesktopInput();
+            using var stop = new StopSignals();
             int appliedFps = int.MinValue;
             var clock = Stopwatch.StartNew();
             bool screenshotSaved = false;
             var stats = options.Stats ? new FrameStatsLog() : null;
             long frameStart = Stopwatch.GetTimestamp();
 
-            while (!Raylib.WindowShouldClose())
+            while (!Raylib.WindowShouldClose() && !stop.Requested)
             {
                 int wantedFps = CappedFrameRate(scene.Time.TargetFrameRate, options.MaxFrameRate);
                 if (wantedFps != appliedFps)

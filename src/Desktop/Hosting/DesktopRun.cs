@@ -3,7 +3,7 @@ using Gatewarden.Platform.Services;
 namespace Gatewarden.Desktop.Hosting;
 
 /// <summary>
-/// One run of the program around its body: checks the data folder, keeps the previous runs' logs,
+/// One run of the program around its body: checks the data folder and keeps it to this run, keeps the previous runs' logs,
 /// opens this run's log headed by the build line, warns when the last run did not close normally,
 /// and turns any error that escapes the body, or any thread, into a logged stack and a non-zero exit.
 /// </summary>
@@ -21,6 +21,13 @@ public static class DesktopRun
             Log.Error($"The game cannot start: {problem}. Point {AppStorage.DataDirVariable} at a folder the game may write to.");
             return ExitCodes.NoDataFolder;
         }
+
+        if (!DataFolderLock.TryTake(folder, out var folderLock))
+        {
+            Log.Error($"The game is already running with the data folder {folder}. Close it first, or point {AppStorage.DataDirVariable} at another folder.");
+            return ExitCodes.AlreadyRunning;
+        }
+        using var heldLock = folderLock;
 
         WatchUnhandledErrors();
         string? uncleanLog = null;

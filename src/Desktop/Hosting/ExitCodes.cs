@@ -18,4 +18,7 @@ public static class ExitCodes
 
     /// <summary>The level lint gave at least one failing verdict.</summary>
     public const int LintFailed = 8;
+
+    /// <summary>Another running copy of the game holds the data folder.</summary>
+    public const int AlreadyRunning = 9;
 }

@@ -210,6 +210,8 @@ public sealed class GameplayManager : Singleton<GameplayManager>
         var ui = UIManager.Instance!;
         ui.Hide(UIViewSlot.UpgradeTowerOfferUi, false);
         ui.Hide(UIViewSlot.BuildTowerOfferUi, false);
+        // The level's hint waits for a first touch; a level over before it must not leave it on the end screen.
+        ui.Hide(UIViewSlot.EveryTimeOnboarding, false);
         StartRoutine(ShowAfterTime(UIViewSlot.DefeatUi));
         GameManager.Instance!.OnLevelCompleted(false);
         _levelStarted = false;
@@ -232,6 +234,7 @@ public sealed class GameplayManager : Singleton<GameplayManager>
         ui.Hide(UIViewSlot.InGameMoneyUi, false);
         ui.Hide(UIViewSlot.UpgradeTowerOfferUi, false);
         ui.Hide(UIViewSlot.BuildTowerOfferUi, false);
+        ui.Hide(UIViewSlot.EveryTimeOnboarding, false);
         ui.Show(UIViewSlot.MetaCurrencyUi, false);
         StartRoutine(ShowAfterTime(UIViewSlot.WinUi));
         GameManager.Instance!.OnLevelCompleted(true);
@@ -251,6 +254,7 @@ public sealed class GameplayManager : Singleton<GameplayManager>
         ui.Hide(UIViewSlot.BuildTowerOfferUi, true);
         ui.Hide(UIViewSlot.RestBetweenWavesUi, true);
         ui.Hide(UIViewSlot.StartNewWaveUi, true);
+        ui.Hide(UIViewSlot.EveryTimeOnboarding, true);
         _currentPlayer?.Controller?.Activate(false);
         GameManager.Instance!.OnLevelCompleted(false);
     }

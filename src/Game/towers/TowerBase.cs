@@ -29,6 +29,8 @@ public sealed class TowerBase : Component
     private Feedbacks? _upgradeFeedback;
     private bool _built;
     private int _upgradeLevel;
+    private Collider? _playerInUpgradeArea;
+    private bool _offerAgain;
 
     private Action<Collider>? _onBuildingEntered;
     private Action<Collider>? _onBuildingExit;
@@ -129,6 +131,8 @@ public sealed class TowerBase : Component
         _upgradeLevel += 1;
         OnUpgrade?.Invoke(_upgradeLevel);
         _upgradeFeedback?.Play(Transform.Position);
+        // The purchase closes the offer; a hero still standing here is offered the next level without stepping out and back.
+        _offerAgain = _playerInUpgradeArea is not null;
     }
 
     /// <summary>False from level 3 on; otherwise whether the in-level money covers the next upgrade.</summary>
@@ -165,18 +169,30 @@ public sealed class TowerBase : Component
 
     public void OnUpgradeTriggerEntered(Collider other)
     {
-        if (other.GameObject.CompareTag(GameTags.Player) && _upgradeLevel <= MaxLevel - 1) GameplayManager.Instance?.EnterUpgradeMenu(this);
+        if (!other.GameObject.CompareTag(GameTags.Player)) return;
+        _playerInUpgradeArea = other;
+        if (_upgradeLevel <= MaxLevel - 1) GameplayManager.Instance?.EnterUpgradeMenu(this);
     }
 
     public void OnUpgradeTriggerExit(Collider other)
     {
-        if (other.GameObject.CompareTag(GameTags.Player)) GameplayManager.Instance?.ExitUpgradeMenu();
+        if (!other.GameObject.CompareTag(GameTags.Player)) return;
+        if (other == _playerInUpgradeArea) _playerInUpgradeArea = null;
+        _offerAgain = false;
+        GameplayManager.Instance?.ExitUpgradeMenu();
     }
 
     // The marker follows the money without restarting its animation each frame.
     protected override void Update()
     {
-        if (!_built || _upgradeIndicatorUi is null) return;
+        if (!_built) return;
+        if (_offerAgain)
+        {
+            _offerAgain = false;
+            if (_playerInUpgradeArea is { Enabled: true, GameObject.ActiveInHierarchy: true } && _upgradeLevel <= MaxLevel - 1)
+                GameplayManager.Instance?.EnterUpgradeMenu(this);
+        }
+        if (_upgradeIndicatorUi is null) return;
         bool can = CanUpgrade();
         if (can && !_upgradeIndicatorUi.Shown) _upgradeIndicatorUi.Show(false);
         else if (!can && _upgradeIndicatorUi.Shown) _upgradeIndicatorUi.Hide(false);

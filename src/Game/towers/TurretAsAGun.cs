@@ -151,16 +151,28 @@ public sealed class TurretAsAGun : Component, IPlayerTarget
         }
     }
 
+    /// <summary>
+    /// The box the tower searches, turned by <see cref="BaseRotation"/>: it starts 0.2 in front of the first
+    /// gun's muzzle and runs <see cref="CheckHeight"/> along the firing direction. False with no current gun.
+    /// </summary>
+    public bool TryGetLane(out Vector3 center, out Vector3 halfExtents)
+    {
+        center = default;
+        halfExtents = default;
+        if (_currentWeapons.Count == 0) return false;
+        var first = _currentWeapons[0];
+        var origin = (first.WeaponUseTransform ?? first.Transform).Position;
+        var direction = MathX.Rotate(_baseRotation, MathX.Forward);
+        center = origin + direction * (_checkHeight * 0.5f + 0.2f);
+        halfExtents = new Vector3(_checkWidth * 0.5f, _checkWidth * 0.5f, _checkHeight * 0.5f);
+        return true;
+    }
+
     /// <summary>Finds the targetable participant nearest to the tower inside the lane box; at most ten colliders are seen.</summary>
     public void CheckTarget()
     {
         _currentTarget = null;
-        if (_currentWeapons.Count == 0) return;
-        var first = _currentWeapons[0];
-        var origin = (first.WeaponUseTransform ?? first.Transform).Position;
-        var direction = MathX.Rotate(_baseRotation, MathX.Forward);
-        var center = origin + direction * (_checkHeight * 0.5f + 0.2f);
-        var halfExtents = new Vector3(_checkWidth * 0.5f, _checkWidth * 0.5f, _checkHeight * 0.5f);
+        if (!TryGetLane(out var center, out var halfExtents)) return;
         int found = Scene.Physics.OverlapBox(center, halfExtents, _baseRotation, _checkResults, _aimLayerMask);
 
         var own = Transform.Position;

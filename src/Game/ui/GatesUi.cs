@@ -8,8 +8,8 @@ namespace Gatewarden.Game.Ui;
 
 /// <summary>
 /// The gates' label: how many more enemies they can take, of their durability, as "left / durability".
-/// It stands aside while the main menu or the weapon shop that replaces it is up, so it never crowds
-/// the menus over the level behind.
+/// It stands aside while the main menu, the weapon shop that replaces it, or an end screen is up, so
+/// it never crowds the menus over the level behind nor peeks out from behind an end screen.
 /// </summary>
 public sealed class GatesUi : Component
 {
@@ -29,7 +29,7 @@ public sealed class GatesUi : Component
 
     protected override void Update()
     {
-        if (Group is not null) Group.Alpha = UIManager.Instance is { } ui && MenuIsUp(ui) ? 0f : 1f;
+        if (Group is not null) Group.Alpha = Covered() ? 0f : 1f;
         if (_gates is null || _gates.IsDestroyed || _text is null) return;
         int durability = _gates.Durability;
         int left = Math.Max(0, durability - _gates.CurrentEnemiesCount);
@@ -42,5 +42,6 @@ public sealed class GatesUi : Component
         _text.SetText(buffer[..written]);
     }
 
-    private static bool MenuIsUp(UIManager ui) => ui.IsShown(UIViewSlot.MainMenuUi) || ui.IsShown(UIViewSlot.WeaponShop);
+    private static bool Covered() => UIManager.Instance is { } ui &&
+        (ui.IsShown(UIViewSlot.MainMenuUi) || ui.IsShown(UIViewSlot.WeaponShop) || ui.IsShown(UIViewSlot.WinUi) || ui.IsShown(UIViewSlot.DefeatUi));
 }

@@ -129,7 +129,7 @@ public sealed class HudPlayTests
     }
 
     [Fact]
-    public void Gates_label_counts_down_each_breach_to_zero_when_the_gates_break()
+    public void Gates_label_counts_down_each_breach_to_zero_when_the_gates_break_and_stands_aside_for_the_screens()
     {
         using var w = new HudWorld(new GameplaySettings { DelayAfterStartLevel = 0.5f, DelayBeforeFirstWave = 1f, GatesDurability = 2, DelayBeforeWinUi = 0.5f });
         var label = w.Level.Gates!.GetComponentInChildren<GatesUi>()!;
@@ -149,6 +149,10 @@ public sealed class HudPlayTests
         Assert.True(w.RunUntil(() => w.Level.Gates.CurrentEnemiesCount == 2, 120f));
         w.Host.Step();
         Assert.Equal("0 / 2", label.Text.Text);
+        Assert.Equal(1f, label.Group.Alpha); // still read while the defeat pose plays
+        Assert.True(w.RunUntil(() => w.Ui.DefeatUi!.IsShown, 10f));
+        w.Host.Step();
+        Assert.Equal(0f, label.Group.Alpha); // not peeking out from behind the end screen
     }
 
     private static void KillUntil(HudWorld w, Func<bool> done)

@@ -116,6 +116,34 @@ public sealed class TowerOfferTests
     }
 
     [Fact]
+    public void A_hero_who_stays_on_the_site_after_buying_is_offered_the_next_level_until_the_top()
+    {
+        var world = new TowerWorld(Prices, withHero: true);
+        var hero = world.Hero!;
+        var site = world.Site(TowerKind.Turret, new Vector3(0f, 0f, 6f));
+        world.SetMoney(10 + 20 + 30);
+        hero.Teleport(new Vector3(0f, 0f, 6f));
+        world.Host.RunFrames(3);
+
+        // Building shows the upgrade area under the hero, and each upgrade closes the offer; both open it again.
+        var prices = new List<string>();
+        for (int purchase = 0; purchase < 3; purchase++)
+        {
+            TowerOfferUi offer = site.Built ? world.UpgradeOffer : world.BuildOffer;
+            Assert.Same(site, offer.CurrentTower);
+            prices.Add(offer.CostText!.Text);
+            world.Scene.Input.SetKeyPressed(GameKey.E);
+            world.Host.RunFrames(3);
+        }
+
+        Assert.Equal(["10", "20", "30"], prices);
+        Assert.Equal(3, site.GetUpgradeLevel());
+        Assert.Equal(0, world.Gameplay.CurrentMoney);
+        Assert.Null(world.UpgradeOffer.CurrentTower);
+        Assert.False(world.BuildOffer.IsShown);
+    }
+
+    [Fact]
     public void Colliders_without_the_player_tag_open_no_offer()
     {
         var world = new TowerWorld(Prices);

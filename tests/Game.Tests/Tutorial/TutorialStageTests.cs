@@ -303,4 +303,36 @@ public sealed class TutorialStageTests
         var joystick = w.Ui.JoystickView!.GameObject.GetComponentInChildren<OnScreenJoystick>()!;
         Assert.True(joystick.IsDragging);
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_level_over_before_the_first_touch_takes_the_level_hint_with_it(bool won)
+    {
+        using var w = new TutorialWorld(Only(TutorialStageKind.FirstShot));
+        var onboarding = w.Ui.Get<EveryTimeOnboarding>(UIViewSlot.EveryTimeOnboarding)!;
+        w.Game.StartNextLevel();
+        w.Host.RunSeconds(1f);
+        Assert.True(onboarding.IsShown);
+
+        if (won) w.Gameplay.OnLevelWin();
+        else w.Gameplay.Defeat();
+        w.Host.RunSeconds(3f);
+        Assert.False(onboarding.IsShown);
+        Assert.True(w.Ui.IsShown(won ? UIViewSlot.WinUi : UIViewSlot.DefeatUi));
+    }
+
+    [Fact]
+    public void Leaving_a_level_for_the_menu_before_the_first_touch_takes_the_level_hint_with_it()
+    {
+        using var w = new TutorialWorld(Only(TutorialStageKind.FirstShot));
+        var onboarding = w.Ui.Get<EveryTimeOnboarding>(UIViewSlot.EveryTimeOnboarding)!;
+        w.Game.StartNextLevel();
+        w.Host.RunSeconds(1f);
+        w.Gameplay.LeaveLevel();
+        w.Game.ReturnToMainMenu(false);
+        w.Host.RunSeconds(1f);
+        Assert.False(onboarding.IsShown);
+        Assert.True(w.Ui.IsShown(UIViewSlot.MainMenuUi));
+    }
 }
