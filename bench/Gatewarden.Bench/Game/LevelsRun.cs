@@ -43,14 +43,25 @@ public static class LevelsRun
     public static int Run(string[] args)
     {
         int runs = 3;
-        bool child = false, profile = false;
+        bool child = false, profile = false, warm = false;
         for (int i = 0; i < args.Length; i++)
         {
             if (args[i] == "--child") child = true;
             else if (args[i] == "--profile") profile = true;
+            else if (args[i] == "--warm") warm = true;
             else if (args[i] == "--runs") runs = int.Parse(args[++i], CultureInfo.InvariantCulture);
         }
-        if (child) return Play(profile);
+        if (child)
+        {
+            // Warm: the same three levels played once before, so the second pass shows play without compiling.
+            if (warm)
+            {
+                Play(profile: false, print: false);
+                // A new record again, so the second pass plays the same first three levels.
+                PlayerData.NewSave();
+            }
+            return Play(profile, print: true);
+        }
 
         Console.WriteLine("| runtime settings | run | simulated s | wall s (whole process) | × real time | in-process s | of which content and scene built | levels (result, simulated s) |");
         Console.WriteLine("|---|---:|---:|---:|---:|---:|---:|---|");
@@ -72,11 +83,26 @@ public static class LevelsRun
                     $"| {label} | {r} | {simulated:F0} | {wall:F2} | {simulated / wall:F0}× | {fields[1]} | {fields[2]} | {fields[3]} |"));
             }
         }
+        // The same play once the code is compiled: a second pass in a process that played it already.
+        for (int r = 1; r <= runs; r++)
+        {
+            var (code, output) = CrowdRun.RunSelf(["levels", "--child", "--warm"]);
+            if (code != 0)
+            {
+                Console.Error.WriteLine(output);
+                return code;
+            }
+            var fields = output.Trim().Split('\n')[^1].Split(';');
+            double simulated = double.Parse(fields[0], CultureInfo.InvariantCulture);
+            double seconds = double.Parse(fields[1], CultureInfo.InvariantCulture);
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"| warm: a second pass in the same process (default settings) | {r} | {simulated:F0} | — | {simulated / seconds:F0}× (in-process) | {fields[1]} | {fields[2]} | {fields[3]} |"));
+        }
         return 0;
     }
 
     /// <summary>Plays the three levels; with <paramref name="profile"/> it also prints where the frames went.</summary>
-    private static int Play(bool profile)
+    private static int Play(bool profile, bool print)
     {
         var clock = Stopwatch.StartNew();
         string folder = Path.Combine(Path.GetTempPath(), "gatewarden-bench-levels-" + Guid.NewGuid().ToString("N"));
@@ -116,7 +142,8 @@ public static class LevelsRun
                 frames += LeaveEndScreen(scene, won);
             }
             if (frameProfile is not null) PrintProfile(frameProfile);
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            if (print)
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"{frames * Frame:F1};{clock.Elapsed.TotalSeconds:F2};{booted:F2};{string.Join(", ", results)}"));
             return 0;
         }
