@@ -38,6 +38,9 @@ public static class LevelsRun
     [
         ("default", new Dictionary<string, string>()),
         ("DOTNET_TieredPGO=0 DOTNET_TC_QuickJitForLoops=0", new Dictionary<string, string> { ["DOTNET_TieredPGO"] = "0", ["DOTNET_TC_QuickJitForLoops"] = "0" }),
+        // On one busy core the default wait before counting calls keeps starting over, so hot code stays at its first tier.
+        ("DOTNET_TieredPGO=0 DOTNET_TC_CallCountingDelayMs=0", new Dictionary<string, string> { ["DOTNET_TieredPGO"] = "0", ["DOTNET_TC_CallCountingDelayMs"] = "0" }),
+        ("DOTNET_TieredCompilation=0", new Dictionary<string, string> { ["DOTNET_TieredCompilation"] = "0" }),
     ];
 
     public static int Run(string[] args)

@@ -152,9 +152,10 @@ public sealed class UiEventSystem : Component
     {
         var obj = node.GameObject;
         if (!obj.ActiveInHierarchy) return null;
+        var parts = NodeParts.Of(obj);
         // A nested canvas is ordered by its own sort order, not as part of its parent.
-        if (!isRoot && obj.GetComponent<Canvas>() is not null) return null;
-        var group = obj.GetComponent<CanvasGroup>();
+        if (!isRoot && parts.Canvas is not null) return null;
+        var group = parts.Group;
         if (group is not null && group.Enabled && (!group.BlocksRaycasts || group.Alpha <= 0f)) return null;
 
         var children = node.Children;
@@ -164,17 +165,48 @@ public sealed class UiEventSystem : Component
             if (hit is not null) return hit;
         }
 
-        var element = obj.GetComponent<UiElement>();
-        if (element is null || !element.Enabled || !CatchesPointer(element)) return null;
+        var element = parts.Element;
+        if (element is null || !element.Enabled || !CatchesPointer(element, parts)) return null;
         if (!element.VisualRect.Contains(point) || element.Visibility <= 0f) return null;
         return element;
     }
 
-    private static bool CatchesPointer(UiElement element)
+    private static bool CatchesPointer(UiElement element, in NodeParts parts) =>
+        element is UiGraphic { RaycastTarget: true } || parts.Button is { Enabled: true } || parts.Slider is { Enabled: true };
+
+    /// <summary>
+    /// The first live component of each kind the pointer looks at on one object, found in a single pass over
+    /// its components (the pointer walks every visible node of the UI each frame).
+    /// </summary>
+    private struct NodeParts
     {
-        if (element is UiGraphic { RaycastTarget: true }) return true;
-        var obj = element.GameObject;
-        return obj.GetComponent<UiButton>() is { Enabled: true } || obj.GetComponent<UiSlider>() is { Enabled: true };
+        public Canvas? Canvas;
+        public CanvasGroup? Group;
+        public UiElement? Element;
+        public UiButton? Button;
+        public UiSlider? Slider;
+
+        public static NodeParts Of(GameObject obj)
+        {
+            var parts = default(NodeParts);
+            var components = obj.Components;
+            for (int i = 0; i < components.Count; i++)
+            {
+                var c = components[i];
+                if (c.IsDestroyed) continue;
+                switch (c)
+                {
+                    case UiElement element:
+                        parts.Element ??= element;
+                        if (element is Canvas canvas) parts.Canvas ??= canvas;
+                        break;
+                    case CanvasGroup group: parts.Group ??= group; break;
+                    case UiButton button: parts.Button ??= button; break;
+                    case UiSlider slider: parts.Slider ??= slider; break;
+                }
+            }
+            return parts;
+        }
     }
 
     private void SortCanvases()
