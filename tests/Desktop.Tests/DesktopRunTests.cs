@@ -78,9 +78,10 @@ public sealed class DesktopRunTests : IDisposable
         Assert.Equal(ExitCodes.Ok, DesktopRun.Run(LogName, _ => ExitCodes.Ok));
         string log = File.ReadAllText(Path.Combine(folder, LogName));
 
-        // Another process (the system's flock tool) holds the folder's lock as a running copy would.
+        // Another process (the system's flock tool, which then becomes the shell and the sleep, one process
+        // throughout) holds the folder's lock as a running copy would.
         string lockFile = Path.Combine(folder, DataFolderLock.FileName);
-        var holder = System.Diagnostics.Process.Start(new System.Diagnostics.ProcessStartInfo("flock", ["-x", lockFile, "-c", "echo held; sleep 30"])
+        var holder = System.Diagnostics.Process.Start(new System.Diagnostics.ProcessStartInfo("flock", ["--no-fork", "-x", lockFile, "sh", "-c", "echo held; exec sleep 30"])
             { RedirectStandardOutput = true })!;
         try
         {
@@ -139,6 +140,23 @@ public sealed class DesktopRunTests : IDisposable
         _console.Clear();
         DesktopRun.Run(LogName, _ => ExitCodes.Ok);
         Assert.True(Warned($"The last run did not close normally; its log is kept at {Path.Combine(folder, "gatewarden.1.log")}"));
+    }
+
+    [Fact]
+    public void A_crashed_run_s_log_that_cannot_be_moved_aside_is_written_on_after_not_over()
+    {
+        string folder = Data("stuck");
+        Assert.Equal(ExitCodes.Crashed, DesktopRun.Run(LogName, CrashInsideAFrame));
+        string crashed = File.ReadAllText(Path.Combine(folder, LogName));
+        // A folder in the way of the kept name makes the move aside fail.
+        Directory.CreateDirectory(Path.Combine(folder, "gatewarden.1.log"));
+
+        _console.Clear();
+        Assert.Equal(ExitCodes.Ok, DesktopRun.Run(LogName, _ => ExitCodes.Ok));
+        string log = File.ReadAllText(Path.Combine(folder, LogName));
+        Assert.StartsWith(crashed, log);
+        Assert.EndsWith(LogFiles.CleanExitMarker, log.TrimEnd());
+        Assert.True(Warned($"The last run did not close normally; its log is kept at {Path.Combine(folder, LogName)}"));
     }
 
     [Fact]

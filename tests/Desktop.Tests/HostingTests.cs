@@ -29,7 +29,10 @@ public class DesktopOptionsTests
 
         Assert.Equal(1f, DesktopOptions.Parse(new[] { "--render-scale", "off" }, out _)!.FixedRenderScale);
         Assert.Equal(0.5f, DesktopOptions.Parse(new[] { "--render-scale", "0.5" }, out _)!.FixedRenderScale);
-        Assert.Null(DesktopOptions.Parse(new[] { "--render-scale", "auto" }, out _)!.FixedRenderScale);
+        var auto = DesktopOptions.Parse(new[] { "--render-scale", "auto" }, out _)!;
+        Assert.Null(auto.FixedRenderScale);
+        Assert.True(auto.RenderScaleGiven);
+        Assert.False(plain.RenderScaleGiven);
         Assert.Equal(12, DesktopOptions.Parse(new[] { "--max-fps", "12" }, out _)!.MaxFrameRate);
     }
 
@@ -153,6 +156,11 @@ public class FrameRateAndScaleTests
         for (int i = 0; i < 200; i++) scene.Tick(0.1f);  // 10 frames per second for 20 s
         Assert.Equal(0.6f, scaling.CurrentScaleFactor);
         Assert.Equal(0.8f, scene.Rendering.RenderScale);
+
+        // The run's own choice holds over the settings' one, "auto" (no fixed scale) included.
+        Assert.Equal(0.5f, RunRenderScale.Resolve(null, 0.5f));
+        Assert.Null(RunRenderScale.Resolve(new RunRenderScale(null), 0.5f));
+        Assert.Equal(1f, RunRenderScale.Resolve(new RunRenderScale(1f), 0.5f));
 
         var free = new Gatewarden.Platform.SceneGraph.Scene();
         Gatewarden.Desktop.Hosting.DesktopHost.ApplyRenderScale(free, null);

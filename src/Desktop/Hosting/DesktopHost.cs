@@ -53,7 +53,8 @@ public static class DesktopHost
         {
             scene = session.CreateScene();
             audio.Attach(scene, preferences);
-            GameComposition.Build(scene, data, session.Preferences(preferences), options.FixedRenderScale);
+            GameComposition.Build(scene, data, session.Preferences(preferences),
+                options.RenderScaleGiven ? new RunRenderScale(options.FixedRenderScale) : null);
             renderer = new SceneRenderer();
             ui = new UiRenderer();
             using var input = new DesktopInput();

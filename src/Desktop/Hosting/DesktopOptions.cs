@@ -31,6 +31,12 @@ public sealed record DesktopOptions
     /// </summary>
     public float? FixedRenderScale { get; init; }
 
+    /// <summary>
+    /// Whether --render-scale was given at all: then it holds for this run over settings.json, "auto"
+    /// included (a fixed scale in the settings does not hold when the run asks for auto).
+    /// </summary>
+    public bool RenderScaleGiven { get; init; }
+
     /// <summary>Log the frame rate and the mean and 99th percentile of the work per frame every ten seconds.</summary>
     public bool Stats { get; init; }
 
@@ -83,7 +89,7 @@ public sealed record DesktopOptions
                         error = $"--render-scale needs auto, off, or a scale from {MinRenderScale.ToString(CultureInfo.InvariantCulture)} to 1.";
                         return null;
                     }
-                    options = options with { FixedRenderScale = scale };
+                    options = options with { FixedRenderScale = scale, RenderScaleGiven = true };
                     break;
                 case "--max-fps":
                     if (!TryValue(args, ref i, out string fpsText) ||

@@ -12,14 +12,24 @@ namespace Gatewarden.Desktop.Hosting;
 /// </summary>
 public static class GameComposition
 {
-    /// <param name="runRenderScale">A render scale fixed for this run only, over the preferences' own.</param>
-    public static void Build(Scene scene, GameData data, HostSettings preferences, float? runRenderScale = null)
+    /// <param name="runRenderScale">
+    /// This run's own choice over the preferences' one: a fixed scale, or null inside for the game's own
+    /// choice; none given keeps the preferences'.
+    /// </param>
+    public static void Build(Scene scene, GameData data, HostSettings preferences, RunRenderScale? runRenderScale = null)
     {
         GameRoot.Create(scene, data, preferences);
 #if DEBUG
         DebugKillKey.AddTo(scene);
         CheatsHotkey.AddTo(scene);
 #endif
-        DesktopHost.ApplyRenderScale(scene, runRenderScale ?? preferences.FixedRenderScale);
+        DesktopHost.ApplyRenderScale(scene, RunRenderScale.Resolve(runRenderScale, preferences.FixedRenderScale));
     }
+}
+
+/// <summary>A render scale chosen for one run: fixed, or null for the game's own choice.</summary>
+public readonly record struct RunRenderScale(float? FixedScale)
+{
+    /// <summary>The fixed scale a run keeps: the run's own choice when it made one, else the preferred one.</summary>
+    public static float? Resolve(RunRenderScale? run, float? preferred) => run is { } chosen ? chosen.FixedScale : preferred;
 }

@@ -79,13 +79,17 @@ public class Character : Component, IPlayerTarget
 
     public void Teleport(Vector3 position) => _controller?.Teleport(position);
 
-    /// <summary>Back to the pre-level pose: fires "Reset", clears <see cref="LevelStarted"/>, stands still and faces forward again.</summary>
+    /// <summary>
+    /// Back to the pre-level pose: fires "Reset", clears <see cref="LevelStarted"/>, stands still, faces
+    /// forward again and holds the gun as before the first level (an end pose left the holds at 0).
+    /// </summary>
     public void Reset()
     {
         _animator?.SetTrigger(ResetAnimationParameter);
         _levelStarted = false;
         FindAbility<CharacterMovement>()?.StopMovement();
         FindAbility<CharacterOrientation>()?.ResetFacing();
+        FindAbility<IkHandler>()?.RestorePose();
     }
 
     public void OnLevelStart()

@@ -1,6 +1,5 @@
 using Gatewarden.Game.Core;
 using Gatewarden.Platform.SceneGraph;
-using Gatewarden.Platform.Services;
 
 namespace Gatewarden.Game.Towers;
 
@@ -55,15 +54,8 @@ public sealed class TowerDamageField : Component
     /// <summary>Switches to the level's stage; the clock keeps running as it was.</summary>
     public void OnUpgrade(int level)
     {
-        var stage = UpgradeLookup.Find(_towerUpgrades, level, fallBackToFirst: false);
-        if (stage is null)
-        {
-            Log.Error(UpgradeLookup.NoUpgrades);
-            return;
-        }
-        for (int i = 0; i < _towerUpgrades.Count; i++)
-            foreach (var obj in _towerUpgrades[i].ObjectsToShow) obj.SetActive(false);
-        foreach (var obj in stage.ObjectsToShow) obj.SetActive(true);
+        var stage = UpgradeLookup.ShowStage(_towerUpgrades, level);
+        if (stage is null) return;
         _currentDamageField = stage.DamageField;
     }
 

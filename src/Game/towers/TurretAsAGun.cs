@@ -3,7 +3,6 @@ using Gatewarden.Game.Combat;
 using Gatewarden.Platform.Core;
 using Gatewarden.Platform.Physics;
 using Gatewarden.Platform.SceneGraph;
-using Gatewarden.Platform.Services;
 
 namespace Gatewarden.Game.Towers;
 
@@ -91,15 +90,8 @@ public sealed class TurretAsAGun : Component, IPlayerTarget
     /// <summary>Shows the level's stage, takes its weapons and writes the table's delay into them.</summary>
     public void OnUpgrade(int level)
     {
-        var stage = UpgradeLookup.Find(_towerUpgrades, level, fallBackToFirst: false);
-        if (stage is null)
-        {
-            Log.Error(UpgradeLookup.NoUpgrades);
-            return;
-        }
-        for (int i = 0; i < _towerUpgrades.Count; i++)
-            foreach (var obj in _towerUpgrades[i].ObjectsToShow) obj.SetActive(false);
-        foreach (var obj in stage.ObjectsToShow) obj.SetActive(true);
+        var stage = UpgradeLookup.ShowStage(_towerUpgrades, level);
+        if (stage is null) return;
 
         var tables = TowerUpgradeManager.Instance;
         if (_shootInPosition)

@@ -26,4 +26,25 @@ public static class UpgradeLookup
             if (rows[i].Level > highest.Level) highest = rows[i];
         return highest;
     }
+
+    /// <summary>
+    /// Shows the stage of <paramref name="level"/> and hides every other; logs <see cref="NoUpgrades"/>
+    /// and changes nothing when there is no stage at all.
+    /// </summary>
+    public static T? ShowStage<T>(List<T> stages, int level) where T : class, IUpgradeStage
+    {
+        var stage = Find(stages, level, fallBackToFirst: false);
+        if (stage is null)
+        {
+            Log.Error(NoUpgrades);
+            return null;
+        }
+        for (int i = 0; i < stages.Count; i++)
+        {
+            var models = stages[i].Models;
+            for (int k = 0; k < models.Count; k++) models[k].SetActive(false);
+        }
+        for (int k = 0; k < stage.Models.Count; k++) stage.Models[k].SetActive(true);
+        return stage;
+    }
 }

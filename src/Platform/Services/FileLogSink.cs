@@ -12,11 +12,14 @@ public sealed class FileLogSink : ILogSink, IDisposable
     private readonly FileStream _stream;
     private bool _closed;
 
-    /// <summary>Creates (or empties) the file at <paramref name="path"/>; its folder must exist.</summary>
-    public FileLogSink(string path)
+    /// <summary>
+    /// Creates (or empties) the file at <paramref name="path"/>, or with <paramref name="append"/> writes
+    /// on after what it holds; its folder must exist.
+    /// </summary>
+    public FileLogSink(string path, bool append = false)
     {
         Path = path;
-        _stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read, bufferSize: 0);
+        _stream = new FileStream(path, append ? FileMode.Append : FileMode.Create, FileAccess.Write, FileShare.Read, bufferSize: 0);
     }
 
     public string Path { get; }

@@ -23,7 +23,9 @@ public static class LogFiles
     /// Moves the previous run's logs one step older (dropping the oldest past <see cref="KeptOldLogs"/>)
     /// and opens a fresh log. Returns the sink, and in <paramref name="uncleanLog"/> the path of the kept
     /// log of the previous run when that run did not close normally. Throws only when the new log
-    /// cannot be created; a failed rotation step leaves the older file where it was.
+    /// cannot be created; a failed rotation step leaves the older file where it was, and when the
+    /// previous run's own log could not be moved aside the new run writes on after it rather than
+    /// over it (a crash's log is never lost to the start after it).
     /// </summary>
     public static FileLogSink Open(string folder, string logName, out string? uncleanLog)
     {
@@ -43,8 +45,13 @@ public static class LogFiles
                 }
                 catch (Exception e) when (e is IOException or UnauthorizedAccessException)
                 {
-                    // Kept under its old name; the new log below replaces the current one regardless.
+                    // Kept under its old name.
                 }
+            }
+            if (File.Exists(current))
+            {
+                if (!clean) uncleanLog = current;
+                return new FileLogSink(current, append: true);
             }
             string kept = Path.Combine(folder, NameOf(logName, 1));
             if (!clean && File.Exists(kept)) uncleanLog = kept;

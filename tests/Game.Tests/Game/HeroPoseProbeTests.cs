@@ -26,6 +26,11 @@ public sealed class HeroPoseProbeTests
         if (won) game.WinAndReturn();
         else game.LoseAndReturn();
         Assert.Equal(authored, ShippedGameProbe.Yaw(model.Forward), 1f);
+
+        // And it holds the gun raised, as before its first level, not at the hip.
+        game.Host.RunSeconds(0.6f);
+        var pose = game.Hero.GetComponent<HeroPose>()!;
+        Assert.Equal(1f, pose.LeftHandIk!.Weight + pose.RightHandIk!.Weight, 2);
     }
 
     [Fact]
