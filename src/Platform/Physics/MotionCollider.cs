@@ -16,6 +16,7 @@ public sealed class MotionCollider : Collider
 {
     private const float Separation = 0.001f;
     private const int ResolveIterations = 4;
+    private const float BoundsSlack = 1e-3f;
 
     // Room for a crowd pressing in: growing it mid-play is an allocation in a frame.
     private readonly List<Collider> _nearby = new(256);
@@ -134,6 +135,9 @@ public sealed class MotionCollider : Collider
             {
                 var shape = move.Start.Translated(move.Offset);
                 var other = _nearby[i];
+                // Bounds farther apart than the skin (and a margin well past rounding) cannot touch: most of
+                // the nearby solids at most steps, and the exact test is the cost of a move.
+                if (!shape.Bounds.Expanded(SkinWidth + BoundsSlack).Intersects(other.Shape.Bounds)) continue;
                 if (!ShapeTests.Collide(shape, other.Shape, SkinWidth, out var contact)) continue;
                 var n = contact.Normal;
                 Record(ref move, shape, other, contact);
