@@ -86,20 +86,24 @@ public static class LevelsRun
                     $"| {label} | {r} | {simulated:F0} | {wall:F2} | {simulated / wall:F0}× | {fields[1]} | {fields[2]} | {fields[3]} |"));
             }
         }
-        // The same play once the code is compiled: a second pass in a process that played it already.
-        for (int r = 1; r <= runs; r++)
+        // The same play once the code is compiled: a second pass in a process that played it already. With
+        // the runtime as it comes on one busy core, the hot code may still be at its first tier by then.
+        foreach (var (label, environment) in new[] { Settings[0], Settings[^1] })
         {
-            var (code, output) = CrowdRun.RunSelf(["levels", "--child", "--warm"]);
-            if (code != 0)
+            for (int r = 1; r <= runs; r++)
             {
-                Console.Error.WriteLine(output);
-                return code;
+                var (code, output) = CrowdRun.RunSelf(["levels", "--child", "--warm"], environment);
+                if (code != 0)
+                {
+                    Console.Error.WriteLine(output);
+                    return code;
+                }
+                var fields = output.Trim().Split('\n')[^1].Split(';');
+                double simulated = double.Parse(fields[0], CultureInfo.InvariantCulture);
+                double seconds = double.Parse(fields[1], CultureInfo.InvariantCulture);
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                    $"| warm, {label}: a second pass in the same process | {r} | {simulated:F0} | — | {simulated / seconds:F0}× (in-process) | {fields[1]} | {fields[2]} | {fields[3]} |"));
             }
-            var fields = output.Trim().Split('\n')[^1].Split(';');
-            double simulated = double.Parse(fields[0], CultureInfo.InvariantCulture);
-            double seconds = double.Parse(fields[1], CultureInfo.InvariantCulture);
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"| warm: a second pass in the same process (default settings) | {r} | {simulated:F0} | — | {simulated / seconds:F0}× (in-process) | {fields[1]} | {fields[2]} | {fields[3]} |"));
         }
         return 0;
     }
