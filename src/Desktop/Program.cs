@@ -10,6 +10,9 @@ public static class Program
 {
     public const string LogFileName = "gatewarden.log";
 
+    /// <summary>The runtime's record of the methods a start compiles, kept in the data folder.</summary>
+    public const string StartupProfileName = "startup.jitprofile";
+
     public static int Main(string[] args)
     {
         var console = new ConsoleLogSink();
@@ -38,6 +41,10 @@ public static class Program
 
     private static int Play(ToolOptions tools, DesktopOptions options, string dataFolder)
     {
+        // The runtime notes which methods a start compiles and, from the next start on, compiles them on
+        // another core ahead of their first call, while this one opens the window and loads the content.
+        System.Runtime.ProfileOptimization.SetProfileRoot(dataFolder);
+        System.Runtime.ProfileOptimization.StartProfile(StartupProfileName);
         Log.Message($"Gatewarden starting; data in {dataFolder}");
         try
         {

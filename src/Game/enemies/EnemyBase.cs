@@ -176,9 +176,11 @@ public sealed class EnemyBase : Component, IPlayerTarget
             _currentPath.RemoveAt(0);
             step = distance;
         }
+        // Read before the move: read after it, the pose would be worked out once more only to give the same turn.
+        var rotation = Transform.Rotation;
         Transform.Position += forward * step;
         if (forward != Vector3.Zero)
-            Transform.Rotation = MathX.RotateTowards(Transform.Rotation, MathX.LookRotation(forward), dt * TurnDegreesPerSecond);
+            Transform.Rotation = MathX.RotateTowards(rotation, MathX.LookRotation(forward), dt * TurnDegreesPerSecond);
     }
 
     private void OnRevive()
