@@ -177,6 +177,12 @@ public sealed class GameplayManager : Singleton<GameplayManager>
     }
 
     /// <summary>Starts the coming wave now, during a rest between waves, paying the early-wave bonus for each whole second skipped.</summary>
+    /// <summary>What calling the next wave now would pay: the bonus for every whole second of rest left, 0 when no call is allowed.</summary>
+    public int NextWaveEarlyBonus =>
+        _levelStarted && _currentLevel is { CanCallNextWaveEarly: true } level
+            ? MoneyMath.Multiply((int)MathF.Floor(level.RestTimer), _gameplaySettings.EarlyWaveBonusPerSecond)
+            : 0;
+
     public void CallNextWaveEarly()
     {
         if (!_levelStarted || _currentLevel is null) return;

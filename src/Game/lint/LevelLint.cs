@@ -34,9 +34,10 @@ public static class LevelLint
                 var failures = new List<string>();
                 var bot = new LevelSession(data, i, LintPlayer.Bot, timeLimit).Play(scratch, failures);
                 var parked = new LevelSession(data, i, LintPlayer.Parked, timeLimit).Play(scratch, null);
-                simulated += (bot.Frames + parked.Frames) * (double)LevelSession.FrameSeconds;
-                Judge(bot, parked, failures);
-                verdicts.Add(new LevelVerdict(levels[i].LevelId, levels[i].LevelName, bot, parked, failures));
+                var idle = new LevelSession(data, i, LintPlayer.Idle, timeLimit).Play(scratch, null);
+                simulated += (bot.Frames + parked.Frames + idle.Frames) * (double)LevelSession.FrameSeconds;
+                Judge(bot, parked, idle, failures);
+                verdicts.Add(new LevelVerdict(levels[i].LevelId, levels[i].LevelName, bot, parked, idle, failures));
             }
         }
         finally
@@ -47,7 +48,7 @@ public static class LevelLint
         return new LintReport(verdicts, simulated, clock.Elapsed.TotalSeconds);
     }
 
-    private static void Judge(LevelRun bot, LevelRun parked, List<string> failures)
+    private static void Judge(LevelRun bot, LevelRun parked, LevelRun idle, List<string> failures)
     {
         if (bot.Outcome == LevelOutcome.Lost)
             failures.Add($"the bot cannot win it: lost after {S(bot.Seconds)} with {bot.Kills} kills, {bot.TowersBuilt} towers built");
@@ -57,10 +58,15 @@ public static class LevelLint
             failures.Add($"the hero parked with no towers wins it: {S(parked.Seconds)}, {parked.Kills} kills, {parked.GatesLeft} of {parked.GatesDurability} gate durability left, {parked.Stars} stars");
         else if (parked.Outcome == LevelOutcome.Unfinished)
             failures.Add($"with the hero parked it is not over after {S(parked.Seconds)}");
+        if (idle.Outcome == LevelOutcome.Won)
+            failures.Add($"the hero left at the start with no input and no towers wins it: {S(idle.Seconds)}, {idle.Kills} kills, {idle.GatesLeft} of {idle.GatesDurability} gate durability left, {idle.Stars} stars");
+        else if (idle.Outcome == LevelOutcome.Unfinished)
+            failures.Add($"with the hero left at the start it is not over after {S(idle.Seconds)}");
         if (bot.Outcome != LevelOutcome.Unfinished && bot.Seconds < MinimumSeconds)
             failures.Add($"it is over in {S(bot.Seconds)} of game time, under {S(MinimumSeconds)}");
         foreach (var problem in bot.StuckEnemies) failures.Add("in the bot's game " + problem);
         foreach (var problem in parked.StuckEnemies) failures.Add("in the parked game " + problem);
+        foreach (var problem in idle.StuckEnemies) failures.Add("in the idle game " + problem);
     }
 
     private static string S(float seconds) => seconds.ToString("0", CultureInfo.InvariantCulture) + " s";

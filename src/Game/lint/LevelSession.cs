@@ -126,6 +126,11 @@ internal sealed class LevelSession
     private void Steer(Scene scene, Character hero, Level level, Vector3 parking, float worldTime)
     {
         var position = hero.Transform.Position;
+        if (_player == LintPlayer.Idle)
+        {
+            scene.Input.StopSimulation();
+            return;
+        }
         if (_player == LintPlayer.Parked)
         {
             // The parked hero only walks to its corner at the start; after that it takes no input at all.

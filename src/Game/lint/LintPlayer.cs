@@ -8,4 +8,7 @@ public enum LintPlayer
 
     /// <summary>Walks the hero to the corner farthest from every path, then does nothing; builds no towers.</summary>
     Parked,
+
+    /// <summary>Takes no input at all: the hero stays where the level starts it, its gun firing on its own; builds no towers.</summary>
+    Idle,
 }

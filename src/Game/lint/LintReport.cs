@@ -12,11 +12,14 @@ public sealed record LintReport(IReadOnlyList<LevelVerdict> Levels, double Simul
     public double SpeedRatio => WallSeconds > 0 ? SimulatedSeconds / WallSeconds : 0;
 
     /// <summary>The table, one row per level, then each level's verdict with its reasons, then the speed.</summary>
+    private static string Other(LevelRun run) =>
+        run.Outcome == LevelOutcome.Won ? $"won {Seconds(run.Seconds)} {Int(run.Stars)}*" : $"{run.ResultText} {Seconds(run.Seconds)}";
+
     public string Format()
     {
         var rows = new List<string[]>
         {
-            new[] { "id", "level", "bot", "time", "kills", "gates", "earned", "spent", "towers", "stars", "parked", "verdict" },
+            new[] { "id", "level", "bot", "time", "kills", "gates", "earned", "spent", "towers", "stars", "parked", "idle", "verdict" },
         };
         foreach (var l in Levels)
         {
@@ -25,7 +28,7 @@ public sealed record LintReport(IReadOnlyList<LevelVerdict> Levels, double Simul
                 l.LevelId.ToString(CultureInfo.InvariantCulture), l.LevelName, l.Bot.ResultText, Seconds(l.Bot.Seconds),
                 Int(l.Bot.Kills), $"{Int(l.Bot.GatesLeft)}/{Int(l.Bot.GatesDurability)}", Int(l.Bot.MoneyEarned), Int(l.Bot.MoneySpent),
                 $"{Int(l.Bot.TowersBuilt)}+{Int(l.Bot.Upgrades)}", l.Bot.Outcome == LevelOutcome.Won ? Int(l.Bot.Stars) : "-",
-                l.Parked.Outcome == LevelOutcome.Won ? $"won {Seconds(l.Parked.Seconds)} {Int(l.Parked.Stars)}*" : $"{l.Parked.ResultText} {Seconds(l.Parked.Seconds)}",
+                Other(l.Parked), Other(l.Idle),
                 l.Passed ? "pass" : "FAIL",
             });
         }

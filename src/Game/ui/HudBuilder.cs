@@ -163,7 +163,7 @@ public static class HudBuilder
         rest.Slider = slider;
 
         // Under the bar, clear of the speed and pause buttons in the corner.
-        rest.CallWaveButton = UiFactory.Button(panel, "CallWaveButton", UiFactory.Bottom, new Vector2(0f, -42f), new Vector2(220f, 64f), "GO NOW", UiPalette.Go);
+        rest.CallWaveButton = UiFactory.Button(panel, "CallWaveButton", UiFactory.Bottom, new Vector2(0f, -42f), new Vector2(220f, 64f), RestBetweenWavesUi.CallWaveCaption, UiPalette.Go);
         return rest;
     }
 

@@ -9,7 +9,7 @@ namespace Gatewarden.Game.Ui;
 /// <summary>
 /// The rest bar: fills from empty to full as the rest before the coming wave runs out and names that
 /// wave as "coming/total". During a rest between waves (not the delay before the first) its button
-/// and the N key call the wave at once, for a bonus per whole second skipped.
+/// and the N key call the wave at once, for a bonus per whole second skipped, which the button shows.
 /// </summary>
 public sealed class RestBetweenWavesUi : UIViewWrapper, IRestBetweenWavesView
 {
@@ -18,7 +18,10 @@ public sealed class RestBetweenWavesUi : UIViewWrapper, IRestBetweenWavesView
     private Level? _currentLevel;
     private float _restTime;
     private UiButton? _callWaveButton;
+    private UiText? _callWaveCaption;
     private Action? _callWave;
+
+    public const string CallWaveCaption = "GO NOW";
 
     public UiText? WaveText { get => _waveText; set => _waveText = value; }
 
@@ -32,6 +35,7 @@ public sealed class RestBetweenWavesUi : UIViewWrapper, IRestBetweenWavesView
         {
             if (_callWaveButton is not null && _callWave is not null) _callWaveButton.OnClick -= _callWave;
             _callWaveButton = value;
+            _callWaveCaption = value?.GetComponentInChildren<UiText>(includeInactive: true);
             _callWave ??= CallWave;
             if (value is not null) value.OnClick += _callWave;
         }
@@ -74,7 +78,25 @@ public sealed class RestBetweenWavesUi : UIViewWrapper, IRestBetweenWavesView
         {
             bool allowed = level.CanCallNextWaveEarly;
             if (_callWaveButton.GameObject.ActiveSelf != allowed) _callWaveButton.GameObject.SetActive(allowed);
+            if (allowed) ShowBonus(GameplayManager.Instance?.NextWaveEarlyBonus ?? 0);
         }
+    }
+
+    // "GO NOW +12": what the call pays now, redrawn in place as the seconds run down.
+    private void ShowBonus(int bonus)
+    {
+        if (_callWaveCaption is null) return;
+        Span<char> caption = stackalloc char[CallWaveCaption.Length + 13];
+        CallWaveCaption.AsSpan().CopyTo(caption);
+        int length = CallWaveCaption.Length;
+        if (bonus > 0)
+        {
+            caption[length++] = ' ';
+            caption[length++] = '+';
+            bonus.TryFormat(caption[length..], out int written, provider: CultureInfo.InvariantCulture);
+            length += written;
+        }
+        _callWaveCaption.SetText(caption[..length]);
     }
 
     private void CallWave()

@@ -24,7 +24,10 @@ public sealed class GameSoundTests : IDisposable
     [Fact]
     public void A_level_sounds_its_clicks_fights_purchases_and_defeat()
     {
-        _game.StartLevel(25f);
+        // The hero starts beside the lane; a second's walk to the right puts the wave in front of its gun.
+        _game.StartLevel(1f);
+        _game.Steer(new Vector2(1f, 0f), 1f);
+        _game.Host.RunSeconds(23f);
         Assert.Equal(1, _log.Count("click"));
         Assert.Contains("start gameplay", _log.Music);
         foreach (var cue in new[] { "shot", "hit", "enemy death", "coin" })

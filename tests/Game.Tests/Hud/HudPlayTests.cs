@@ -50,6 +50,10 @@ public sealed class HudPlayTests
 
             int before = w.Gameplay.CurrentMoney;
             int skipped = (int)MathF.Floor(w.Level.RestTimer);
+            // The button says what the call pays now.
+            var caption = w.Rest.CallWaveButton.GetComponentInChildren<UiText>(includeInactive: true)!;
+            Assert.Equal(skipped * w.Settings.EarlyWaveBonusPerSecond, w.Gameplay.NextWaveEarlyBonus);
+            Assert.Equal($"GO NOW +{skipped * w.Settings.EarlyWaveBonusPerSecond}", caption.Chars.ToString());
             if (wave % 2 == 0) w.Scene.Input.SetKeyPressed(GameKey.N);
             else w.Rest.CallWaveButton.Click();
             w.Host.Step();

@@ -23,6 +23,12 @@ public sealed class LevelLintTests : IDisposable
         {
             // Five grunts far apart: nothing for the gates to fear even with nobody shooting.
             ("Walkover", level => Waves(level, Wave(MiniWave(1, 5, 7f)))),
+            // The hero starts on the path itself, so its gun alone stops the wave as it walks in.
+            ("Ambush", level =>
+            {
+                level["levelStart"] = Point(0, 0, -7);
+                Waves(level, Wave(MiniWave(1, 22, 1.2f)));
+            }),
             // A flood: more reach the gates than they can take, whatever the hero does.
             ("Flood", level => Waves(level, Wave(MiniWave(2, 30, 0.1f), MiniWave(1, 30, 0.1f), MiniWave(3, 16, 0.1f)))),
             // One grunt, shot down as soon as it shows.
@@ -50,7 +56,13 @@ public sealed class LevelLintTests : IDisposable
         var walkover = Verdict(report, "Walkover");
         Assert.Equal(LevelOutcome.Won, walkover.Parked.Outcome);
         Assert.Contains(walkover.Failures, f => f.StartsWith("the hero parked with no towers wins it", StringComparison.Ordinal));
-        Assert.Single(walkover.Failures);
+        Assert.Contains(walkover.Failures, f => f.StartsWith("the hero left at the start with no input and no towers wins it", StringComparison.Ordinal));
+        Assert.Equal(2, walkover.Failures.Count);
+
+        var ambush = Verdict(report, "Ambush");
+        Assert.Equal((LevelOutcome.Lost, LevelOutcome.Won), (ambush.Parked.Outcome, ambush.Idle.Outcome));
+        var idleWin = Assert.Single(ambush.Failures);
+        Assert.StartsWith("the hero left at the start with no input and no towers wins it", idleWin);
 
         var flood = Verdict(report, "Flood");
         Assert.Equal(LevelOutcome.Lost, flood.Bot.Outcome);
@@ -91,6 +103,7 @@ public sealed class LevelLintTests : IDisposable
         Assert.True(fair.Passed, string.Join("; ", fair.Failures));
         Assert.Equal(LevelOutcome.Won, fair.Bot.Outcome);
         Assert.Equal(LevelOutcome.Lost, fair.Parked.Outcome);
+        Assert.Equal(LevelOutcome.Lost, fair.Idle.Outcome);
         var content = GameRoot.LoadContent(_folder).Content;
         Assert.Equal(24 * content.MoneyPerEnemy, fair.Bot.MoneyEarned);
         // The bot shops through the offers: every purchase is paid for, and the parked hero buys nothing.
@@ -98,7 +111,7 @@ public sealed class LevelLintTests : IDisposable
         int cheapest = content.Settings.BuildingCost * fair.Bot.TowersBuilt + content.Settings.UpgradeLvl1Cost * Math.Min(fair.Bot.Upgrades, 1);
         Assert.True(fair.Bot.MoneySpent >= cheapest, fair.Bot.ToString());
         Assert.Equal((0, 0, 0), (fair.Parked.TowersBuilt, fair.Parked.Upgrades, fair.Parked.MoneySpent));
-        Assert.True(report.SimulatedSeconds > fair.Bot.Seconds + fair.Parked.Seconds - 1);
+        Assert.True(report.SimulatedSeconds > fair.Bot.Seconds + fair.Parked.Seconds + fair.Idle.Seconds - 1);
     }
 
     private static LevelVerdict Verdict(LintReport report, string name) => report.Levels.Single(l => l.LevelName == name);
