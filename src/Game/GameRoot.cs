@@ -55,7 +55,7 @@ public static class GameRoot
     public static void Create(Scene scene, GameData data, HostSettings? host = null)
     {
         scene.Time.TargetFrameRate = 60;
-        GameLayers.ConfigureContacts(scene.Physics);
+        GameLayers.ConfigureContacts(scene.Physics, data.Hero.HeroLayer);
         var content = data.Content;
 
         var cameraObject = new GameObject(scene, "Main Camera");

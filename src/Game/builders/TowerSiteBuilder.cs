@@ -257,7 +257,7 @@ public sealed class TowerSiteBuilder
 
     private static ChildTrigger AreaTrigger(Scene scene, Transform site, string name, float size)
     {
-        var obj = TowerParts.Point(scene, site, name, Vector3.Zero, GameLayers.Trigger);
+        var obj = TowerParts.Point(scene, site, name, Vector3.Zero, GameLayers.SiteArea);
         var box = obj.AddComponent<BoxCollider>();
         box.IsTrigger = true;
         box.Center = new Vector3(0f, 1f, 0f);

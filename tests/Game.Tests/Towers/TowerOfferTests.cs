@@ -1,6 +1,7 @@
 using System.Numerics;
 using Gatewarden.Game.Builders;
 using Gatewarden.Game.Content;
+using Gatewarden.Game.Core;
 using Gatewarden.Game.Levels;
 using Gatewarden.Game.Towers;
 using Gatewarden.Platform.Input;
@@ -113,6 +114,27 @@ public sealed class TowerOfferTests
         world.Host.RunFrames(3);
         Assert.False(world.UpgradeOffer.IsShown);
         Assert.False(world.BuildOffer.IsShown);
+    }
+
+    [Theory]
+    [InlineData(GameLayers.Player)]
+    [InlineData(GameLayers.Default)]
+    [InlineData(GameLayers.Enemy)]
+    public void A_site_area_sees_the_hero_on_whatever_layer_the_content_gives_it_and_not_the_crowd_walking_through(int heroLayer)
+    {
+        var world = new TowerWorld(Prices);
+        GameLayers.ConfigureContacts(world.Scene.Physics, heroLayer);
+        var hero = HeroBuilder.Build(world.Scene, new HeroSettings { HeroLayer = heroLayer }).Character;
+        var site = world.Site(TowerKind.Turret, new Vector3(0f, 0f, 6f));
+        var seen = new List<string>();
+        site.BuildingTrigger!.TriggerEntered += other => seen.Add(other.GameObject.Tag);
+        world.Enemy(TowerWorldKinds.Grunt, new Vector3(0f, 0f, 4f), new Vector3(0f, 0f, 8f));
+        world.Host.RunFrames(2);
+        hero.Teleport(new Vector3(0f, 0f, 6f));
+        world.Host.RunFrames(30);
+
+        Assert.True(world.BuildOffer.IsShown);
+        Assert.Equal(heroLayer == GameLayers.Enemy ? [GameTags.Enemy, GameTags.Player] : [GameTags.Player], seen.Distinct().Order());
     }
 
     [Fact]
