@@ -33,10 +33,7 @@ public static class TutorialBuilder
 
     public static TutorialManager Build(Scene scene, UIManager ui, TutorialContent content)
     {
-        var canvas = new GameObject(scene, "TutorialCanvas").AddComponent<Canvas>();
-        canvas.ReferenceResolution = GameUiBuilder.ReferenceResolution;
-        canvas.MatchWidthOrHeight = 0.5f;
-        canvas.SortOrder = CanvasSortOrder;
+        var canvas = UiFactory.ScreenCanvas(scene, "TutorialCanvas", CanvasSortOrder);
 
         ui.Assign(UIViewSlot.EveryTimeOnboarding, BuildOnboarding(canvas, content));
 

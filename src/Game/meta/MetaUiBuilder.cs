@@ -38,18 +38,9 @@ public static class MetaUiBuilder
         ui.Assign(UIViewSlot.WeaponUnlockUi, BuildUnlockScreen(canvas));
         ui.Assign(UIViewSlot.SettingsUi, BuildSettings(canvas, host));
 
-        var prompt = NewCanvas(scene, "PromptCanvas", PromptSortOrder);
+        var prompt = UiFactory.ScreenCanvas(scene, "PromptCanvas", PromptSortOrder);
         ui.Assign(UIViewSlot.RateController, BuildRatePrompt(prompt, content.StorePageUrl));
-        BuildToast(NewCanvas(scene, "ToastCanvas", ToastSortOrder));
-    }
-
-    private static Canvas NewCanvas(Scene scene, string name, int sortOrder)
-    {
-        var canvas = new GameObject(scene, name).AddComponent<Canvas>();
-        canvas.ReferenceResolution = GameUiBuilder.ReferenceResolution;
-        canvas.MatchWidthOrHeight = 0.5f;
-        canvas.SortOrder = sortOrder;
-        return canvas;
+        BuildToast(UiFactory.ScreenCanvas(scene, "ToastCanvas", ToastSortOrder));
     }
 
     private static MetaCurrencyUi BuildCounter(Canvas canvas)

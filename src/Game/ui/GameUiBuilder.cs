@@ -34,23 +34,14 @@ public static class GameUiBuilder
         var events = scene.FindObjectOfType<UiEventSystem>() ?? new GameObject(scene, "EventSystem").AddComponent<UiEventSystem>();
         if (events.GetComponent<UiClickSounds>() is null) events.GameObject.AddComponent<UiClickSounds>();
 
-        var canvas = NewCanvas(scene, "GameCanvas", 0);
+        var canvas = UiFactory.ScreenCanvas(scene, "GameCanvas", 0);
         // Sibling order is draw order: the joystick under the menu, the end screens over both.
         ui.Assign(UIViewSlot.JoystickView, BuildJoystickView(canvas));
         ui.Assign(UIViewSlot.MainMenuUi, BuildMainMenu(canvas));
         ui.Assign(UIViewSlot.DefeatUi, BuildDefeatScreen(canvas));
         ui.Assign(UIViewSlot.WinUi, BuildWinScreen(canvas));
-        ui.Assign(UIViewSlot.FadeUi, BuildFade(NewCanvas(scene, "FadeCanvas", FadeSortOrder)));
+        ui.Assign(UIViewSlot.FadeUi, BuildFade(UiFactory.ScreenCanvas(scene, "FadeCanvas", FadeSortOrder)));
         HudBuilder.Build(scene, ui);
-        return canvas;
-    }
-
-    private static Canvas NewCanvas(Scene scene, string name, int sortOrder)
-    {
-        var canvas = new GameObject(scene, name).AddComponent<Canvas>();
-        canvas.ReferenceResolution = ReferenceResolution;
-        canvas.MatchWidthOrHeight = 0.5f;
-        canvas.SortOrder = sortOrder;
         return canvas;
     }
 

@@ -40,7 +40,7 @@ public static class HudBuilder
     {
         ArgumentNullException.ThrowIfNull(scene);
         ArgumentNullException.ThrowIfNull(ui);
-        var canvas = ScreenCanvas(scene, "HudCanvas", HudSortOrder);
+        var canvas = UiFactory.ScreenCanvas(scene, "HudCanvas", HudSortOrder, matchWidthOrHeight: 1f);
 
         // Sibling order is draw order: markers lowest, the corner buttons on top.
         ui.Assign(UIViewSlot.EnemyIndicatorsUi, BuildIndicators(canvas));
@@ -51,7 +51,7 @@ public static class HudBuilder
         controls.GameObject.SetActive(false);
         var speedButton = UiFactory.Button(controls, "SpeedButton", new Vector2(1f, 1f), new Vector2(-176f, -60f), new Vector2(112f, 84f), "x1", UiPalette.PanelInset);
         var pauseButton = UiFactory.Button(controls, "PauseButton", new Vector2(1f, 1f), new Vector2(-64f, -60f), new Vector2(84f, 84f), "II", UiPalette.Panel);
-        var pauseUi = BuildPausePanel(ScreenCanvas(scene, "PauseCanvas", PauseSortOrder));
+        var pauseUi = BuildPausePanel(UiFactory.ScreenCanvas(scene, "PauseCanvas", PauseSortOrder, matchWidthOrHeight: 1f));
 
         var logic = new GameObject(scene, "LevelControls");
         var pause = logic.AddComponent<PauseController>();
@@ -97,15 +97,6 @@ public static class HudBuilder
         group.BlocksRaycasts = false;
         label.Group = group;
         return label;
-    }
-
-    private static Canvas ScreenCanvas(Scene scene, string name, int sortOrder)
-    {
-        var canvas = new GameObject(scene, name).AddComponent<Canvas>();
-        canvas.ReferenceResolution = GameUiBuilder.ReferenceResolution;
-        canvas.MatchWidthOrHeight = 1f;
-        canvas.SortOrder = sortOrder;
-        return canvas;
     }
 
     private static Canvas WorldCanvas(GameObject owner, string name)

@@ -12,6 +12,19 @@ namespace Gatewarden.Game.Ui;
 /// </summary>
 public static class UiFactory
 {
+    /// <summary>
+    /// A screen canvas at the game's reference resolution, scaled by <paramref name="matchWidthOrHeight"/>
+    /// (0 follows the window's width, 1 its height) and drawn in <paramref name="sortOrder"/>.
+    /// </summary>
+    public static Canvas ScreenCanvas(Scene scene, string name, int sortOrder, float matchWidthOrHeight = 0.5f)
+    {
+        var canvas = new GameObject(scene, name).AddComponent<Canvas>();
+        canvas.ReferenceResolution = GameUiBuilder.ReferenceResolution;
+        canvas.MatchWidthOrHeight = matchWidthOrHeight;
+        canvas.SortOrder = sortOrder;
+        return canvas;
+    }
+
     public static readonly Vector2 Center = new(0.5f, 0.5f);
     public static readonly Vector2 Top = new(0.5f, 1f);
     public static readonly Vector2 Bottom = new(0.5f, 0f);
