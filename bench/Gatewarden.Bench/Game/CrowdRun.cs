@@ -80,7 +80,10 @@ public static class CrowdRun
         start.ArgumentList.Add((Environment.ProcessorCount - 1).ToString(CultureInfo.InvariantCulture));
         start.ArgumentList.Add(self);
         // Started through the dotnet host, the assembly is the first argument.
+        // (A natively compiled build is its own executable and never takes this branch.)
+#pragma warning disable IL3000
         if (Path.GetFileNameWithoutExtension(self) == "dotnet") start.ArgumentList.Add(typeof(CrowdRun).Assembly.Location);
+#pragma warning restore IL3000
         foreach (var a in args) start.ArgumentList.Add(a);
         if (environment is not null)
             foreach (var (name, value) in environment) start.Environment[name] = value;

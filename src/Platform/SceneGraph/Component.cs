@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using Gatewarden.Platform.Physics;
 using Gatewarden.Platform.Routines;
 using Gatewarden.Platform.Time;
@@ -11,6 +12,7 @@ namespace Gatewarden.Platform.SceneGraph;
 /// and OnDisable as the component becomes live or not, Start before its first Update, then Update,
 /// LateUpdate and FixedUpdate, trigger and motion-hit callbacks, OnApplicationQuit and OnDestroy.
 /// </summary>
+[DynamicallyAccessedMembers(ComponentCallbackTable.Inspected)]
 public abstract class Component
 {
     private GameObject? _gameObject;

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Gatewarden.Platform.SceneGraph;
@@ -23,13 +24,23 @@ internal enum ComponentCallbacks
 /// <summary>Finds, once per component type, which callbacks it overrides.</summary>
 internal static class ComponentCallbackTable
 {
+    // A natively compiled build keeps these methods visible to the lookup below only because Component
+    // asks for them to be kept on it and every type derived from it.
+    internal const DynamicallyAccessedMemberTypes Inspected =
+        DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods;
+
     private static readonly ConcurrentDictionary<Type, ComponentCallbacks> Known = new();
-    private static readonly Func<Type, ComponentCallbacks> Inspect = InspectType;
     private static readonly Type[] TriggerParameters = [typeof(Physics.Collider)];
 
-    public static ComponentCallbacks For(Type type) => Known.GetOrAdd(type, Inspect);
+    public static ComponentCallbacks For([DynamicallyAccessedMembers(Inspected)] Type type)
+    {
+        if (Known.TryGetValue(type, out var callbacks)) return callbacks;
+        callbacks = InspectType(type);
+        Known.TryAdd(type, callbacks);
+        return callbacks;
+    }
 
-    private static ComponentCallbacks InspectType(Type type) =>
+    private static ComponentCallbacks InspectType([DynamicallyAccessedMembers(Inspected)] Type type) =>
         (Overrides(type, nameof(Component.FixedUpdate)) ? ComponentCallbacks.FixedUpdate : ComponentCallbacks.None)
         | (Overrides(type, nameof(Component.Update)) ? ComponentCallbacks.Update : ComponentCallbacks.None)
         | (Overrides(type, nameof(Component.LateUpdate)) ? ComponentCallbacks.LateUpdate : ComponentCallbacks.None)
@@ -37,7 +48,9 @@ internal static class ComponentCallbackTable
         | (Overrides(type, nameof(Component.OnTriggerStay)) ? ComponentCallbacks.TriggerStay : ComponentCallbacks.None)
         | (Overrides(type, nameof(Component.OnTriggerExit)) ? ComponentCallbacks.TriggerExit : ComponentCallbacks.None);
 
-    private static bool Overrides(Type type, string name)
+    [UnconditionalSuppressMessage("Trimming", "IL2075",
+        Justification = "Every type walked derives from Component, whose annotation keeps the methods of it and its subclasses.")]
+    private static bool Overrides([DynamicallyAccessedMembers(Inspected)] Type type, string name)
     {
         const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
         for (var t = type; t is not null && t != typeof(Component); t = t.BaseType)
