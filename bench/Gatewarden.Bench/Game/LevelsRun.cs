@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Globalization;
-using System.Numerics;
 using Gatewarden.Game;
 using Gatewarden.Game.Core;
 using Gatewarden.Game.Enemies;
@@ -13,6 +12,7 @@ using Gatewarden.Game.Ui;
 using Gatewarden.Platform.Diagnostics;
 using Gatewarden.Platform.SceneGraph;
 using Gatewarden.Platform.Services;
+using Gatewarden.Game.Lint;
 
 namespace Gatewarden.Bench.Game;
 
@@ -205,20 +205,9 @@ public static class LevelsRun
     /// <summary>The player's thumb: slide sideways under the nearest live enemy ahead, hold the start line.</summary>
     private static void Steer(Scene scene, List<EnemyBase> enemies, float holdZ)
     {
-        var hero = GameplayManager.Instance!.GetCurrentPlayerPosition();
         enemies.Clear();
         scene.FindObjectsOfType(enemies);
-        EnemyBase? nearest = null;
-        float nearestAhead = float.MaxValue;
-        foreach (var enemy in enemies)
-        {
-            if (enemy.Health!.CurrentHealth <= 0) continue;
-            float ahead = enemy.Transform.Position.Z - hero.Z;
-            if (ahead > 0f && ahead < nearestAhead) (nearest, nearestAhead) = (enemy, ahead);
-        }
-        float x = nearest is null ? 0f : Math.Clamp((nearest.Transform.Position.X - hero.X) * 3f, -1f, 1f);
-        float z = Math.Clamp((holdZ - hero.Z) * 2f, -1f, 1f);
-        scene.Input.SimulateStick(new Vector2(x, z));
+        scene.Input.SimulateStick(SteeringThumb.UnderNearestEnemyAhead(GameplayManager.Instance!.GetCurrentPlayerPosition(), enemies, holdZ));
     }
 
     private static int Run(Scene scene, float seconds)

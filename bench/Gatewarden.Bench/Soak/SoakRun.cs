@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Globalization;
-using System.Numerics;
 using Gatewarden.Game;
 using Gatewarden.Game.Core;
 using Gatewarden.Game.Enemies;
@@ -12,6 +11,7 @@ using Gatewarden.Game.Ui;
 using Gatewarden.Platform.Hosting;
 using Gatewarden.Platform.SceneGraph;
 using Gatewarden.Platform.Services;
+using Gatewarden.Game.Lint;
 
 namespace Gatewarden.Bench.Soak;
 
@@ -134,19 +134,8 @@ public static class SoakRun
     {
         var hero = scene.FindObjectOfType<Gatewarden.Game.Characters.Character>();
         if (hero is null) return;
-        var at = hero.Transform.Position;
         enemies.Clear();
         scene.FindObjectsOfType(enemies);
-        EnemyBase? nearest = null;
-        float nearestAhead = float.MaxValue;
-        foreach (var enemy in enemies)
-        {
-            if (enemy.Health is null || enemy.Health.CurrentHealth <= 0) continue;
-            float ahead = enemy.Transform.Position.Z - at.Z;
-            if (ahead > 0f && ahead < nearestAhead) (nearest, nearestAhead) = (enemy, ahead);
-        }
-        float x = nearest is null ? 0f : Math.Clamp((nearest.Transform.Position.X - at.X) * 3f, -1f, 1f);
-        float z = Math.Clamp((holdZ - at.Z) * 2f, -1f, 1f);
-        scene.Input.SimulateStick(new Vector2(x, z));
+        scene.Input.SimulateStick(SteeringThumb.UnderNearestEnemyAhead(hero.Transform.Position, enemies, holdZ));
     }
 }

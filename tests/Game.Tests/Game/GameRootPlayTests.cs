@@ -12,6 +12,7 @@ using Gatewarden.Game.Tutorial;
 using Gatewarden.Game.Ui;
 using Gatewarden.Platform.Hosting;
 using Gatewarden.Platform.SceneGraph;
+using Gatewarden.Game.Lint;
 
 namespace Gatewarden.Game.Tests.Game;
 
@@ -145,20 +146,9 @@ public sealed class GameRootPlayTests : IDisposable
     /// <summary>The player's thumb: slide sideways under the nearest live enemy ahead, hold the start line.</summary>
     private void SteerAtNearestEnemy(float holdZ)
     {
-        var hero = Hero.Transform.Position;
         _enemies.Clear();
         _scene.FindObjectsOfType(_enemies);
-        EnemyBase? nearest = null;
-        float nearestAhead = float.MaxValue;
-        foreach (var enemy in _enemies)
-        {
-            if (enemy.Health!.CurrentHealth <= 0) continue;
-            float ahead = enemy.Transform.Position.Z - hero.Z;
-            if (ahead > 0f && ahead < nearestAhead) (nearest, nearestAhead) = (enemy, ahead);
-        }
-        float x = nearest is null ? 0f : Math.Clamp((nearest.Transform.Position.X - hero.X) * 3f, -1f, 1f);
-        float z = Math.Clamp((holdZ - hero.Z) * 2f, -1f, 1f);
-        _scene.Input.SimulateStick(new Vector2(x, z));
+        _scene.Input.SimulateStick(SteeringThumb.UnderNearestEnemyAhead(Hero.Transform.Position, _enemies, holdZ));
     }
 
     private bool RunUntil(Func<bool> done, float maxSeconds, Action everyFrame)

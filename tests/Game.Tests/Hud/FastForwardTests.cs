@@ -1,10 +1,9 @@
-using System.Numerics;
-using Gatewarden.Game.Enemies;
 using Gatewarden.Game.Save;
 using Gatewarden.Game.Tutorial;
 using Gatewarden.Game.Ui;
 using Gatewarden.Platform.Input;
 using Gatewarden.Platform.UI;
+using Gatewarden.Game.Lint;
 
 namespace Gatewarden.Game.Tests.Hud;
 
@@ -55,20 +54,8 @@ public sealed class FastForwardTests
     }
 
     /// <summary>The same thumb at every speed: under the nearest live enemy ahead, on the start line.</summary>
-    private static void Steer(HudWorld w, float holdZ)
-    {
-        var hero = w.Gameplay.CurrentPlayer!.Transform.Position;
-        EnemyBase? nearest = null;
-        float nearestAhead = float.MaxValue;
-        foreach (var enemy in w.LiveEnemies())
-        {
-            float ahead = enemy.Transform.Position.Z - hero.Z;
-            if (ahead > 0f && ahead < nearestAhead) (nearest, nearestAhead) = (enemy, ahead);
-        }
-        float x = nearest is null ? 0f : Math.Clamp((nearest.Transform.Position.X - hero.X) * 3f, -1f, 1f);
-        float z = Math.Clamp((holdZ - hero.Z) * 2f, -1f, 1f);
-        w.Scene.Input.SimulateStick(new Vector2(x, z));
-    }
+    private static void Steer(HudWorld w, float holdZ) =>
+        w.Scene.Input.SimulateStick(SteeringThumb.UnderNearestEnemyAhead(w.Gameplay.CurrentPlayer!.Transform.Position, w.LiveEnemies(), holdZ));
 
     [Fact]
     public void F_and_the_button_cycle_the_speed_during_play_only_and_the_hud_names_it()

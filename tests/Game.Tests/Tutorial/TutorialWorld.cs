@@ -11,6 +11,7 @@ using Gatewarden.Game.Tutorial;
 using Gatewarden.Platform.Core;
 using Gatewarden.Platform.Hosting;
 using Gatewarden.Platform.SceneGraph;
+using Gatewarden.Game.Lint;
 
 namespace Gatewarden.Game.Tests.Tutorial;
 
@@ -65,16 +66,7 @@ internal sealed class TutorialWorld : IDisposable
     {
         var hero = Hero.Transform.Position;
         float holdZ = Gameplay.CurrentLevel?.LevelStart?.Position.Z ?? hero.Z;
-        EnemyBase? nearest = null;
-        float nearestAhead = float.MaxValue;
-        foreach (var enemy in LiveEnemies())
-        {
-            float ahead = enemy.Transform.Position.Z - hero.Z;
-            if (ahead > 0f && ahead < nearestAhead) (nearest, nearestAhead) = (enemy, ahead);
-        }
-        float x = nearest is null ? 0f : Math.Clamp((nearest.Transform.Position.X - hero.X) * 3f, -1f, 1f);
-        float z = Math.Clamp((holdZ - hero.Z) * 2f, -1f, 1f);
-        Scene.Input.SimulateStick(new Vector2(x, z));
+        Scene.Input.SimulateStick(SteeringThumb.UnderNearestEnemyAhead(hero, LiveEnemies(), holdZ));
     }
 
     /// <summary>Walks straight at a point on the ground; stops the stick once there.</summary>
