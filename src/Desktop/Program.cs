@@ -43,9 +43,15 @@ public static class Program
     {
         // The runtime notes which methods a start compiles and, from the next start on, compiles them on
         // another core ahead of their first call, while this one opens the window and loads the content.
+        // The first start has no such record yet and compiles all of the game's code on spare cores instead.
+        bool profiled = File.Exists(Path.Combine(dataFolder, StartupProfileName));
         System.Runtime.ProfileOptimization.SetProfileRoot(dataFolder);
         System.Runtime.ProfileOptimization.StartProfile(StartupProfileName);
         Log.Message($"Gatewarden starting; data in {dataFolder}");
+        StartupTimeline.Mark("runtime and data folder");
+        if (!profiled)
+            CodeWarmup.Start([typeof(Program).Assembly, typeof(Platform.SceneGraph.Scene).Assembly, typeof(GameRoot).Assembly],
+                CodeWarmup.ThreadsFor(Environment.ProcessorCount));
         try
         {
             return options.BenchRender ? RenderBenchmark.Run(options) : LoadAndRun(tools, options);
@@ -63,6 +69,7 @@ public static class Program
         try
         {
             data = GameRoot.LoadContent(tools.ContentFolder);
+            StartupTimeline.Mark("content");
         }
         catch (ContentException e)
         {

@@ -38,25 +38,30 @@ public static class DesktopHost
     {
         var settingsFile = new DesktopSettingsFile(Path.Combine(AppStorage.PersistentDataPath, DesktopSettingsFile.FileName));
         var preferences = settingsFile.Load();
-        DesktopWindow.Open(resizable: true);
+        // The keeper hears of every change to the preferences from here on, the scene build's included.
         var keeper = new DesktopSettingsKeeper(preferences, settingsFile, new RaylibWindowControl());
-        keeper.ApplyAtStart();
-        var audio = new DesktopAudio();
         // Events go to the data folder only; nothing is sent over the network.
         var analytics = options.Analytics && preferences.Analytics && session.ReportsAnalytics
             ? new JsonLinesAnalyticsSink(AppStorage.PersistentDataPath) : null;
         AnalyticsService.Sink = analytics;
+        // Building the scene needs no window: it runs on another core while raylib and the driver open one.
+        var sceneBuild = BackgroundWork<Scene>.Start("scene build", () => BuildScene(session, data, preferences, options));
+        DesktopAudio? audio = null;
         SceneRenderer? renderer = null;
         UiRenderer? ui = null;
         Scene? scene = null;
         try
         {
-            scene = session.CreateScene();
+            DesktopWindow.Open(resizable: true);
+            StartupTimeline.Mark("window");
+            keeper.ApplyAtStart();
+            audio = new DesktopAudio();
+            StartupTimeline.Mark("audio");
+            scene = sceneBuild.Finish();
             audio.Attach(scene, preferences);
-            GameComposition.Build(scene, data, session.Preferences(preferences),
-                options.RenderScaleGiven ? new RunRenderScale(options.FixedRenderScale) : null);
             renderer = new SceneRenderer();
             ui = new UiRenderer();
+            StartupTimeline.Mark("renderers");
             using var input = new DesktopInput();
             using var stop = new StopSignals();
             int appliedFps = int.MinValue;
@@ -81,6 +86,8 @@ public static class DesktopHost
                 long tickStart = Stopwatch.GetTimestamp();
                 scene.Tick(seconds);
                 long tickEnd = Stopwatch.GetTimestamp();
+                bool firstFrame = stats is not null && scene.Time.FrameCount == 1;
+                if (firstFrame) StartupTimeline.Mark("first tick");
                 session.AfterFrame(scene);
                 audio.Update();
 
@@ -92,9 +99,15 @@ public static class DesktopHost
                 if (last && options.ScreenshotPath is not null) screenshotSaved = DesktopWindow.SaveFrame(options.ScreenshotPath);
                 // The swap, and the wait that holds the frame rate, are the end of drawing; the work ends before them.
                 long workEnd = Stopwatch.GetTimestamp();
+                if (firstFrame) StartupTimeline.Mark("first draw");
                 Raylib.EndDrawing();
                 long frameEnd = Stopwatch.GetTimestamp();
-                if (stats is not null && scene.Time.FrameCount == 1) Log.Message(FrameStatsLog.FirstFrameLine());
+                if (firstFrame)
+                {
+                    StartupTimeline.Mark("first frame");
+                    Log.Message(FrameStatsLog.FirstFrameLine());
+                    Log.Message(StartupTimeline.Describe(FrameStatsLog.ProcessStartTime()));
+                }
                 if (stats?.Add(clock.Elapsed.TotalSeconds, Stopwatch.GetElapsedTime(workStart, workEnd).TotalMilliseconds,
                         Stopwatch.GetElapsedTime(tickStart, tickEnd).TotalMilliseconds,
                         Stopwatch.GetElapsedTime(frameStart, frameEnd).TotalMilliseconds) is { } line)
@@ -115,13 +128,24 @@ public static class DesktopHost
         }
         finally
         {
+            // A window that failed to open leaves the build to finish before the run lets go of the data folder.
+            sceneBuild.Abandon();
             keeper.Flush();
             AnalyticsService.Sink = null;
             analytics?.Dispose();
             ui?.Dispose();
             renderer?.Dispose();
-            audio.Dispose();
+            audio?.Dispose();
             DesktopWindow.Close();
         }
+    }
+
+    private static Scene BuildScene(PlaySession session, GameData data, HostSettings preferences, DesktopOptions options)
+    {
+        var scene = session.CreateScene();
+        GameComposition.Build(scene, data, session.Preferences(preferences),
+            options.RenderScaleGiven ? new RunRenderScale(options.FixedRenderScale) : null);
+        StartupTimeline.Mark("scene");
+        return scene;
     }
 }

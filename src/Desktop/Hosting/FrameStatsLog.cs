@@ -48,9 +48,14 @@ public sealed class FrameStatsLog
     /// <summary>How long after the process started the first frame was on screen.</summary>
     public static string FirstFrameLine()
     {
-        using var process = Process.GetCurrentProcess();
-        double seconds = (DateTime.Now - process.StartTime).TotalSeconds;
+        double seconds = (DateTime.Now - ProcessStartTime()).TotalSeconds;
         return string.Create(CultureInfo.InvariantCulture, $"First frame shown {seconds:0.000} s after the process started");
+    }
+
+    public static DateTime ProcessStartTime()
+    {
+        using var process = Process.GetCurrentProcess();
+        return process.StartTime;
     }
 
     private static double Mean(double[] values, int count)
