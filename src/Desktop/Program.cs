@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+using System.Runtime.CompilerServices;
 using Gatewarden.Desktop.Hosting;
 using Gatewarden.Desktop.Tools;
 using Gatewarden.Game;
@@ -49,9 +51,7 @@ public static class Program
         System.Runtime.ProfileOptimization.StartProfile(StartupProfileName);
         Log.Message($"Gatewarden starting; data in {dataFolder}");
         StartupTimeline.Mark("runtime and data folder");
-        if (!profiled)
-            CodeWarmup.Start([typeof(Program).Assembly, typeof(Platform.SceneGraph.Scene).Assembly, typeof(GameRoot).Assembly],
-                CodeWarmup.ThreadsFor(Environment.ProcessorCount));
+        if (!profiled) WarmUpCode();
         try
         {
             return options.BenchRender ? RenderBenchmark.Run(options) : LoadAndRun(tools, options);
@@ -61,6 +61,14 @@ public static class Program
             Log.Error(e.Message);
             return ExitCodes.NoWindow;
         }
+    }
+
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "Only under the JIT: a native build is compiled already and never lists its methods.")]
+    private static void WarmUpCode()
+    {
+        if (!RuntimeFeature.IsDynamicCodeSupported) return;
+        CodeWarmup.Start([typeof(Program).Assembly, typeof(Platform.SceneGraph.Scene).Assembly, typeof(GameRoot).Assembly],
+            CodeWarmup.ThreadsFor(Environment.ProcessorCount));
     }
 
     private static int LoadAndRun(ToolOptions tools, DesktopOptions options)

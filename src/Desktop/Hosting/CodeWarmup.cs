@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 
@@ -17,7 +18,10 @@ public static class CodeWarmup
     /// <summary>The threads worth giving it on a machine with this many cores: none below three, since the main thread and the scene build come first.</summary>
     public static int ThreadsFor(int processorCount) => Math.Clamp(processorCount - 2, 0, 4);
 
+    private const string Reflects = "Lists the assemblies' methods by reflection; a trimmed native build has nothing left to compile.";
+
     /// <summary>Starts <paramref name="threads"/> background threads that compile every method of the assemblies, in their order; returns at once.</summary>
+    [RequiresUnreferencedCode(Reflects)]
     public static void Start(IReadOnlyList<Assembly> assemblies, int threads)
     {
         ArgumentNullException.ThrowIfNull(assemblies);
@@ -31,6 +35,7 @@ public static class CodeWarmup
     }
 
     /// <summary>The methods of the assemblies that can be compiled without knowing type arguments, assembly by assembly.</summary>
+    [RequiresUnreferencedCode(Reflects)]
     public static RuntimeMethodHandle[] MethodsOf(IReadOnlyList<Assembly> assemblies)
     {
         var handles = new List<RuntimeMethodHandle>(8192);
@@ -55,6 +60,7 @@ public static class CodeWarmup
         return (method.MethodImplementationFlags & (MethodImplAttributes.InternalCall | MethodImplAttributes.Runtime)) == 0;
     }
 
+    [RequiresUnreferencedCode(Reflects)]
     private static IEnumerable<Type> LoadableTypes(Assembly assembly)
     {
         try
