@@ -45,16 +45,16 @@ public static class Program
     {
         // The runtime notes which methods a start compiles and, from the next start on, compiles them on
         // another core ahead of their first call, while this one opens the window and loads the content.
-        // The first start has no such record yet and compiles all of the game's code on spare cores instead.
+        // The first start has no such record yet and, once the content is in, compiles all of the game's
+        // code on spare cores instead.
         bool profiled = File.Exists(Path.Combine(dataFolder, StartupProfileName));
         System.Runtime.ProfileOptimization.SetProfileRoot(dataFolder);
         System.Runtime.ProfileOptimization.StartProfile(StartupProfileName);
         Log.Message($"Gatewarden starting; data in {dataFolder}");
         StartupTimeline.Mark("runtime and data folder");
-        if (!profiled) WarmUpCode();
         try
         {
-            return options.BenchRender ? RenderBenchmark.Run(options) : LoadAndRun(tools, options);
+            return options.BenchRender ? RenderBenchmark.Run(options) : LoadAndRun(tools, options, warmUp: !profiled);
         }
         catch (WindowUnavailableException e)
         {
@@ -71,13 +71,14 @@ public static class Program
             CodeWarmup.ThreadsFor(Environment.ProcessorCount));
     }
 
-    private static int LoadAndRun(ToolOptions tools, DesktopOptions options)
+    private static int LoadAndRun(ToolOptions tools, DesktopOptions options, bool warmUp)
     {
         GameData data;
         try
         {
             data = GameRoot.LoadContent(tools.ContentFolder);
             StartupTimeline.Mark("content");
+            if (warmUp) WarmUpCode();
         }
         catch (ContentException e)
         {

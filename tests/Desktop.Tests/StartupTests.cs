@@ -3,6 +3,7 @@ using System.Reflection;
 using System.Runtime.InteropServices;
 using System.Text.RegularExpressions;
 using Gatewarden.Desktop.Hosting;
+using Gatewarden.Desktop.Text;
 
 namespace Gatewarden.Desktop.Tests;
 
@@ -121,5 +122,20 @@ public class StartupTimelineTests
         Assert.Equal(["content", "window"], steps.Select(s => s.Item1));
         Assert.InRange(steps[0].Item2, 1.9, 3.0);
         Assert.InRange(steps[1].Item2 - steps[0].Item2, 0.015, 1.0);
+    }
+}
+
+public class FontRasterTests
+{
+    [Fact]
+    public void Rasterises_every_size_of_both_faces_before_any_window_and_frees_what_was_never_uploaded()
+    {
+        var raster = FontRaster.Rasterise();
+        if (!raster.HasTrueType) return; // this machine has none of the fonts looked for
+
+        Assert.Equal(FontRaster.Sizes.Length * (raster.SharesFaces ? 1 : 2), raster.PendingAtlases);
+        raster.Dispose();
+        Assert.Equal(0, raster.PendingAtlases);
+        raster.Dispose();
     }
 }

@@ -52,13 +52,14 @@ public sealed class BackgroundWork<T>
         return _result!;
     }
 
-    /// <summary>Waits for the work and drops its result and any error (when the run is giving up anyway).</summary>
-    public void Abandon()
+    /// <summary>Waits for the work and drops any error (when the run is giving up anyway); its result if it had one, for the caller to free.</summary>
+    public T? Abandon()
     {
         if (!_finished)
         {
             _thread.Join();
             _finished = true;
         }
+        return _error is null ? _result : default;
     }
 }

@@ -3,6 +3,7 @@ using Gatewarden.Desktop.Analytics;
 using Gatewarden.Desktop.Audio;
 using Gatewarden.Desktop.Input;
 using Gatewarden.Desktop.Rendering;
+using Gatewarden.Desktop.Text;
 using Gatewarden.Desktop.Ui;
 using Gatewarden.Game;
 using Gatewarden.Game.Replay;
@@ -44,8 +45,10 @@ public static class DesktopHost
         var analytics = options.Analytics && preferences.Analytics && session.ReportsAnalytics
             ? new JsonLinesAnalyticsSink(AppStorage.PersistentDataPath) : null;
         AnalyticsService.Sink = analytics;
-        // Building the scene needs no window: it runs on another core while raylib and the driver open one.
+        // Building the scene and rasterising the fonts need no window: they run on other cores while raylib
+        // and the driver open one.
         var sceneBuild = BackgroundWork<Scene>.Start("scene build", () => BuildScene(session, data, preferences, options));
+        var fontRaster = BackgroundWork<FontRaster>.Start("font raster", RasteriseFonts);
         DesktopAudio? audio = null;
         SceneRenderer? renderer = null;
         UiRenderer? ui = null;
@@ -60,7 +63,7 @@ public static class DesktopHost
             scene = sceneBuild.Finish();
             audio.Attach(scene, preferences);
             renderer = new SceneRenderer();
-            ui = new UiRenderer();
+            ui = new UiRenderer(new FontSet(fontRaster.Finish()));
             StartupTimeline.Mark("renderers");
             using var input = new DesktopInput();
             using var stop = new StopSignals();
@@ -130,6 +133,7 @@ public static class DesktopHost
         {
             // A window that failed to open leaves the build to finish before the run lets go of the data folder.
             sceneBuild.Abandon();
+            fontRaster.Abandon()?.Dispose();
             keeper.Flush();
             AnalyticsService.Sink = null;
             analytics?.Dispose();
@@ -138,6 +142,13 @@ public static class DesktopHost
             audio?.Dispose();
             DesktopWindow.Close();
         }
+    }
+
+    private static FontRaster RasteriseFonts()
+    {
+        var raster = FontRaster.Rasterise();
+        StartupTimeline.Mark("fonts");
+        return raster;
     }
 
     private static Scene BuildScene(PlaySession session, GameData data, HostSettings preferences, DesktopOptions options)

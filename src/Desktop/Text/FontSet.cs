@@ -6,32 +6,40 @@ namespace Gatewarden.Desktop.Text;
 /// <summary>
 /// The UI fonts: a regular and a bold face, each rasterised at a few sizes so text is drawn from
 /// the nearest atlas at or above its size and only ever scaled down, which keeps it crisp.
+/// The glyphs are rasterised by <see cref="FontRaster"/>, which needs no window and so may run while
+/// one opens; this set uploads its atlases, on the thread that draws.
 /// </summary>
-public sealed class FontSet : IDisposable
+public sealed unsafe class FontSet : IDisposable
 {
-    public static readonly int[] Sizes = { 18, 28, 40, 56, 80, 112 };
+    public static readonly int[] Sizes = FontRaster.Sizes;
 
     private readonly Font[] _regular;
     private readonly Font[] _bold;
     private readonly bool _loaded;
 
-    public FontSet()
+    /// <summary>Finds, rasterises and uploads the fonts at once.</summary>
+    public FontSet() : this(FontRaster.Rasterise())
     {
-        string? regular = FontLocator.FindOnThisMachine(bold: false);
-        string? bold = FontLocator.FindOnThisMachine(bold: true) ?? regular;
-        if (regular is null)
+    }
+
+    /// <summary>Uploads fonts rasterised earlier; the raster's memory passes to this set.</summary>
+    public FontSet(FontRaster raster)
+    {
+        ArgumentNullException.ThrowIfNull(raster);
+        if (!raster.HasTrueType)
         {
+            raster.Dispose();
             Log.Warning("No TrueType font found; using the built-in font.");
             var builtIn = Raylib.GetFontDefault();
             _regular = new[] { builtIn };
             _bold = _regular;
             return;
         }
-        var codepoints = Codepoints();
-        _regular = LoadSizes(regular, codepoints);
-        _bold = bold == regular ? _regular : LoadSizes(bold!, codepoints);
+        _regular = raster.Upload(bold: false);
+        _bold = raster.SharesFaces ? _regular : raster.Upload(bold: true);
+        raster.Dispose();
         _loaded = true;
-        Log.Message($"UI font: {regular}");
+        Log.Message($"UI font: {raster.RegularPath}");
     }
 
     public bool UsesTrueType => _loaded;
@@ -52,15 +60,118 @@ public sealed class FontSet : IDisposable
         return Sizes.Length - 1;
     }
 
-    private static Font[] LoadSizes(string path, int[] codepoints)
+    public void Dispose()
     {
-        var fonts = new Font[Sizes.Length];
-        for (int i = 0; i < Sizes.Length; i++)
+        if (!_loaded) return;
+        foreach (var f in _regular) Raylib.UnloadFont(f);
+        if (!ReferenceEquals(_bold, _regular)) foreach (var f in _bold) Raylib.UnloadFont(f);
+    }
+}
+
+/// <summary>
+/// The UI faces found on this machine, rasterised at every size into glyph atlases held in memory:
+/// the part of loading a font that needs no window. <see cref="FontSet"/> uploads them.
+/// </summary>
+public sealed unsafe class FontRaster : IDisposable
+{
+    public static readonly int[] Sizes = { 18, 28, 40, 56, 80, 112 };
+
+    /// <summary>The padding around each glyph in an atlas, as raylib's own font loading leaves it.</summary>
+    private const int GlyphPadding = 4;
+
+    private readonly Face?[] _regular;
+    private readonly Face?[] _bold;
+    private bool _disposed;
+
+    private FontRaster(string? regularPath, bool sharesFaces, Face?[] regular, Face?[] bold)
+    {
+        RegularPath = regularPath;
+        SharesFaces = sharesFaces;
+        _regular = regular;
+        _bold = bold;
+    }
+
+    public string? RegularPath { get; }
+
+    /// <summary>A TrueType face was found; without one the built-in font is used.</summary>
+    public bool HasTrueType => RegularPath is not null;
+
+    /// <summary>No bold face was found, so bold text uses the regular one.</summary>
+    public bool SharesFaces { get; }
+
+    /// <summary>Atlases rasterised and not yet uploaded or freed.</summary>
+    internal int PendingAtlases =>
+        _regular.Count(f => f is not null) + (ReferenceEquals(_bold, _regular) ? 0 : _bold.Count(f => f is not null));
+
+    /// <summary>Finds the faces and rasterises them (any thread; no window needed).</summary>
+    public static FontRaster Rasterise()
+    {
+        string? regular = FontLocator.FindOnThisMachine(bold: false);
+        string? bold = FontLocator.FindOnThisMachine(bold: true) ?? regular;
+        if (regular is null) return new FontRaster(null, true, Array.Empty<Face?>(), Array.Empty<Face?>());
+        var codepoints = Codepoints();
+        var regularFaces = RasteriseSizes(regular, codepoints);
+        bool shared = bold == regular;
+        return new FontRaster(regular, shared, regularFaces, shared ? regularFaces : RasteriseSizes(bold!, codepoints));
+    }
+
+    /// <summary>Uploads one face's atlases (the drawing thread, window open); each size that did not rasterise gets the built-in font.</summary>
+    internal Font[] Upload(bool bold)
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        var faces = bold ? _bold : _regular;
+        var fonts = new Font[faces.Length];
+        for (int i = 0; i < faces.Length; i++)
         {
-            fonts[i] = Raylib.LoadFontEx(path, Sizes[i], codepoints, codepoints.Length);
-            Raylib.SetTextureFilter(fonts[i].Texture, TextureFilter.Bilinear);
+            if (faces[i] is not Face face)
+            {
+                fonts[i] = Raylib.GetFontDefault();
+                continue;
+            }
+            var font = new Font
+            {
+                BaseSize = face.Size,
+                GlyphCount = face.Count,
+                GlyphPadding = GlyphPadding,
+                Texture = Raylib.LoadTextureFromImage(face.Atlas),
+                Recs = face.Recs,
+                Glyphs = face.Glyphs,
+            };
+            Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+            Raylib.UnloadImage(face.Atlas);
+            // The glyphs and their rectangles now belong to the font, which frees them when unloaded.
+            faces[i] = null;
+            fonts[i] = font;
         }
         return fonts;
+    }
+
+    private static Face?[] RasteriseSizes(string path, int[] codepoints)
+    {
+        var faces = new Face?[Sizes.Length];
+        byte[] file;
+        try
+        {
+            file = File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Cannot read the font {path}: {e.Message}");
+            return faces;
+        }
+        fixed (byte* data = file)
+        fixed (int* points = codepoints)
+        {
+            for (int i = 0; i < Sizes.Length; i++)
+            {
+                var glyphs = Raylib.LoadFontData(data, file.Length, Sizes[i], points, codepoints.Length, FontType.Default);
+                if (glyphs == null) continue;
+                Rectangle* recs = null;
+                var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, Sizes[i], GlyphPadding, 0);
+                faces[i] = new Face(Sizes[i], codepoints.Length, glyphs, recs, atlas);
+            }
+        }
+        return faces;
     }
 
     /// <summary>Latin-1 plus the punctuation and symbols menus tend to use.</summary>
@@ -73,10 +184,33 @@ public sealed class FontSet : IDisposable
         return list.Distinct().ToArray();
     }
 
+    /// <summary>Frees what was not uploaded (all of it when no window ever opened).</summary>
     public void Dispose()
     {
-        if (!_loaded) return;
-        foreach (var f in _regular) Raylib.UnloadFont(f);
-        if (!ReferenceEquals(_bold, _regular)) foreach (var f in _bold) Raylib.UnloadFont(f);
+        if (_disposed) return;
+        _disposed = true;
+        Free(_regular);
+        if (!ReferenceEquals(_bold, _regular)) Free(_bold);
+    }
+
+    private static void Free(Face?[] faces)
+    {
+        for (int i = 0; i < faces.Length; i++)
+        {
+            if (faces[i] is not Face face) continue;
+            Raylib.UnloadImage(face.Atlas);
+            Raylib.UnloadFontData(face.Glyphs, face.Count);
+            Raylib.MemFree(face.Recs);
+            faces[i] = null;
+        }
+    }
+
+    private readonly struct Face(int size, int count, GlyphInfo* glyphs, Rectangle* recs, Image atlas)
+    {
+        public int Size { get; } = size;
+        public int Count { get; } = count;
+        public GlyphInfo* Glyphs { get; } = glyphs;
+        public Rectangle* Recs { get; } = recs;
+        public Image Atlas { get; } = atlas;
     }
 }

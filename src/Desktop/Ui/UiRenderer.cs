@@ -23,7 +23,7 @@ public sealed unsafe class UiRenderer : IDisposable
     private const int RoundedSegments = 10;
     private const int PurgeEveryFrames = 600;
 
-    private readonly FontSet _fonts = new();
+    private readonly FontSet _fonts;
     private readonly List<Canvas> _canvases = new();
     private readonly List<Canvas> _sorted = new();
     private readonly List<OnScreenJoystick> _sticks = new();
@@ -31,6 +31,17 @@ public sealed unsafe class UiRenderer : IDisposable
     private readonly List<UiText> _stale = new();
     private float _height;
     private int _frames;
+
+    /// <summary>Loads the UI fonts itself.</summary>
+    public UiRenderer() : this(new FontSet())
+    {
+    }
+
+    /// <summary>Draws with fonts loaded already; disposing the renderer unloads them.</summary>
+    public UiRenderer(FontSet fonts)
+    {
+        _fonts = fonts ?? throw new ArgumentNullException(nameof(fonts));
+    }
 
     public void Render(Scene scene, int width, int height)
     {
