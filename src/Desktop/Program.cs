@@ -73,19 +73,22 @@ public static class Program
 
     private static int LoadAndRun(ToolOptions tools, DesktopOptions options, bool warmUp)
     {
-        GameData data;
-        try
+        var content = BackgroundWork<GameData>.Start("content", () =>
         {
-            data = GameRoot.LoadContent(tools.ContentFolder);
+            var data = GameRoot.LoadContent(tools.ContentFolder);
             StartupTimeline.Mark("content");
             if (warmUp) WarmUpCode();
+            return data;
+        });
+        try
+        {
+            return SessionCommand.Run(tools, options, content);
         }
         catch (ContentException e)
         {
-            // Bad content stops the game before a window opens, with the file, field and problem.
+            // Bad content stops the game before a window is on screen, with the file, field and problem.
             Log.Error($"The game cannot start: {e.Message}");
             return ExitCodes.BadContent;
         }
-        return SessionCommand.Run(tools, options, data);
     }
 }

@@ -31,4 +31,40 @@ public class ProgramTests
             if (Directory.Exists(data)) Directory.Delete(data, recursive: true);
         }
     }
+
+    [Fact]
+    public void Bad_content_is_reported_before_a_missing_window_and_exits_with_its_own_code()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        string root = Path.Combine(Path.GetTempPath(), "gw-desktop-test-" + Guid.NewGuid().ToString("N"));
+        string data = Path.Combine(root, "data"), content = Path.Combine(root, "content");
+        string? display = Environment.GetEnvironmentVariable("DISPLAY");
+        string? dataDir = Environment.GetEnvironmentVariable("GATEWARDEN_DATA_DIR");
+        try
+        {
+            string shipped = Gatewarden.Game.Content.ContentLoader.DefaultFolder;
+            foreach (string file in Directory.GetFiles(shipped, "*", SearchOption.AllDirectories))
+            {
+                string copy = Path.Combine(content, Path.GetRelativePath(shipped, file));
+                Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
+                File.Copy(file, copy);
+            }
+            File.WriteAllText(Path.Combine(content, "towers.json"), "{ broken");
+            Environment.SetEnvironmentVariable("DISPLAY", null);
+            Environment.SetEnvironmentVariable("GATEWARDEN_DATA_DIR", data);
+
+            Assert.Equal(Gatewarden.Desktop.Hosting.ExitCodes.BadContent, Program.Main(new[] { "--content", content, "--smoke-seconds", "1" }));
+
+            string log = File.ReadAllText(Path.Combine(data, Program.LogFileName));
+            Assert.Contains("The game cannot start: towers.json:", log);
+            Assert.DoesNotContain("The window cannot open", log);
+            Assert.DoesNotContain("   at ", log);
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable("DISPLAY", display);
+            Environment.SetEnvironmentVariable("GATEWARDEN_DATA_DIR", dataDir);
+            if (Directory.Exists(root)) Directory.Delete(root, recursive: true);
+        }
+    }
 }

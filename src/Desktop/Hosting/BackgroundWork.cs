@@ -4,50 +4,49 @@ namespace Gatewarden.Desktop.Hosting;
 
 /// <summary>
 /// One piece of start-up work run on a thread of its own while the main thread does something else.
-/// <see cref="Finish"/> waits for it and hands back its result, or throws what it threw, with its own stack.
+/// <see cref="Finish"/> waits for it and hands back its result, or throws what it threw, with its own stack;
+/// any thread may call it, any number of times.
 /// </summary>
 public sealed class BackgroundWork<T>
 {
-    private readonly Thread _thread;
+    private Thread? _thread;
     private T? _result;
     private ExceptionDispatchInfo? _error;
-    private bool _finished;
 
-    private BackgroundWork(Func<T> work, string name)
+    private BackgroundWork()
     {
-        _thread = new Thread(() =>
+    }
+
+    public static BackgroundWork<T> Start(string name, Func<T> work)
+    {
+        ArgumentNullException.ThrowIfNull(work);
+        var started = new BackgroundWork<T>();
+        started._thread = new Thread(() =>
         {
             try
             {
-                _result = work();
+                started._result = work();
             }
             catch (Exception e)
             {
-                _error = ExceptionDispatchInfo.Capture(e);
+                started._error = ExceptionDispatchInfo.Capture(e);
             }
         })
         {
             Name = name,
             IsBackground = true,
         };
-    }
-
-    public static BackgroundWork<T> Start(string name, Func<T> work)
-    {
-        ArgumentNullException.ThrowIfNull(work);
-        var started = new BackgroundWork<T>(work, name);
         started._thread.Start();
         return started;
     }
 
-    /// <summary>Waits for the work; its result, or its exception rethrown. May be called again.</summary>
+    /// <summary>Work already done: <see cref="Finish"/> returns <paramref name="result"/> at once.</summary>
+    public static BackgroundWork<T> Done(T result) => new() { _result = result };
+
+    /// <summary>Waits for the work; its result, or its exception rethrown.</summary>
     public T Finish()
     {
-        if (!_finished)
-        {
-            _thread.Join();
-            _finished = true;
-        }
+        _thread?.Join();
         _error?.Throw();
         return _result!;
     }
@@ -55,11 +54,7 @@ public sealed class BackgroundWork<T>
     /// <summary>Waits for the work and drops any error (when the run is giving up anyway); its result if it had one, for the caller to free.</summary>
     public T? Abandon()
     {
-        if (!_finished)
-        {
-            _thread.Join();
-            _finished = true;
-        }
+        _thread?.Join();
         return _error is null ? _result : default;
     }
 }

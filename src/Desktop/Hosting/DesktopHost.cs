@@ -6,6 +6,7 @@ using Gatewarden.Desktop.Rendering;
 using Gatewarden.Desktop.Text;
 using Gatewarden.Desktop.Ui;
 using Gatewarden.Game;
+using Gatewarden.Game.Content;
 using Gatewarden.Game.Replay;
 using Gatewarden.Platform.Analytics;
 using Gatewarden.Platform.SceneGraph;
@@ -35,7 +36,15 @@ public static class DesktopHost
     }
 
     /// <summary>Runs the game in the window; the session decides each frame's step and input (live, recorded or replayed).</summary>
-    public static int Run(DesktopOptions options, GameData data, PlaySession session)
+    public static int Run(DesktopOptions options, GameData data, PlaySession session) =>
+        Run(options, BackgroundWork<GameData>.Done(data), session);
+
+    /// <summary>
+    /// Runs the game in the window with content still loading: the window opens hidden meanwhile and shows
+    /// only once the content is good. Bad content throws its <see cref="ContentException"/> with no window
+    /// ever on screen, before any reason the window could not open.
+    /// </summary>
+    public static int Run(DesktopOptions options, BackgroundWork<GameData> content, PlaySession session)
     {
         var settingsFile = new DesktopSettingsFile(Path.Combine(AppStorage.PersistentDataPath, DesktopSettingsFile.FileName));
         var preferences = settingsFile.Load();
@@ -47,7 +56,7 @@ public static class DesktopHost
         AnalyticsService.Sink = analytics;
         // Building the scene and rasterising the fonts need no window: they run on other cores while raylib
         // and the driver open one.
-        var sceneBuild = BackgroundWork<Scene>.Start("scene build", () => BuildScene(session, data, preferences, options));
+        var sceneBuild = BackgroundWork<Scene>.Start("scene build", () => BuildScene(session, content.Finish(), preferences, options));
         var fontRaster = BackgroundWork<FontRaster>.Start("font raster", RasteriseFonts);
         DesktopAudio? audio = null;
         SceneRenderer? renderer = null;
@@ -55,7 +64,7 @@ public static class DesktopHost
         Scene? scene = null;
         try
         {
-            DesktopWindow.Open(resizable: true);
+            OpenOnceContentIsGood(content);
             StartupTimeline.Mark("window");
             keeper.ApplyAtStart();
             audio = new DesktopAudio();
@@ -142,6 +151,30 @@ public static class DesktopHost
             audio?.Dispose();
             DesktopWindow.Close();
         }
+    }
+
+    private static void OpenOnceContentIsGood(BackgroundWork<GameData> content)
+    {
+        WindowUnavailableException? noWindow = null;
+        try
+        {
+            DesktopWindow.Open(resizable: true, hidden: true);
+        }
+        catch (WindowUnavailableException e)
+        {
+            noWindow = e;
+        }
+        try
+        {
+            content.Finish();
+        }
+        catch (ContentException)
+        {
+            DesktopWindow.Close();
+            throw;
+        }
+        if (noWindow is not null) throw noWindow;
+        DesktopWindow.Show();
     }
 
     private static FontRaster RasteriseFonts()

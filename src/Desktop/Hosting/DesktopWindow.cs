@@ -10,8 +10,11 @@ public static class DesktopWindow
     public const int DefaultHeight = 720;
     public const string Title = "Gatewarden";
 
-    /// <summary>Opens the window, or throws <see cref="WindowUnavailableException"/> saying why it cannot.</summary>
-    public static void Open(bool resizable)
+    /// <summary>
+    /// Opens the window, or throws <see cref="WindowUnavailableException"/> saying why it cannot. A hidden
+    /// window is ready to draw into but not on screen until <see cref="Show"/>.
+    /// </summary>
+    public static void Open(bool resizable, bool hidden = false)
     {
         IDisposable? display = null;
         if (OperatingSystem.IsLinux())
@@ -24,6 +27,7 @@ public static class DesktopWindow
             Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
             var flags = ConfigFlags.Msaa4xHint;
             if (resizable) flags |= ConfigFlags.ResizableWindow;
+            if (hidden) flags |= ConfigFlags.HiddenWindow;
             Raylib.SetConfigFlags(flags);
             Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
             if (!Raylib.IsWindowReady())
@@ -36,6 +40,11 @@ public static class DesktopWindow
         // Escape belongs to the game; only closing the window ends the run.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(320, 180);
+    }
+
+    public static void Show()
+    {
+        if (Raylib.IsWindowHidden()) Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
     }
 
     public static void Close()

@@ -11,6 +11,17 @@ public static class SessionCommand
 {
     private static GameBuild ThisBuild => new(BuildInfo.Version, BuildInfo.Commit);
 
+    /// <summary>
+    /// Plain play takes the content as it loads and opens the window meanwhile; the tools wait for it first.
+    /// Bad content throws its <see cref="ContentException"/> before any window is on screen.
+    /// </summary>
+    public static int Run(ToolOptions tools, DesktopOptions options, BackgroundWork<GameData> content)
+    {
+        if (tools.Lint || tools.ReplayPath is not null || tools.RecordPath is not null) return Run(tools, options, content.Finish());
+        using var live = new LivePlay();
+        return DesktopHost.Run(options, content, live);
+    }
+
     public static int Run(ToolOptions tools, DesktopOptions options, GameData data)
     {
         string contentFolder = tools.ContentFolder ?? ContentLoader.DefaultFolder;
