@@ -41,6 +41,40 @@ public sealed class RoutineTests
     }
 
     [Fact]
+    public void A_finished_sequence_s_entry_runs_the_next_one_once_a_frame_and_a_running_one_is_never_taken_over()
+    {
+        var scene = new Scene();
+        var host = new GameObject(scene, "h").AddComponent<Host>();
+        var headless = new HeadlessHost(scene, 0.025f);
+        var first = host.StartRoutine(host.WaitScaled(0.05f));
+        headless.RunFrames(2);
+        Assert.False(first.IsRunning);
+
+        var second = host.StartRoutine(host.WaitScaled(0.05f), first);
+        Assert.Same(first, second);
+        Assert.Equal(1, scene.Routines.RunningCount);
+        headless.RunFrames(1);
+        Assert.True(second.IsRunning);
+        headless.RunFrames(1);
+        Assert.Equal(new[] { "begin", "scaled@0.05", "begin", "scaled@0.10" }, host.Log);
+
+        var third = host.StartRoutine(host.WaitScaled(0.05f), second);
+        var fourth = host.StartRoutine(host.WaitScaled(0.05f), third);
+        Assert.Same(second, third);
+        Assert.NotSame(third, fourth);
+        Assert.Equal(2, scene.Routines.RunningCount);
+
+        // Stopped and started again before the runner has dropped the stopped entry from its list.
+        var empty = Array.Empty<object>().GetEnumerator();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        host.StopRoutine(fourth);
+        var fifth = host.StartRoutine(empty, fourth);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Same(fourth, fifth);
+        Assert.Equal(2, scene.Routines.RunningCount);
+    }
+
+    [Fact]
     public void Scaled_waits_freeze_with_the_time_scale_and_unscaled_waits_do_not()
     {
         var scene = new Scene();

@@ -17,6 +17,7 @@ namespace Gatewarden.Game.Enemies;
 public sealed class EnemyBase : Component, IPlayerTarget
 {
     public const string EnemyTag = "Enemy";
+    private const int PathCapacity = 16;
     private const float MaxLaneOffset = 0.4f;
     private const float TurnDegreesPerSecond = 180f;
     private const float TintSeconds = 0.1f;
@@ -35,7 +36,8 @@ public sealed class EnemyBase : Component, IPlayerTarget
     private Health? _health;
     private ClipPlayer? _clipPlayer;
     private Color _initialColor = Color.White;
-    private readonly List<Vector3> _currentPath = new();
+    // Sized at creation for the paths levels use (a handful of points), so a pooled enemy's first walk allocates nothing.
+    private readonly List<Vector3> _currentPath = new(PathCapacity);
     private Quaternion _rightAngleRotation;
     private float _randomScale;
     private Vector3 _lastPathPoint;

@@ -39,6 +39,8 @@ public sealed class Level : Component
     private LevelBase? _levelBase;
     // Each spawn copies its path through here; the enemy keeps its own copy, so spawning allocates nothing.
     private readonly List<Vector3> _spawnPath = new();
+    // The mini-waves' spawnings, each used again once it has ended: as many as ever ran at once.
+    private readonly List<MiniWaveSpawn> _spawns = new();
 
     public int LevelId => _levelId;
     public string LevelName => _levelName;
@@ -193,14 +195,29 @@ public sealed class Level : Component
 
     public void StartMiniWave(EnemyMiniWave enemyMiniWave)
     {
-        var enemies = new List<int>();
+        var spawn = IdleSpawn();
+        var enemies = spawn.Enemies;
+        enemies.Clear();
         var infos = enemyMiniWave.EnemyInfo;
         for (int i = 0; i < infos.Count; i++)
             for (int n = 0; n < infos[i].EnemyCount; n++) enemies.Add(infos[i].EnemyId);
         enemies.Shuffle(Scene.Random);
-        StartRoutine(SpawnEnemies(enemies, enemyMiniWave.PathId, enemyMiniWave.TimeBetweenEnemies));
+        spawn.Routine = StartRoutine(spawn.Prepare(enemyMiniWave.PathId, enemyMiniWave.TimeBetweenEnemies), spawn.Routine);
         _lastWaveStartTime = Time.Time;
     }
+
+    private MiniWaveSpawn IdleSpawn()
+    {
+        for (int i = 0; i < _spawns.Count; i++)
+            if (!_spawns[i].Busy) return _spawns[i];
+        var spawn = new MiniWaveSpawn(this);
+        _spawns.Add(spawn);
+        return spawn;
+    }
+
+    internal void OnMiniWaveSpawnBegun() => _enemyWavesInProgressCount += 1;
+
+    internal void OnMiniWaveSpawnEnded() => _enemyWavesInProgressCount -= 1;
 
     /// <summary>Takes an enemy of the kind from its pool and sends it along a copy of the path.</summary>
     public void SpawnEnemy(int enemyId, string pathId, Guid miniWaveId)
@@ -274,22 +291,5 @@ public sealed class Level : Component
         _restTimer = rest;
         GameplayManager.Instance!.StartRestBetweenWaves(this, rest);
         _waveStarted = true;
-    }
-
-    private IEnumerator SpawnEnemies(List<int> enemies, string pathId, float timeBetweenEnemies)
-    {
-        _enemyWavesInProgressCount += 1;
-        var miniWaveId = Scene.Random.NewGuid();
-        for (int i = 0; i < enemies.Count; i++)
-        {
-            SpawnEnemy(enemies[i], pathId, miniWaveId);
-            float t = 0f;
-            while (t < timeBetweenEnemies)
-            {
-                t += Time.DeltaTime * TimeManager.Instance!.TimeScale;
-                yield return null;
-            }
-        }
-        _enemyWavesInProgressCount -= 1;
     }
 }

@@ -16,6 +16,9 @@ public sealed class Routine
     internal Routine? WaitRoutine { get; set; }
     internal int Generation { get; set; }
 
+    /// <summary>The runner's list holds this entry (until the first compaction after it ends).</summary>
+    internal bool Listed { get; set; }
+
     /// <summary>The frame of the latest step; a sequence steps at most once per frame.</summary>
     internal int SteppedFrame { get; set; } = -1;
 

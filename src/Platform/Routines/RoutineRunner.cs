@@ -24,16 +24,22 @@ public sealed class RoutineRunner
 
     public int RunningCount => _running.Count;
 
-    internal Routine Start(Component owner, IEnumerator body)
+    /// <param name="reuse">A finished sequence whose entry the caller owns: the new one runs in it, so starting allocates nothing. A running one is left alone.</param>
+    internal Routine Start(Component owner, IEnumerator body, Routine? reuse = null)
     {
         ArgumentNullException.ThrowIfNull(body);
         if (!owner.GameObject.ActiveInHierarchy)
             throw new InvalidOperationException($"Cannot start a sequence on inactive object '{owner.Name}'.");
-        var routine = new Routine();
+        var routine = reuse is { IsRunning: false } ? reuse : new Routine();
         routine.Owner = owner;
         routine.Body = body;
         routine.WaitKind = RoutineWaitKind.NextFrame;
-        _running.Add(routine);
+        routine.WaitRemaining = 0f;
+        if (!routine.Listed)
+        {
+            routine.Listed = true;
+            _running.Add(routine);
+        }
         // The first step runs at once, like the rest of the engine's sequences.
         Step(routine);
         return routine;
@@ -147,6 +153,7 @@ public sealed class RoutineRunner
         {
             var r = _running[read];
             if (r.Body is not null) _running[write++] = r;
+            else r.Listed = false;
         }
         _running.RemoveRange(write, _running.Count - write);
     }

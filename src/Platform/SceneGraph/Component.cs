@@ -96,6 +96,13 @@ public abstract class Component
     /// </summary>
     public Routine StartRoutine(IEnumerator routine) => Scene.Routines.Start(this, routine);
 
+    /// <summary>
+    /// Starts a sequence in the entry of <paramref name="finished"/>, a sequence of the caller's that has
+    /// ended, so that starting allocates nothing; the handle then stands for the new sequence. When
+    /// <paramref name="finished"/> is null or still running, a new entry is made as by <see cref="StartRoutine(IEnumerator)"/>.
+    /// </summary>
+    public Routine StartRoutine(IEnumerator routine, Routine? finished) => Scene.Routines.Start(this, routine, finished);
+
     public void StopRoutine(Routine routine) => Scene.Routines.Stop(routine);
 
     public void StopAllRoutines() => Scene.Routines.StopAllOwnedBy(this);

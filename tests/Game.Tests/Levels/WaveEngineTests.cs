@@ -116,6 +116,34 @@ public sealed class WaveEngineTests
     }
 
     [Fact]
+    public void A_mini_wave_starts_without_allocating_in_a_spawning_that_has_ended_and_never_in_one_still_running()
+    {
+        var mini = LoopWorld.MiniWave(0f, 0.1f, "1", (Grunt, 2));
+        using var world = Start(Settings(firstRest: 0f, betweenWaves: 100f), 8, new WaveInfo { EnemyMiniWaves = new[] { mini } }, LoopWorld.Wave((Grunt, 1)));
+        Assert.True(world.RunUntil(() => world.Gameplay.CurrentEnemiesCount == 2 && world.Level.EnemyWavesInProgressCount == 0, 2f));
+        world.KillLiveEnemies();
+        Assert.True(world.RunUntil(() => world.Level.RestInProgress, 1f));
+
+        // Two at once: the first takes the ended spawning, the second needs one of its own.
+        world.Level.StartMiniWave(mini);
+        world.Level.StartMiniWave(mini);
+        Assert.Equal(2, world.Level.EnemyWavesInProgressCount);
+        Assert.True(world.RunUntil(() => world.Level.EnemyWavesInProgressCount == 0, 1f));
+        Assert.Equal(4, world.Gameplay.CurrentEnemiesCount);
+        world.KillLiveEnemies();
+        world.Host.RunSeconds(0.5f);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        world.Level.StartMiniWave(mini);
+        world.Level.StartMiniWave(mini);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(0, allocated);
+        Assert.Equal(2, world.Level.EnemyWavesInProgressCount);
+        Assert.True(world.RunUntil(() => world.Level.EnemyWavesInProgressCount == 0, 1f));
+        Assert.Equal(4, world.Gameplay.CurrentEnemiesCount);
+    }
+
+    [Fact]
     public void A_rest_starts_only_once_every_mini_wave_has_spawned_and_the_field_is_clear()
     {
         var first = new WaveInfo
