@@ -173,7 +173,7 @@ public static class DesktopHost
             DesktopWindow.Close();
             throw;
         }
-        if (noWindow is not null) throw noWindow;
+        if (noWindow is not null) System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(noWindow);
         DesktopWindow.Show();
     }
 
