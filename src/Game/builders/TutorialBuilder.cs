@@ -31,6 +31,10 @@ public static class TutorialBuilder
     private static readonly Color MarkerGlow = new(0.35f, 0.28f, 0.06f);
     private static readonly Color HintPanel = new(0.08f, 0.11f, 0.22f, 0.9f);
 
+    /// <summary>The every-time hint's place over the bottom edge, and its lower place clear of the gates' label.</summary>
+    public static readonly Vector2 OnboardingPill = new(0f, 166f);
+    public static readonly Vector2 OnboardingPillLowered = new(0f, 72f);
+
     public static TutorialManager Build(Scene scene, UIManager ui, TutorialContent content)
     {
         var canvas = UiFactory.ScreenCanvas(scene, "TutorialCanvas", CanvasSortOrder);
@@ -118,10 +122,12 @@ public static class TutorialBuilder
         var group = root.GameObject.AddComponent<CanvasGroup>();
         var detector = root.GameObject.AddComponent<TouchDetector>();
         // Between the hero and the gates' label: the top of the screen is where the first enemies and sites are.
-        var pill = UiFactory.Panel(root, "Pill", UiFactory.Bottom, new Vector2(0f, 166f), new Vector2(1000f, 64f), HintPanel, 32f);
+        // Where the label stands there (it rides just under the hero at some starts), the pill goes lower, over the gates.
+        var pill = UiFactory.Panel(root, "Pill", UiFactory.Bottom, OnboardingPill, new Vector2(1000f, 64f), HintPanel, 32f);
         pill.RaycastTarget = false;
         var label = UiFactory.Label(pill, "Label", UiFactory.Center, Vector2.Zero, new Vector2(960f, 60f), string.Empty, 28f, UiPalette.Text);
         view.Configure(group, detector, label, content.Onboarding, content.Controls);
+        view.PlacePill(pill, OnboardingPill, OnboardingPillLowered);
         return view;
     }
 }

@@ -1,5 +1,8 @@
+using System.Numerics;
 using Gatewarden.Game.Content;
 using Gatewarden.Game.Core;
+using Gatewarden.Game.Levels;
+using Gatewarden.Game.Ui;
 using Gatewarden.Platform.Input;
 using Gatewarden.Platform.UI;
 
@@ -17,8 +20,16 @@ public sealed class EveryTimeOnboarding : UIViewWrapper
     private string _template = string.Empty;
     private IReadOnlyDictionary<string, ControlNames> _controls = new Dictionary<string, ControlNames>();
     private InputDevice _device;
+    private UiElement? _pill;
+    private Vector2 _usualPlace;
+    private Vector2 _loweredPlace;
+    private PlayerBaseGates? _labelledGates;
+    private UiElement? _gatesBadge;
 
     public UiText? Label => _label;
+
+    /// <summary>The panel the hint is drawn on.</summary>
+    public UiElement? Pill => _pill;
 
     public void Configure(CanvasGroup? canvasGroup, TouchDetector? touchDetector, UiText? label, string template,
         IReadOnlyDictionary<string, ControlNames> controls)
@@ -28,6 +39,15 @@ public sealed class EveryTimeOnboarding : UIViewWrapper
         _label = label;
         _template = template;
         _controls = controls;
+    }
+
+    /// <summary>The hint's panel, its usual anchored place and the lower one it takes while the gates' label stands in the usual one.</summary>
+    public void PlacePill(UiElement pill, Vector2 usual, Vector2 lowered)
+    {
+        _pill = pill;
+        _usualPlace = usual;
+        _loweredPlace = lowered;
+        pill.AnchoredPosition = usual;
     }
 
     public override void ShowView(bool force)
@@ -52,7 +72,43 @@ public sealed class EveryTimeOnboarding : UIViewWrapper
             return;
         }
         if (Scene.Input.LastUsedDevice != _device) Refresh();
+        KeepClearOfGatesLabel();
     }
+
+    /// <summary>
+    /// Lowers the pill while the current level's gates label, as it stands on screen now, would be under it in
+    /// its usual place, unless the label would be under it lower down too. Both places are tried afresh each
+    /// frame, so the pill goes back up once the camera has moved the label away.
+    /// </summary>
+    private void KeepClearOfGatesLabel()
+    {
+        if (_pill is null) return;
+        var badge = GatesBadge();
+        bool lower = false;
+        if (badge is not null && badge.Visibility > 0f)
+        {
+            var label = badge.Rect;
+            _pill.AnchoredPosition = _usualPlace;
+            var usual = _pill.Rect;
+            _pill.AnchoredPosition = _loweredPlace;
+            lower = Overlap(usual, label) && !Overlap(_pill.Rect, label);
+        }
+        _pill.AnchoredPosition = lower ? _loweredPlace : _usualPlace;
+    }
+
+    private UiElement? GatesBadge()
+    {
+        var gates = GameplayManager.Instance?.CurrentLevel?.Gates;
+        if (!ReferenceEquals(gates, _labelledGates))
+        {
+            _labelledGates = gates;
+            _gatesBadge = gates is null ? null : gates.GetComponentInChildren<GatesUi>(includeInactive: true)?.Badge;
+        }
+        return _gatesBadge is { IsDestroyed: false } ? _gatesBadge : null;
+    }
+
+    public static bool Overlap(UiRect a, UiRect b) =>
+        a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
 
     private void Refresh()
     {

@@ -23,6 +23,9 @@ public sealed class GatesUi : Component
     /// <summary>Fades the whole label; optional.</summary>
     public CanvasGroup? Group { get; set; }
 
+    /// <summary>The badge the label is drawn on, where it stands on screen; optional.</summary>
+    public UiElement? Badge { get; set; }
+
     public PlayerBaseGates? Gates => _gates;
 
     protected override void Awake() => _gates = GetComponentInParent<PlayerBaseGates>();

@@ -93,6 +93,7 @@ public static class HudBuilder
         var text = UiFactory.Label(badge, "Durability", UiFactory.Center, new Vector2(16f, 0f), new Vector2(120f, 50f), string.Empty, 32f, UiPalette.Text, bold: true);
         var label = canvas.GameObject.AddComponent<GatesUi>();
         label.Text = text;
+        label.Badge = badge;
         var group = canvas.GameObject.AddComponent<CanvasGroup>();
         group.BlocksRaycasts = false;
         label.Group = group;

@@ -4,7 +4,9 @@ using Gatewarden.Game.Content;
 using Gatewarden.Game.Core;
 using Gatewarden.Game.Save;
 using Gatewarden.Game.Towers;
+using Gatewarden.Game.Builders;
 using Gatewarden.Game.Tutorial;
+using Gatewarden.Game.Ui;
 using Gatewarden.Platform.Core;
 using Gatewarden.Platform.Input;
 using Gatewarden.Platform.UI;
@@ -334,5 +336,37 @@ public sealed class TutorialStageTests
         w.Host.RunSeconds(1f);
         Assert.False(onboarding.IsShown);
         Assert.True(w.Ui.IsShown(UIViewSlot.MainMenuUi));
+    }
+
+    [Fact]
+    public void The_level_hint_goes_lower_while_the_gates_label_stands_in_its_place_unless_the_label_is_there_too()
+    {
+        using var w = new TutorialWorld(Only(TutorialStageKind.FirstShot));
+        var onboarding = w.Ui.Get<EveryTimeOnboarding>(UIViewSlot.EveryTimeOnboarding)!;
+        w.Game.StartNextLevel();
+        w.Host.RunSeconds(1f);
+        var pill = onboarding.Pill!;
+        var badge = w.Gameplay.CurrentLevel!.Gates!.GetComponentInChildren<GatesUi>()!.Badge!;
+        // The label pinned by hand instead of over the gates.
+        badge.GetComponent<UiWorldAnchor>()!.Enabled = false;
+        pill.AnchoredPosition = TutorialBuilder.OnboardingPill;
+        var usual = pill.Rect;
+        var screenCentre = w.Scene.Input.ScreenSize / 2f;
+        void PinLabel(Vector2 centre, Vector2 size)
+        {
+            badge.AnchoredPosition = (centre - screenCentre) / badge.ScaleFactor;
+            badge.SizeDelta = size;
+            w.Host.Step();
+        }
+
+        PinLabel(usual.Center + new Vector2(300f, 20f), new Vector2(168f, 56f));
+        Assert.Equal(TutorialBuilder.OnboardingPillLowered, pill.AnchoredPosition);
+        Assert.False(EveryTimeOnboarding.Overlap(pill.Rect, badge.Rect));
+
+        PinLabel(screenCentre, new Vector2(168f, 56f));
+        Assert.Equal(TutorialBuilder.OnboardingPill, pill.AnchoredPosition);
+
+        PinLabel(usual.Center, new Vector2(168f, 1000f));
+        Assert.Equal(TutorialBuilder.OnboardingPill, pill.AnchoredPosition);
     }
 }
