@@ -56,7 +56,9 @@ public static class DesktopHost
         AnalyticsService.Sink = analytics;
         // Building the scene and rasterising the fonts need no window: they run on other cores while raylib
         // and the driver open one.
-        var sceneBuild = BackgroundWork<Scene>.Start("scene build", () => BuildScene(session, content.Finish(), preferences, options));
+        // Bad content is the main thread's to report; the build then does nothing.
+        var sceneBuild = BackgroundWork<Scene?>.Start("scene build",
+            () => content.Abandon() is { } data ? BuildScene(session, data, preferences, options) : null);
         var fontRaster = BackgroundWork<FontRaster>.Start("font raster", RasteriseFonts);
         DesktopAudio? audio = null;
         SceneRenderer? renderer = null;
@@ -69,7 +71,7 @@ public static class DesktopHost
             keeper.ApplyAtStart();
             audio = new DesktopAudio();
             StartupTimeline.Mark("audio");
-            scene = sceneBuild.Finish();
+            scene = sceneBuild.Finish()!;
             audio.Attach(scene, preferences);
             renderer = new SceneRenderer();
             ui = new UiRenderer(new FontSet(fontRaster.Finish()));
