@@ -22,7 +22,8 @@ namespace Gatewarden.Bench.Game;
 /// steered under the nearest enemy ahead as a player would, through the end screens back to the menu each
 /// time. The process is new for every run, so the figure includes the runtime's start and its compiling of
 /// the game's code, as a level lint run or a test run pays them.
-/// <code>dotnet run -c Release --project bench/Gatewarden.Bench -- levels [--runs N] [--child [--profile]]</code>
+/// <code>dotnet run -c Release --project bench/Gatewarden.Bench -- levels [--runs N] [--child [--warm] [--profile | --allocations]]</code>
+/// With <c>--allocations</c> the child prints every frame in a level that allocated, and how much.
 /// </summary>
 public static class LevelsRun
 {
@@ -46,12 +47,13 @@ public static class LevelsRun
     public static int Run(string[] args)
     {
         int runs = 3;
-        bool child = false, profile = false, warm = false;
+        bool child = false, profile = false, warm = false, allocations = false;
         for (int i = 0; i < args.Length; i++)
         {
             if (args[i] == "--child") child = true;
             else if (args[i] == "--profile") profile = true;
             else if (args[i] == "--warm") warm = true;
+            else if (args[i] == "--allocations") allocations = true;
             else if (args[i] == "--runs") runs = int.Parse(args[++i], CultureInfo.InvariantCulture);
         }
         if (child)
@@ -59,11 +61,11 @@ public static class LevelsRun
             // Warm: the same three levels played once before, so the second pass shows play without compiling.
             if (warm)
             {
-                Play(profile: false, print: false);
+                Play(profile: false, print: false, allocations: false);
                 // A new record again, so the second pass plays the same first three levels.
                 PlayerData.NewSave();
             }
-            return Play(profile, print: true);
+            return Play(profile, print: true, allocations);
         }
 
         Console.WriteLine("| runtime settings | run | simulated s | wall s (whole process) | × real time | in-process s | of which content and scene built | levels (result, simulated s) |");
@@ -108,8 +110,11 @@ public static class LevelsRun
         return 0;
     }
 
-    /// <summary>Plays the three levels; with <paramref name="profile"/> it also prints where the frames went.</summary>
-    private static int Play(bool profile, bool print)
+    /// <summary>
+    /// Plays the three levels; with <paramref name="profile"/> it also prints where the frames went, with
+    /// <paramref name="allocations"/> each frame in a level that allocated.
+    /// </summary>
+    private static int Play(bool profile, bool print, bool allocations)
     {
         var clock = Stopwatch.StartNew();
         string folder = Path.Combine(Path.GetTempPath(), "gatewarden-bench-levels-" + Guid.NewGuid().ToString("N"));
@@ -126,6 +131,8 @@ public static class LevelsRun
             // A player who has been through the tutorial: its hints would stop the clock until answered.
             TutorialManager.Instance!.SkipTutorial();
             var results = new List<string>();
+            int allocatingFrames = 0, levelFrames = 0;
+            long allocatedBytes = 0;
             var enemies = new List<EnemyBase>();
             for (int level = 0; level < Levels; level++)
             {
@@ -137,18 +144,29 @@ public static class LevelsRun
                 for (int i = 0; i < MaxLevelSeconds / Frame && gameplay.LevelStarted; i++)
                 {
                     Steer(scene, enemies, holdZ);
+                    long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
                     scene.Tick(Frame);
+                    long bytes = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+                    if (allocations && bytes > 0)
+                    {
+                        allocatingFrames++;
+                        allocatedBytes += bytes;
+                        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"// level {level + 1}, frame {frames - start}: {bytes} B"));
+                    }
                     frames++;
                 }
                 scene.Input.StopSimulation();
                 if (gameplay.LevelStarted)
                     throw new InvalidOperationException($"Level {level + 1} (id {gameplay.CurrentLevel?.LevelId}) did not end in {MaxLevelSeconds} s: " +
                         $"{gameplay.CurrentEnemiesCount} enemies live, {gameplay.EnemiesKilled} killed, {gameplay.CurrentLevel?.Gates?.CurrentEnemiesCount} through the gates, time scale {TimeManager.Instance!.TimeScale}.");
+                levelFrames += frames - start;
                 bool won = PlayerData.Instance.LevelNumber > before;
                 results.Add(string.Create(CultureInfo.InvariantCulture, $"{(won ? "won" : "lost")} {(frames - start) * Frame:F0}"));
                 frames += LeaveEndScreen(scene, won);
             }
             if (frameProfile is not null) PrintProfile(frameProfile);
+            if (allocations)
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"// {allocatingFrames} of {levelFrames} frames in the levels allocated, {allocatedBytes} B in all"));
             if (print)
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"{frames * Frame:F1};{clock.Elapsed.TotalSeconds:F2};{booted:F2};{string.Join(", ", results)}"));
