@@ -51,6 +51,7 @@ public static class Program
         System.Runtime.ProfileOptimization.SetProfileRoot(dataFolder);
         System.Runtime.ProfileOptimization.StartProfile(StartupProfileName);
         Log.Message($"Gatewarden starting; data in {dataFolder}");
+        StartupTimeline.Reset();
         StartupTimeline.Mark("runtime and data folder");
         try
         {

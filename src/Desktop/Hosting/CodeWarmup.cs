@@ -6,9 +6,9 @@ namespace Gatewarden.Desktop.Hosting;
 
 /// <summary>
 /// Compiles the game's own methods on spare cores ahead of their first call, while the main thread opens
-/// the window. A start that has the runtime's start-up profile does without: that
-/// profile compiles just what the last start used. The very first start has none, and would otherwise
-/// compile each method on the main thread when it is first called.
+/// the window. A start that has the runtime's start-up profile does without: that profile compiles just
+/// what the last start used. The very first start has none, and would otherwise compile each method on
+/// the main thread when it is first called.
 /// </summary>
 public static class CodeWarmup
 {
