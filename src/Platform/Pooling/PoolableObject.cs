@@ -11,7 +11,10 @@ namespace Gatewarden.Platform.Pooling;
 public class PoolableObject : Component
 {
     private const string LifeTimeCall = "PoolableObject.LifeTime";
-    private Action? _expire;
+    // Made with the object, when the pool fills, so that its first time out of the pool allocates nothing.
+    private readonly Action _expire;
+
+    public PoolableObject() => _expire = Destroy;
 
     /// <summary>Seconds out of the pool before the object deactivates itself; 0 or less lives until something else ends it.</summary>
     public float LifeTime { get; set; }
@@ -22,7 +25,6 @@ public class PoolableObject : Component
     protected internal override void OnEnable()
     {
         if (LifeTime <= 0f) return;
-        _expire ??= Destroy;
         Invoke(LifeTimeCall, LifeTime, _expire);
     }
 }

@@ -26,8 +26,11 @@ public sealed class Scene
     private readonly LiveList _fixedUpdates = new(ComponentCallbacks.FixedUpdate);
     private readonly LiveList _updates = new(ComponentCallbacks.Update);
     private readonly LiveList _lateUpdates = new(ComponentCallbacks.LateUpdate);
-    private List<Component> _pendingStart = new();
-    private List<Component> _startBuffer = new();
+    // The components waiting for their first frame, double-buffered; both start with room for a crowd
+    // taken from its pools in one frame, so neither grows in play.
+    private const int PendingStartCapacity = 256;
+    private List<Component> _pendingStart = new(PendingStartCapacity);
+    private List<Component> _startBuffer = new(PendingStartCapacity);
     private readonly List<GameObject> _destroyQueue = new();
     private readonly List<Component> _componentDestroyQueue = new();
     private float _physicsAccumulator;

@@ -136,6 +136,24 @@ public sealed class ObjectPoolTests
     }
 
     [Fact]
+    public void An_instance_s_first_time_out_of_the_pool_allocates_nothing()
+    {
+        var pool = NewPool(4, canExpand: false, lifetime: 0.5f);
+        // One instance out and back first, so the scene's list of delayed calls has room for the expiry.
+        var warm = pool.GetPooledGameObject()!;
+        warm.SetActive(true);
+        _host.RunFrames(1);
+        warm.SetActive(false);
+        _host.RunFrames(1);
+
+        var fresh = pool.GetPooledGameObject()!;
+        Assert.NotSame(warm, fresh);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        fresh.SetActive(true);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void Deactivating_early_drops_the_pending_expiry_and_the_next_life_gets_the_full_time()
     {
         var pool = NewPool(1, canExpand: false, lifetime: 0.5f);
