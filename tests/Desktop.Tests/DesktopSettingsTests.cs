@@ -80,8 +80,10 @@ public sealed class DesktopSettingsTests : IDisposable
         var settings = new HostSettings { WindowWidth = 1000, WindowHeight = 600 };
         var window = new FakeWindow();
         var keeper = new DesktopSettingsKeeper(settings, File, window);
-        keeper.ApplyAtStart();
+        var atShow = (0, 0);
+        keeper.ApplyAtStart(show: () => atShow = (window.Width, window.Height));
         Assert.Equal((1000, 600, false), (window.Width, window.Height, window.IsFullscreen));
+        Assert.Equal((1000, 600), atShow);
 
         // The player drags the window larger; a minimised window's size is not taken.
         window.Width = 1440;

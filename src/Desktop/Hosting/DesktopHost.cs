@@ -66,9 +66,9 @@ public static class DesktopHost
         Scene? scene = null;
         try
         {
-            OpenOnceContentIsGood(content);
+            OpenHiddenOnceContentIsGood(content);
+            keeper.ApplyAtStart(show: DesktopWindow.Show);
             StartupTimeline.Mark("window");
-            keeper.ApplyAtStart();
             audio = new DesktopAudio();
             StartupTimeline.Mark("audio");
             scene = sceneBuild.Finish()!;
@@ -155,7 +155,7 @@ public static class DesktopHost
         }
     }
 
-    private static void OpenOnceContentIsGood(BackgroundWork<GameData> content)
+    private static void OpenHiddenOnceContentIsGood(BackgroundWork<GameData> content)
     {
         WindowUnavailableException? noWindow = null;
         try
@@ -176,7 +176,6 @@ public static class DesktopHost
             throw;
         }
         if (noWindow is not null) System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(noWindow);
-        DesktopWindow.Show();
     }
 
     private static FontRaster RasteriseFonts()

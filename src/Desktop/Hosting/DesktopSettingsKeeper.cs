@@ -34,9 +34,14 @@ public sealed class DesktopSettingsKeeper
 
     public bool HasUnsavedChanges => _dirty;
 
-    public void ApplyAtStart()
+    /// <summary>
+    /// Restores the window's size and then fullscreen; <paramref name="show"/>, when given, runs between
+    /// the two, so a window opened hidden comes on screen at its size rather than growing to it.
+    /// </summary>
+    public void ApplyAtStart(Action? show = null)
     {
         _window.SetSize(_settings.WindowWidth, _settings.WindowHeight);
+        show?.Invoke();
         _window.SetFullscreen(_settings.Fullscreen);
     }
 
