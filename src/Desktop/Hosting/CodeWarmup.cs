@@ -15,6 +15,9 @@ public static class CodeWarmup
     private const BindingFlags Declared = BindingFlags.DeclaredOnly | BindingFlags.Instance | BindingFlags.Static
         | BindingFlags.Public | BindingFlags.NonPublic;
 
+    // Instance constructors only: a type initialiser runs when the runtime decides, not when compiled ahead.
+    private const BindingFlags DeclaredConstructors = Declared & ~BindingFlags.Static;
+
     /// <summary>The threads worth giving it on a machine with this many cores: none below three, since the main thread and the scene build come first.</summary>
     public static int ThreadsFor(int processorCount) => Math.Clamp(processorCount - 2, 0, 4);
 
@@ -46,7 +49,7 @@ public static class CodeWarmup
                 if (type.ContainsGenericParameters || type.IsInterface) continue;
                 foreach (var method in type.GetMethods(Declared))
                     if (HasCompilableBody(method)) handles.Add(method.MethodHandle);
-                foreach (var constructor in type.GetConstructors(BindingFlags.DeclaredOnly | BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic))
+                foreach (var constructor in type.GetConstructors(DeclaredConstructors))
                     if (HasCompilableBody(constructor)) handles.Add(constructor.MethodHandle);
             }
         }

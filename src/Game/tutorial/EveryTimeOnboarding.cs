@@ -91,7 +91,7 @@ public sealed class EveryTimeOnboarding : UIViewWrapper
             _pill.AnchoredPosition = _usualPlace;
             var usual = _pill.Rect;
             _pill.AnchoredPosition = _loweredPlace;
-            lower = Overlap(usual, label) && !Overlap(_pill.Rect, label);
+            lower = usual.Overlaps(label) && !_pill.Rect.Overlaps(label);
         }
         _pill.AnchoredPosition = lower ? _loweredPlace : _usualPlace;
     }
@@ -106,9 +106,6 @@ public sealed class EveryTimeOnboarding : UIViewWrapper
         }
         return _gatesBadge is { IsDestroyed: false } ? _gatesBadge : null;
     }
-
-    public static bool Overlap(UiRect a, UiRect b) =>
-        a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
 
     private void Refresh()
     {

@@ -361,7 +361,7 @@ public sealed class TutorialStageTests
 
         PinLabel(usual.Center + new Vector2(300f, 20f), new Vector2(168f, 56f));
         Assert.Equal(TutorialBuilder.OnboardingPillLowered, pill.AnchoredPosition);
-        Assert.False(EveryTimeOnboarding.Overlap(pill.Rect, badge.Rect));
+        Assert.False(pill.Rect.Overlaps(badge.Rect));
 
         PinLabel(screenCentre, new Vector2(168f, 56f));
         Assert.Equal(TutorialBuilder.OnboardingPill, pill.AnchoredPosition);
