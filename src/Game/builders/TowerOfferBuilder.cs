@@ -8,9 +8,9 @@ using Gatewarden.Platform.UI;
 namespace Gatewarden.Game.Builders;
 
 /// <summary>
-/// Builds the two tower offers as pop-in cards on the right, clear of the hero in the middle of the
-/// screen and of the hints along the bottom: a title, a large buy button with a coin and the price, and the
-/// keys that buy too. Both start hidden.
+/// Builds the two tower offers as pop-in cards that stand beside their site (<see cref="TowerOfferPlacement"/>):
+/// a title, a row kept free under it for the tower's numbers, a large buy button with a coin and the price,
+/// and the keys that buy too. Both start hidden.
 /// </summary>
 public static class TowerOfferBuilder
 {
@@ -28,9 +28,11 @@ public static class TowerOfferBuilder
     private static T Offer<T>(Canvas canvas, string name, Color buttonColor) where T : TowerOfferUi, new()
     {
         var offer = UiFactory.ViewRoot<T>(canvas, name, UiViewAnimation.FadeAndPop, out var root);
-        var card = UiFactory.Panel(root, "Card", new Vector2(1f, 0f), new Vector2(-250f, 320f), new Vector2(440f, 200f), UiPalette.Panel);
+        var card = UiFactory.Panel(root, "Card", Vector2.Zero, Vector2.Zero, new Vector2(440f, 246f), UiPalette.Panel);
+        card.Pivot = new Vector2(0.5f, 0.5f);
         var title = UiFactory.Label(card, "Title", UiFactory.Top, new Vector2(0f, -34f), new Vector2(420f, 44f), string.Empty, 30f, UiPalette.Text, bold: true);
-        var button = UiFactory.Button(card, "BuyButton", UiFactory.Center, new Vector2(0f, -10f), new Vector2(300f, 84f), string.Empty, buttonColor);
+        UiFactory.Element<UiElement>(card, "StatsRow", UiFactory.Top, new Vector2(0f, -76f), new Vector2(420f, 36f));
+        var button = UiFactory.Button(card, "BuyButton", UiFactory.Center, new Vector2(0f, -22f), new Vector2(300f, 84f), string.Empty, buttonColor);
         // The grey background says "not yet"; the price itself stays readable.
         button.DisabledTint = new Color(0.92f, 0.92f, 0.92f);
         var background = button.GetComponent<UiImage>()!;
@@ -38,6 +40,9 @@ public static class TowerOfferBuilder
         var cost = UiFactory.Label(background, "Cost", UiFactory.Center, new Vector2(24f, 0f), new Vector2(180f, 70f), string.Empty, 44f, UiPalette.Text, bold: true);
         UiFactory.Label(card, "Keys", UiFactory.Bottom, new Vector2(0f, 22f), new Vector2(420f, 30f), KeyHint, 20f, UiPalette.Idle);
         offer.Configure(cost, button, background, Unaffordable, title);
+        var placement = root.GameObject.AddComponent<TowerOfferPlacement>();
+        placement.Offer = offer;
+        placement.Card = card;
         return offer;
     }
 }

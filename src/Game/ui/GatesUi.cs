@@ -3,6 +3,7 @@ using System.Numerics;
 using Gatewarden.Game.Characters;
 using Gatewarden.Game.Core;
 using Gatewarden.Game.Levels;
+using Gatewarden.Game.Tutorial;
 using Gatewarden.Platform.SceneGraph;
 using Gatewarden.Platform.UI;
 
@@ -11,7 +12,8 @@ namespace Gatewarden.Game.Ui;
 /// <summary>
 /// The gates' label: how many more enemies they can take, of their durability, as "left / durability".
 /// It stands aside while the main menu, the weapon shop that replaces it, or an end screen is up, so
-/// it never crowds the menus over the level behind nor peeks out from behind an end screen. The badge
+/// it never crowds the menus over the level behind nor peeks out from behind an end screen or a tutorial
+/// stage's hint. The badge
 /// is pinned to the screen, so while the gates are out of view it waits at the edge nearest to them; and
 /// wherever it stands it steps aside from the hero, the one thing on screen it must never hide.
 /// </summary>
@@ -31,9 +33,6 @@ public sealed class GatesUi : Component
     public UiElement? Badge { get; set; }
 
     public PlayerBaseGates? Gates => _gates;
-
-    /// <summary>World units from the hero's feet to the top of its head, the part of the screen the badge keeps off.</summary>
-    public const float HeroHeight = 1.9f;
 
     /// <summary>Screen room kept between the badge and the hero, reference pixels.</summary>
     public const float HeroClearance = 8f;
@@ -72,7 +71,7 @@ public sealed class GatesUi : Component
         if (hero is null || hero.IsDestroyed || cameras?.MainCamera is null) return;
         float scale = badge.ScaleFactor;
         var screen = Scene.Input.ScreenSize;
-        var heroRect = HeroScreenRect(cameras, hero.Transform.Position, screen, HeroClearance * scale);
+        var heroRect = ScreenFootprint.Standing(cameras, hero.Transform.Position, ScreenFootprint.HeroHeight, screen, HeroClearance * scale);
         var rect = badge.Rect;
         if (!rect.Overlaps(heroRect)) return;
 
@@ -100,19 +99,9 @@ public sealed class GatesUi : Component
         badge.AnchoredPosition = best / scale;
     }
 
-    /// <summary>The hero's box on screen, from its feet to the top of its head, half as wide as tall, with the clearance around it.</summary>
-    private static UiRect HeroScreenRect(CameraManager cameras, Vector3 feet, Vector2 screen, float clearance)
-    {
-        // Through the viewport, as the badge's own point is placed, whatever resolution the 3D scene draws at.
-        var bottom = cameras.GetViewPortPosition(feet) * screen;
-        var top = cameras.GetViewPortPosition(feet + new Vector3(0f, HeroHeight, 0f)) * screen;
-        float height = MathF.Abs(top.Y - bottom.Y);
-        float halfWidth = height * 0.25f + clearance;
-        float x = (bottom.X + top.X) * 0.5f;
-        float y = MathF.Min(bottom.Y, top.Y) - clearance;
-        return new UiRect(x - halfWidth, y, halfWidth * 2f, height + clearance * 2f);
-    }
-
+    // A tutorial stage's hint panel stands along the bottom while the world is held, so no count can change
+    // behind it; the badge waits until the stage lets the world go.
     private static bool Covered() => UIManager.Instance is { } ui &&
-        (ui.IsShown(UIViewSlot.MainMenuUi) || ui.IsShown(UIViewSlot.WeaponShop) || ui.IsShown(UIViewSlot.WinUi) || ui.IsShown(UIViewSlot.DefeatUi));
+        (ui.IsShown(UIViewSlot.MainMenuUi) || ui.IsShown(UIViewSlot.WeaponShop) || ui.IsShown(UIViewSlot.WinUi) || ui.IsShown(UIViewSlot.DefeatUi)
+         || TutorialManager.Instance?.CurrentTutorialEvent is TimedTutorialStage { TutorialUi.IsShown: true });
 }

@@ -86,6 +86,8 @@ public static class HudBuilder
     public static GatesUi AddGatesLabel(GameObject gates, float height)
     {
         var canvas = WorldCanvas(gates, "Gates Label");
+        // With the HUD, not under it: pinned at the edge, the count stays over the enemy markers that share the edge.
+        canvas.SortOrder = HudSortOrder;
         var badge = UiFactory.Panel(canvas, "Badge", UiFactory.Center, Vector2.Zero, new Vector2(168f, 56f), UiPalette.Panel, 28f);
         badge.RaycastTarget = false;
         // Pinned: while the gates are out of view the count waits at the screen's edge nearest to them.
