@@ -92,8 +92,8 @@ public static class GameUiBuilder
             win.Stars.Add(UiFactory.Image(slot, "Star", UiFactory.Center, Vector2.Zero, size, UiShape.Star, UiPalette.Gold));
         }
 
-        win.KillsCountText = CountRow(panel, "Kills", -20f, UiShape.Circle, UiPalette.Danger);
-        win.RewardText = CountRow(panel, "Reward", -100f, UiShape.Coin, UiPalette.Gold);
+        win.KillsCountText = CountRow(panel, "Kills", "KILLS", -20f, UiShape.Circle, UiPalette.Danger);
+        win.RewardText = CountRow(panel, "Reward", "REWARD", -100f, UiShape.Coin, UiPalette.Gold);
         win.ContinueButton = UiFactory.Button(panel, "ContinueButton", UiFactory.Bottom, new Vector2(0f, 76f), new Vector2(380f, 108f), "CONTINUE", UiPalette.Go);
         win.ClaimFeedback = ClaimFeedback();
         return win;
@@ -135,12 +135,16 @@ public static class GameUiBuilder
         return UiFactory.Panel(backdrop, "Panel", UiFactory.Center, Vector2.Zero, size, UiPalette.Panel);
     }
 
-    private static UiText CountRow(UiImage panel, string name, float y, UiShape icon, Color iconColor)
+    /// <summary>A row of the win panel: its icon, what the number is, and the number counting up at the right.</summary>
+    private static UiText CountRow(UiImage panel, string name, string caption, float y, UiShape icon, Color iconColor)
     {
-        var row = UiFactory.Panel(panel, name + "Row", UiFactory.Center, new Vector2(0f, y), new Vector2(360f, 64f), UiPalette.PanelInset, 32f);
+        var row = UiFactory.Panel(panel, name + "Row", UiFactory.Center, new Vector2(0f, y), new Vector2(400f, 64f), UiPalette.PanelInset, 32f);
         row.RaycastTarget = false;
-        UiFactory.Image(row, name + "Icon", new Vector2(0f, 0.5f), new Vector2(44f, 0f), new Vector2(44f, 44f), icon, iconColor);
-        return UiFactory.Label(row, name + "Count", UiFactory.Center, new Vector2(30f, 0f), new Vector2(240f, 60f), string.Empty, 44f, UiPalette.Text, bold: true);
+        UiFactory.Image(row, name + "Icon", new Vector2(0f, 0.5f), new Vector2(40f, 0f), new Vector2(40f, 40f), icon, iconColor);
+        UiFactory.Label(row, name + "Caption", new Vector2(0f, 0.5f), new Vector2(146f, 0f), new Vector2(150f, 52f), caption, 28f, UiPalette.Text,
+            bold: true, alignment: TextAlignment.Left);
+        return UiFactory.Label(row, name + "Count", new Vector2(1f, 0.5f), new Vector2(-86f, 0f), new Vector2(140f, 60f), string.Empty, 44f, UiPalette.Text,
+            bold: true, alignment: TextAlignment.Right);
     }
 
 }
