@@ -83,6 +83,24 @@ public static class IconPainter
         Raylib.DrawCircleV(bottom, thick * 0.5f, color);
     }
 
+    /// <summary>Fills the rectangle, not a square in it: apex at the top middle, base along the bottom.</summary>
+    public static void UpTriangle(Rectangle r, Color color) =>
+        Triangle(new Vector2(r.X + r.Width * 0.5f, r.Y), new Vector2(r.X, r.Y + r.Height), new Vector2(r.X + r.Width, r.Y + r.Height), color);
+
+    /// <summary>The upper half of the ellipse on the rectangle's bottom edge, fanned from its middle.</summary>
+    public static void HalfCircle(Rectangle r, Color color)
+    {
+        var centre = new Vector2(r.X + r.Width * 0.5f, r.Y + r.Height);
+        var previous = new Vector2(r.X + r.Width, r.Y + r.Height);
+        for (int i = 1; i <= CircleSegments / 2; i++)
+        {
+            float angle = MathF.PI * i / (CircleSegments / 2);
+            var next = new Vector2(centre.X + MathF.Cos(angle) * r.Width * 0.5f, centre.Y - MathF.Sin(angle) * r.Height);
+            Triangle(centre, previous, next, color);
+            previous = next;
+        }
+    }
+
     /// <summary>raylib fills only counter-clockwise triangles on screen; order the corners for it.</summary>
     public static void Triangle(Vector2 a, Vector2 b, Vector2 c, Color color)
     {

@@ -22,6 +22,7 @@ public abstract class TowerOfferUi : UIViewWrapper
     private TowerBase? _currentTower;
     private Color _initialColor;
     private UiText? _titleText;
+    private TowerSymbolView? _symbols;
     private int _shownPrice = int.MinValue;
     private TowerBase? _titledTower;
     private int _titledLevel;
@@ -32,11 +33,13 @@ public abstract class TowerOfferUi : UIViewWrapper
     public UiText? CostText => _costText;
     public UiButton? Button => _uiButton;
     public UiImage? Background => _uiBackground;
+    public TowerSymbolView? Symbols => _symbols;
     public Color DisableColor => _disableColor;
     public Color InitialColor => _initialColor;
 
     /// <summary>The authored pieces; call before the view's object is first active.</summary>
-    public void Configure(UiText costText, UiButton button, UiImage background, Color disableColor, UiText? titleText = null)
+    public void Configure(UiText costText, UiButton button, UiImage background, Color disableColor, UiText? titleText = null,
+        TowerSymbolView? symbols = null)
     {
         EnsureConfigurable();
         _costText = costText;
@@ -44,6 +47,7 @@ public abstract class TowerOfferUi : UIViewWrapper
         _uiBackground = background;
         _disableColor = disableColor;
         _titleText = titleText;
+        _symbols = symbols;
         _initialColor = background.Color;
     }
 
@@ -105,6 +109,7 @@ public abstract class TowerOfferUi : UIViewWrapper
         bool affordable = money >= price;
         if (_uiButton is not null) _uiButton.Interactable = affordable;
         if (_uiBackground is not null) _uiBackground.Color = affordable ? _initialColor : _disableColor;
+        if (_symbols is not null && _symbols.Shown != tower.Symbol) _symbols.Show(tower.Symbol);
         if (_titleText is not null && (tower != _titledTower || tower.GetUpgradeLevel() != _titledLevel))
         {
             _titledTower = tower;

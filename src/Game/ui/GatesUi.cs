@@ -54,14 +54,14 @@ public sealed class GatesUi : Component
         _text.SetText(buffer[..written]);
     }
 
-    protected override void LateUpdate() => KeepClearOfHero();
+    protected override void LateUpdate() => KeepClear();
 
     /// <summary>
-    /// Moves the badge off the hero when it would cover it: up, down, left or right, whichever is the
-    /// shortest step that leaves the hero clear with the badge still on screen. Runs after the camera
+    /// Moves the badge off the hero (and off the every-level hint while it shows) when it would cover it: up,
+    /// down, left or right, whichever is the shortest step that leaves both clear with the badge still on screen. Runs after the camera
     /// has moved, and the badge reads its world point when it is drawn, so the two agree in every frame.
     /// </summary>
-    private void KeepClearOfHero()
+    private void KeepClear()
     {
         var badge = Badge;
         if (badge is null) return;
@@ -73,14 +73,17 @@ public sealed class GatesUi : Component
         var screen = Scene.Input.ScreenSize;
         var heroRect = ScreenFootprint.Standing(cameras, hero.Transform.Position, ScreenFootprint.HeroHeight, screen, HeroClearance * scale);
         var rect = badge.Rect;
-        if (!rect.Overlaps(heroRect)) return;
+        // The every-level hint stands along the bottom too; the badge keeps off it as it keeps off the hero.
+        var pill = UIManager.Instance?.Get<EveryTimeOnboarding>(UIViewSlot.EveryTimeOnboarding) is { IsShown: true, Pill: { } shown } ? shown.Rect : (UiRect?)null;
+        if (!rect.Overlaps(heroRect) && !(pill is { } p0 && rect.Overlaps(p0))) return;
 
+        var around = pill is { } p1 && rect.Overlaps(p1) ? (rect.Overlaps(heroRect) ? Union(heroRect, p1) : p1) : heroRect;
         Span<Vector2> moves = stackalloc Vector2[]
         {
-            new(0f, heroRect.Max.Y - rect.Y),
-            new(0f, heroRect.Y - rect.Max.Y),
-            new(heroRect.Max.X - rect.X, 0f),
-            new(heroRect.X - rect.Max.X, 0f),
+            new(0f, around.Max.Y - rect.Y),
+            new(0f, around.Y - rect.Max.Y),
+            new(around.Max.X - rect.X, 0f),
+            new(around.X - rect.Max.X, 0f),
         };
         var best = Vector2.Zero;
         float bestLength = float.MaxValue;
@@ -90,13 +93,20 @@ public sealed class GatesUi : Component
             var moved = badge.Rect;
             bool onScreen = moved.X >= 0f && moved.Y >= 0f && moved.Max.X <= screen.X && moved.Max.Y <= screen.Y;
             float length = moves[i].Length();
-            if (onScreen && !moved.Overlaps(heroRect) && length < bestLength)
+            if (onScreen && !moved.Overlaps(heroRect) && !(pill is { } p2 && moved.Overlaps(p2)) && length < bestLength)
             {
                 best = moves[i];
                 bestLength = length;
             }
         }
         badge.AnchoredPosition = best / scale;
+    }
+
+    private static UiRect Union(UiRect a, UiRect b)
+    {
+        var min = Vector2.Min(a.Min, b.Min);
+        var max = Vector2.Max(a.Max, b.Max);
+        return new UiRect(min.X, min.Y, max.X - min.X, max.Y - min.Y);
     }
 
     // A tutorial stage's hint panel stands along the bottom while the world is held, so no count can change
