@@ -17,12 +17,12 @@ public static class TowerOfferBuilder
     public const string KeyHint = "E / SPACE";
 
     /// <summary>The buy button's colour while the money falls short.</summary>
-    public static readonly Color Unaffordable = new(0.42f, 0.44f, 0.5f);
+    public static readonly Color Unaffordable = new(0.3f, 0.32f, 0.38f);
 
     public static void Build(Canvas canvas, UIManager ui)
     {
         ui.Assign(UIViewSlot.BuildTowerOfferUi, Offer<BuildTowerOfferUi>(canvas, "BuildTowerOfferUi", UiPalette.Go));
-        ui.Assign(UIViewSlot.UpgradeTowerOfferUi, Offer<UpgradeTowerOfferUi>(canvas, "UpgradeTowerOfferUi", UiPalette.Gold));
+        ui.Assign(UIViewSlot.UpgradeTowerOfferUi, Offer<UpgradeTowerOfferUi>(canvas, "UpgradeTowerOfferUi", UiPalette.HeroBlue));
     }
 
     private static T Offer<T>(Canvas canvas, string name, Color buttonColor) where T : TowerOfferUi, new()

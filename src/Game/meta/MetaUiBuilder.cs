@@ -120,7 +120,7 @@ public static class MetaUiBuilder
         slot.WeaponName = UiFactory.Label(background, "Name", UiFactory.Top, new Vector2(0f, -190f), new Vector2(210f, 44f), string.Empty, 30f, UiPalette.Text, bold: true);
 
         var unknown = UiFactory.Image(background, "UnknownIcon", UiFactory.Top, new Vector2(0f, -110f), new Vector2(120f, 120f), UiShape.Circle, UiPalette.EmptySlot);
-        UiFactory.Label(unknown, "Mark", UiFactory.Center, Vector2.Zero, new Vector2(120f, 120f), "?", 84f, UiPalette.Idle, bold: true);
+        UiFactory.Label(unknown, "Mark", UiFactory.Center, Vector2.Zero, new Vector2(120f, 120f), "?", 84f, UiPalette.Text, bold: true);
         slot.UnknownIcon = unknown;
         slot.LockIcon = UiFactory.Image(background, "LockIcon", UiFactory.Top, new Vector2(70f, -60f), new Vector2(44f, 44f), UiShape.Lock, UiPalette.Idle);
         slot.LvlToUnlock = UiFactory.Label(background, "LevelToUnlock", UiFactory.Bottom, new Vector2(0f, 56f), new Vector2(200f, 56f), string.Empty, 40f, UiPalette.Gold, bold: true);
@@ -236,7 +236,7 @@ public static class MetaUiBuilder
         var group = controls.GameObject.AddComponent<CanvasGroup>();
         group.Alpha = 0f;
         view.MainCanvas = group;
-        UiFactory.Button(controls, "ClearData", UiFactory.Center, new Vector2(0f, 90f), new Vector2(220f, 70f), "Clear data", UiPalette.Danger, view.ClearData);
+        UiFactory.Button(controls, "ClearData", UiFactory.Center, new Vector2(0f, 90f), new Vector2(220f, 70f), "Clear data", UiPalette.DangerFill, view.ClearData);
         UiFactory.Button(controls, "NextLevel", UiFactory.Center, new Vector2(0f, 0f), new Vector2(220f, 70f), "Next level", UiPalette.HeroBlue, view.NextLevel);
         UiFactory.Button(controls, "AddMoney", UiFactory.Center, new Vector2(0f, -90f), new Vector2(220f, 70f), "+10 money", UiPalette.Gold, view.Add10Money);
         return view;
@@ -265,6 +265,7 @@ public static class MetaUiBuilder
     {
         var text = button.GetComponentInChildren<UiText>(includeInactive: true)!;
         text.FontSize = 34f;
+        SwitchLook.AddTo(button);
         return text;
     }
 }

@@ -68,18 +68,21 @@ public sealed class SettingsUi : UIViewWrapper
     public void SetSound(bool on)
     {
         if (SoundText is not null) SoundText.Text = "Sound: " + (on ? On : Off);
+        ShowSwitch(SoundText, on);
         SetSoundToManagers(on);
     }
 
     public void SetMusic(bool on)
     {
         if (MusicText is not null) MusicText.Text = "Music: " + (on ? On : Off);
+        ShowSwitch(MusicText, on);
         SetMusicToManagers(on);
     }
 
     public void SetVibration(bool on, bool play)
     {
         if (VibrationText is not null) VibrationText.Text = "Vibration: " + (on ? On : Off);
+        ShowSwitch(VibrationText, on);
         SetVibrationToManagers(on, play);
     }
 
@@ -171,7 +174,11 @@ public sealed class SettingsUi : UIViewWrapper
         _musicSlider?.SetValueWithoutNotify(_host.MusicVolume);
         _effectsSlider?.SetValueWithoutNotify(_host.EffectsVolume);
         if (FullscreenText is not null) FullscreenText.Text = "Fullscreen: " + (_host.Fullscreen ? On : Off);
+        ShowSwitch(FullscreenText, _host.Fullscreen);
     }
+
+    /// <summary>The switch's face and slide follow the word, where the label sits on one.</summary>
+    private static void ShowSwitch(UiText? label, bool on) => label?.GetComponentInParent<SwitchLook>()?.Show(on);
 
     private static void Hook(ref UiSlider? field, UiSlider? value, Action<float> handler)
     {

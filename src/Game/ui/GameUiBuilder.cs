@@ -103,7 +103,7 @@ public static class GameUiBuilder
     {
         var defeat = UiFactory.ViewRoot<DefeatUi>(canvas, "DefeatUi", UiViewAnimation.Fade, out var root);
         var panel = EndPanel(root, new Vector2(600f, 400f));
-        UiFactory.Label(panel, "Title", UiFactory.Top, new Vector2(0f, -80f), new Vector2(540f, 90f), "DEFEAT", 68f, UiPalette.Danger, bold: true);
+        UiFactory.Label(panel, "Title", UiFactory.Top, new Vector2(0f, -80f), new Vector2(540f, 90f), "DEFEAT", 68f, UiPalette.DangerText, bold: true);
         UiFactory.Label(panel, "Subtitle", UiFactory.Top, new Vector2(0f, -160f), new Vector2(540f, 50f), "The gates have fallen", 32f, UiPalette.Text);
         defeat.Button = UiFactory.Button(panel, "DefeatButton", UiFactory.Bottom, new Vector2(0f, 80f), new Vector2(380f, 108f), "TRY AGAIN", UiPalette.HeroBlue);
         return defeat;

@@ -31,7 +31,7 @@ public static class HudBuilder
 
     public const int MarkerCount = 20;
 
-    private static readonly Color Marker = new(0.94f, 0.3f, 0.26f, 0.92f);
+    private static readonly Color Marker = UiPalette.DangerFill.WithAlpha(0.92f);
     private static readonly Color BarBack = new(0.08f, 0.1f, 0.16f, 0.85f);
     private static readonly Color BarFill = new(0.36f, 0.86f, 0.32f);
 

@@ -1,5 +1,6 @@
 using Gatewarden.Game.Core;
 using Gatewarden.Game.Meta;
+using Gatewarden.Platform.Core;
 using Gatewarden.Platform.Effects;
 using Gatewarden.Platform.Services;
 
@@ -98,4 +99,30 @@ public sealed class SettingsTests : IDisposable
         }
         Assert.Equal(new[] { _game.Data.Meta.PrivacyPolicyUrl }, opened);
     }
+
+    [Fact]
+    public void Each_switch_shows_its_state_by_its_face_and_slide_not_only_by_its_word()
+    {
+        _game.Prepare(d => { d.MusicOn = false; d.SoundOn = true; d.VibrationOn = false; }).Boot();
+        _game.Game.ShowSettings();
+        var settings = _game.View<SettingsUi>(UIViewSlot.SettingsUi);
+        var switches = new[] { settings.MusicText!, settings.SoundText!, settings.VibrationText! }
+            .Select(label => label.GetComponentInParent<SwitchLook>()!).ToArray();
+        Assert.Equal(new bool?[] { false, true, false }, switches.Select(s => s.IsOn).ToArray());
+
+        var off = Look(switches[0]);
+        var on = Look(switches[1]);
+        // Told apart in greyscale: the track's lightness and the knob's side, as well as the face.
+        Assert.True(Color.ContrastRatio(on.Track, off.Track) >= 3f, $"tracks {Color.ContrastRatio(on.Track, off.Track):0.0}:1");
+        Assert.True(on.KnobX > 0f && off.KnobX < 0f);
+        Assert.NotEqual(on.Face, off.Face);
+
+        settings.ToggleMusic();
+        Assert.Equal(on, Look(switches[0]));
+        settings.ToggleSound();
+        Assert.Equal(off, Look(switches[1]));
+    }
+
+    private static (Color Face, Color Track, float KnobX) Look(SwitchLook look) =>
+        (look.Face!.Color, look.Track!.Color, look.Knob!.AnchoredPosition.X);
 }
