@@ -53,15 +53,23 @@ public static class GameUiBuilder
         return view;
     }
 
+    /// <summary>The heading of the main menu.</summary>
+    public const string GameTitle = "Gatewarden";
+
     private static MainMenuUi BuildMainMenu(Canvas canvas)
     {
         var menu = UiFactory.ViewRoot<MainMenuUi>(canvas, "MainMenuUi", UiViewAnimation.Fade, out var root);
 
-        var badge = UiFactory.Panel(root, "LevelBadge", UiFactory.Top, new Vector2(0f, -70f), new Vector2(360f, 88f), UiPalette.HeroBlue, 44f);
-        menu.LevelIndexText = UiFactory.Label(badge, "LevelText", UiFactory.Center, Vector2.Zero, new Vector2(340f, 80f), string.Empty, 48f, UiPalette.Text, bold: true);
+        // The game's name on a ribbon of the panels' navy, in the gold of coins and stars.
+        var ribbon = UiFactory.Panel(root, "TitleRibbon", UiFactory.Top, new Vector2(0f, -58f), new Vector2(520f, 92f), UiPalette.Panel, 46f);
+        ribbon.RaycastTarget = false;
+        UiFactory.Label(ribbon, "Title", UiFactory.Center, Vector2.Zero, new Vector2(490f, 84f), GameTitle, 62f, UiPalette.Gold, bold: true);
+
+        var badge = UiFactory.Panel(root, "LevelBadge", UiFactory.Top, new Vector2(0f, -150f), new Vector2(300f, 70f), UiPalette.HeroBlue, 35f);
+        menu.LevelIndexText = UiFactory.Label(badge, "LevelText", UiFactory.Center, Vector2.Zero, new Vector2(280f, 64f), string.Empty, 40f, UiPalette.Text, bold: true);
 
         const float spacing = 72f;
-        var row = UiFactory.Element<UiElement>(root, "LevelPoints", UiFactory.Top, new Vector2(0f, -160f), new Vector2(spacing * MainMenuUi.PointCount, 60f));
+        var row = UiFactory.Element<UiElement>(root, "LevelPoints", UiFactory.Top, new Vector2(0f, -220f), new Vector2(spacing * MainMenuUi.PointCount, 60f));
         for (int i = 0; i < MainMenuUi.PointCount; i++)
         {
             float x = (i - (MainMenuUi.PointCount - 1) * 0.5f) * spacing;
