@@ -230,6 +230,7 @@ public sealed class GameManager : Singleton<GameManager>
     /// <summary>Counts up to <paramref name="levelsCountToSkip"/> queued levels as played and loads the next.</summary>
     public void SkipLevels(int levelsCountToSkip)
     {
+        LeaveRunningLevel();
         var data = PlayerData.Instance;
         int count = Math.Clamp(levelsCountToSkip, 0, data.LevelsToPlay.Count);
         data.LevelNumber += count;
@@ -241,10 +242,18 @@ public sealed class GameManager : Singleton<GameManager>
 
     public void ClearData()
     {
+        LeaveRunningLevel();
         PlayerData.NewSave();
         PlayerData.Instance.Save();
         ReturnToMainMenu(false);
     }
+
+    /// <summary>
+    /// The debug panel's jumps can come in the middle of a level: it is left first as the pause panel's way
+    /// out leaves it (its offers, rest bar, banner and hint put away, the hero stopped, its end reported), so
+    /// none of its screens stays over the menu.
+    /// </summary>
+    private static void LeaveRunningLevel() => GameplayManager.Instance?.LeaveLevel();
 
     public void ShowSettings()
     {
