@@ -26,14 +26,7 @@ public class ProgramTests
     {
         if (!OperatingSystem.IsLinux()) return;
         using var run = new HeadlessRun();
-        string content = Path.Combine(run.Root, "content");
-        string shipped = Gatewarden.Game.Content.ContentLoader.DefaultFolder;
-        foreach (string file in Directory.GetFiles(shipped, "*", SearchOption.AllDirectories))
-        {
-            string copy = Path.Combine(content, Path.GetRelativePath(shipped, file));
-            Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
-            File.Copy(file, copy);
-        }
+        string content = run.CopyContent();
         File.WriteAllText(Path.Combine(content, "towers.json"), "{ broken");
 
         Assert.Equal(ExitCodes.BadContent, Program.Main(new[] { "--content", content, "--smoke-seconds", "1" }));
@@ -42,30 +35,5 @@ public class ProgramTests
         Assert.Contains("The game cannot start: towers.json:", log);
         Assert.DoesNotContain("The window cannot open", log);
         Assert.DoesNotContain("   at ", log);
-    }
-
-    /// <summary>The program run in this process with no display and a data folder of its own, both put back after.</summary>
-    private sealed class HeadlessRun : IDisposable
-    {
-        private readonly string? _display = Environment.GetEnvironmentVariable("DISPLAY");
-        private readonly string? _dataDir = Environment.GetEnvironmentVariable("GATEWARDEN_DATA_DIR");
-
-        public HeadlessRun()
-        {
-            Root = Path.Combine(Path.GetTempPath(), "gw-desktop-test-" + Guid.NewGuid().ToString("N"));
-            Environment.SetEnvironmentVariable("DISPLAY", null);
-            Environment.SetEnvironmentVariable("GATEWARDEN_DATA_DIR", Path.Combine(Root, "data"));
-        }
-
-        public string Root { get; }
-
-        public string Log() => File.ReadAllText(Path.Combine(Root, "data", Program.LogFileName));
-
-        public void Dispose()
-        {
-            Environment.SetEnvironmentVariable("DISPLAY", _display);
-            Environment.SetEnvironmentVariable("GATEWARDEN_DATA_DIR", _dataDir);
-            if (Directory.Exists(Root)) Directory.Delete(Root, recursive: true);
-        }
     }
 }
