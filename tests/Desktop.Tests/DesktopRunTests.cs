@@ -204,8 +204,8 @@ public sealed class DesktopRunTests : IDisposable
     }
 
     [Theory]
-    [InlineData("folder", "is a folder")]
-    [InlineData("pipe", "is not a regular file")]
+    [InlineData("folder", "is a folder, not a regular file")]
+    [InlineData("pipe", "is a named pipe, not a regular file")]
     public void A_lock_that_cannot_be_taken_for_another_reason_than_a_running_copy_refuses_the_start(string fault, string problem)
     {
         if (!OperatingSystem.IsLinux()) return;

@@ -37,7 +37,7 @@ public sealed class DataFolderLock : IDisposable
         var kind = RegularFiles.KindOf(path);
         if (kind is not (FileKind.Regular or FileKind.Missing))
         {
-            problem = $"{path} is {(kind == FileKind.Folder ? "a folder" : "not a regular file")}";
+            problem = $"{path} is {RegularFiles.Describe(kind)}, not a regular file";
             return null;
         }
         try

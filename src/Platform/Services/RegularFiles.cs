@@ -74,13 +74,15 @@ public static class RegularFiles
         return $"{bytes} bytes";
     }
 
-    private static string Describe(FileKind kind) => kind switch
+    /// <summary>The kind as a phrase: "a named pipe", "a folder".</summary>
+    public static string Describe(FileKind kind) => kind switch
     {
         FileKind.Folder => "a folder",
         FileKind.Pipe => "a named pipe",
         FileKind.Device => "a device",
         FileKind.Socket => "a socket",
-        _ => "not a file",
+        FileKind.Regular => "a regular file",
+        _ => "missing",
     };
 
     private static bool TryStatxKind(string path, out FileKind kind)
