@@ -167,6 +167,18 @@ public sealed class ReplayTests : IDisposable
             (back.Preferences!.MusicVolume, back.Preferences.Fullscreen, back.Preferences.WindowWidth, back.Preferences.WindowHeight, back.Preferences.FixedRenderScale));
     }
 
+    [Fact]
+    public void Recording_stops_at_the_longest_recording_a_replay_accepts()
+    {
+        using var recording = new RecordingSession(RecordingFile, _content, build: Build);
+        recording.CreateScene();
+        var frame = new InputFrame { ScreenWidth = 1280, ScreenHeight = 720 };
+        for (int i = 0; i < Recording.MaxFrames; i++) Assert.True(recording.NextFrame(1f / 60f, frame, out _, out _));
+
+        Assert.False(recording.NextFrame(1f / 60f, frame, out _, out _));
+        Assert.Equal(Recording.MaxFrames, recording.Recording!.Frames.Count);
+    }
+
     private static string Refusal(Action read) => Assert.Throws<RecordingFormatException>(read).Message;
 
     private static Vector3 GameplayManagerStart() =>

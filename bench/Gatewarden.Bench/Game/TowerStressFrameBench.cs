@@ -8,6 +8,7 @@ using Gatewarden.Game.Core;
 using Gatewarden.Game.Flow;
 using Gatewarden.Game.Levels;
 using Gatewarden.Game.Towers;
+using Gatewarden.Game.Towers.Kinds;
 using Gatewarden.Platform.SceneGraph;
 using Gatewarden.Platform.Services;
 
@@ -78,16 +79,17 @@ public class TowerStressFrameBench
     /// <summary>Five of each kind in two rows beside and on the first level's path, gun towers facing up it.</summary>
     private void BuildTowers(GameData data, Level level, GameplayManager gameplay)
     {
-        var builder = new TowerSiteBuilder(data.Towers!, data.Weapons.Rocket);
-        var kinds = new[] { TowerKind.Turret, TowerKind.Rocket, TowerKind.ForceField, TowerKind.DamageField };
+        var builder = new TowerSiteBuilder(data.Towers!, data.Weapons);
+        var kinds = data.Towers!.Kinds;
         int number = 100;
-        for (int k = 0; k < kinds.Length; k++)
+        for (int k = 0; k < kinds.Count; k++)
             for (int i = 0; i < TowersPerKind; i++)
             {
-                bool onPath = kinds[k] is TowerKind.ForceField or TowerKind.DamageField;
+                // Gun towers watch a lane beside the path; the others act where they stand.
+                bool onPath = kinds[k].Numbers(1).Cover.Shape != TowerCoverShape.Lane;
                 float x = onPath ? 0f : (i % 2 == 0 ? -1.4f : 1.4f) * (k + 1);
                 float z = -9f + i * 5f + k * 1.2f;
-                var site = builder.Build(_scene, level.Transform, new TowerSiteData { Kind = kinds[k], Position = new Vector3(x, 0f, z) }, number++);
+                var site = builder.Build(_scene, level.Transform, new TowerSiteData { Kind = kinds[k].Name, Position = new Vector3(x, 0f, z) }, number++);
                 _sites.Add(site);
             }
         foreach (var site in _sites)

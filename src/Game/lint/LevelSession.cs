@@ -70,7 +70,7 @@ internal sealed class LevelSession
 
         int levelNumber = PlayerData.Instance.LevelNumber;
         var watch = new EnemyWatch(levelData.Paths);
-        Action onMoney = () => OnMoney(gameplay.CurrentMoney);
+        Action<int> onMoney = OnMoney;
         Action onBuilt = () => _built++;
         Action onUpgraded = () => _upgrades++;
         scene.Events.Register(InGameEvents.OnMoneyUpdated, onMoney);
