@@ -81,5 +81,17 @@ public sealed class OfferNumbersTests
         Assert.Equal(lines.Count, lines.Select(l => l.Icon).Distinct().Count());
     }
 
+    [Fact]
+    public void A_stats_row_needs_an_icon_a_value_and_a_caption_for_every_cell()
+    {
+        var scene = new Platform.SceneGraph.Scene();
+        UiElement Cell() => new Platform.SceneGraph.GameObject(scene, "cell").AddComponent<UiElement>();
+        UiText Text() => new Platform.SceneGraph.GameObject(scene, "text").AddComponent<UiText>();
+        var icon = new Platform.SceneGraph.GameObject(scene, "icon").AddComponent<UiImage>();
+
+        Assert.Throws<ArgumentException>(() => new TowerStatsRow([Cell(), Cell()], [icon, icon], [Text(), Text()], [Text()], 400f));
+        Assert.Throws<ArgumentException>(() => new TowerStatsRow([], [], [], [], 400f));
+    }
+
     private static List<string> Shown(IReadOnlyList<UiText> labels) => labels.Where(t => t.GameObject.ActiveInHierarchy).Select(t => t.Text).ToList();
 }
