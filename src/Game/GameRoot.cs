@@ -13,6 +13,7 @@ using Gatewarden.Game.Flow;
 using Gatewarden.Game.Levels;
 using Gatewarden.Game.Meta;
 using Gatewarden.Game.Towers;
+using Gatewarden.Game.Towers.Kinds;
 using Gatewarden.Game.Ui;
 using Gatewarden.Platform.Cameras;
 using Gatewarden.Platform.Core;
@@ -35,14 +36,18 @@ public static class GameRoot
     /// <summary>The weapon in hand when the saved selection is not among the weapons.</summary>
     public const string DefaultWeapon = "Default";
 
-    /// <summary>Loads and validates every content file; the host refuses to start on an error.</summary>
-    public static GameData LoadContent(string? folder = null)
+    /// <summary>
+    /// Loads and validates every content file; the host refuses to start on an error. Levels and towers.json
+    /// are read with the same tower kinds, the shipped ones unless <paramref name="kinds"/> names others.
+    /// </summary>
+    public static GameData LoadContent(string? folder = null, TowerKindRegistry? kinds = null)
     {
         folder ??= ContentLoader.DefaultFolder;
-        var result = ContentLoader.Load(folder);
+        kinds ??= TowerKindRegistry.Shipped;
+        var result = ContentLoader.Load(folder, kinds);
         if (!result.Succeeded) throw result.Error!;
         var weapons = WeaponsReader.Load(folder);
-        var towers = TowersReader.Load(folder);
+        var towers = TowersReader.Load(folder, kinds);
         return new GameData(result.Content!, weapons, HeroSettings.Load(folder), towers)
         {
             Device = DeviceSettingsReader.Load(folder),
@@ -88,8 +93,8 @@ public static class GameRoot
         TowerSiteBuilder? sites = null;
         if (data.Towers is { } towers)
         {
-            Manager<TowerUpgradeManager>(scene).Configure(towers.TurretLevels, towers.RocketLevels);
-            sites = new TowerSiteBuilder(towers, data.Weapons.Rocket);
+            Manager<TowerUpgradeManager>(scene).Configure(towers);
+            sites = new TowerSiteBuilder(towers, data.Weapons);
         }
         var game = Manager<GameManager>(scene);
         game.Configure(content.Levels, level => LevelBuilder.Build(scene, level, towers: sites), GameFeedbacks.GameplayMusic(), GameFeedbacks.MenuMusic());

@@ -89,7 +89,8 @@ public static class HudBuilder
         var canvas = WorldCanvas(gates, "Gates Label");
         var badge = UiFactory.Panel(canvas, "Badge", UiFactory.Center, Vector2.Zero, new Vector2(168f, 56f), UiPalette.Panel, 28f);
         badge.RaycastTarget = false;
-        Anchor(badge, gates.Transform, height);
+        // Pinned: while the gates are out of view the count waits at the screen's edge nearest to them.
+        Anchor(badge, gates.Transform, height).PinToScreen = true;
         UiFactory.Image(badge, "Icon", new Vector2(0f, 0.5f), new Vector2(30f, 0f), new Vector2(34f, 34f), UiShape.Heart, UiPalette.Danger);
         var text = UiFactory.Label(badge, "Durability", UiFactory.Center, new Vector2(16f, 0f), new Vector2(120f, 50f), string.Empty, 32f, UiPalette.Text, bold: true);
         var label = canvas.GameObject.AddComponent<GatesUi>();
@@ -112,11 +113,12 @@ public static class HudBuilder
         return canvas;
     }
 
-    private static void Anchor(UiElement element, Transform target, float height)
+    private static UiWorldAnchor Anchor(UiElement element, Transform target, float height)
     {
         var anchor = element.GameObject.AddComponent<UiWorldAnchor>();
         anchor.Target = target;
         anchor.WorldOffset = new Vector3(0f, height, 0f);
+        return anchor;
     }
 
     private const float MoneyIconHop = 12f;

@@ -48,8 +48,8 @@ internal sealed class TowerWorld
         Gameplay.Configure(settings ?? new GameplaySettings(), moneyPerEnemy: 1);
         var tables = towers ?? ShippedTowers.Value;
         Tables = Manager<TowerUpgradeManager>();
-        Tables.Configure(tables.TurretLevels, tables.RocketLevels);
-        Builder = new TowerSiteBuilder(tables, ShippedWeapons.Value.Rocket);
+        Tables.Configure(tables);
+        Builder = new TowerSiteBuilder(tables, ShippedWeapons.Value);
         if (withHero) Hero = HeroBuilder.Build(Scene, new HeroSettings()).Character;
         if (started) Gameplay.StartLevel();
         Host.RunFrames(1);
@@ -66,7 +66,7 @@ internal sealed class TowerWorld
     public BuildTowerOfferUi BuildOffer => Ui.Get<BuildTowerOfferUi>(UiViewSlot.BuildTowerOfferUi)!;
     public UpgradeTowerOfferUi UpgradeOffer => Ui.Get<UpgradeTowerOfferUi>(UiViewSlot.UpgradeTowerOfferUi)!;
 
-    public TowerBase Site(TowerKind kind, Vector3 position, float facing = 0f, int number = 1)
+    public TowerBase Site(string kind, Vector3 position, float facing = 0f, int number = 1)
     {
         var parent = new GameObject(Scene, "Level");
         return Builder.Build(Scene, parent.Transform, new TowerSiteData { Kind = kind, Position = position, Facing = facing }, number);
