@@ -25,8 +25,6 @@ public sealed class SaveStore
 
     public string BadCopyPath => FilePath + ".bad";
 
-    private string TempPath => FilePath + ".tmp";
-
     public bool Exists => File.Exists(FilePath);
 
     /// <summary>The file's length in bytes; 0 when there is none.</summary>
@@ -73,24 +71,25 @@ public sealed class SaveStore
     /// </summary>
     public bool Write(ReadOnlySpan<byte> data)
     {
+        string temp = FilePath + ".tmp";
         string lastError = string.Empty;
         for (int attempt = 0; attempt < MaxWriteAttempts; attempt++)
         {
             try
             {
-                using (var stream = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None))
+                using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
                 {
                     stream.Write(data);
                     stream.Flush(flushToDisk: true);
                 }
-                File.Move(TempPath, FilePath, overwrite: true);
+                File.Move(temp, FilePath, overwrite: true);
                 DurableFiles.FlushFolder(Path.GetDirectoryName(FilePath)!);
                 return true;
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 lastError = e.Message;
-                TryDelete(TempPath);
+                TryDelete(temp);
             }
         }
         Log.Error($"The save file {FilePath} could not be written after {MaxWriteAttempts} attempts: {lastError}");
