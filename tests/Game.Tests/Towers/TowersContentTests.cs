@@ -30,6 +30,10 @@ public sealed class TowersContentTests
         { j => j["turret"]!["levels"]!.AsArray().RemoveAt(2), "turret.levels", "no row for level 3" },
         { j => j["rocket"]!["levels"]![1]!["level"] = 1, "rocket.levels[1].level", "listed twice" },
         { j => j["turret"]!["levels"]![0]!["damage"] = -1, "turret.levels[0].damage", "-1" },
+        // A tower's damage is its row's alone: 0 is no "keep the bullet's own", and the bullet names none.
+        { j => j["turret"]!["levels"]![2]!["damage"] = 0, "turret.levels[2].damage", "between 1 and 1000, got 0" },
+        { j => j["rocket"]!["levels"]![0]!["damage"] = 0, "rocket.levels[0].damage", "between 1 and 1000, got 0" },
+        { j => j["turret"]!["projectile"]!["damage"] = 6, "turret.projectile.damage", "unknown field" },
         { j => j["turret"]!["levels"]![1]!["fireRate"] = 0, "turret.levels[1].fireRate", "greater than 0" },
         { j => j["rocket"]!["levels"]![2]!["radius"] = 0, "rocket.levels[2].radius", "greater than 0" },
         { j => j["rocket"]!["levels"]![0]!["fireRate"] = -2, "rocket.levels[0].fireRate", "greater than 0" },

@@ -26,7 +26,7 @@ public static class TowersReader
         return new TowersContent
         {
             Kinds = loaded,
-            AreaSize = root.Float(AreaSize, 2f, above: ContentLimits.MinSiteArea, max: TowerSiteRules.MinSpacing),
+            AreaSize = root.Float(AreaSize, 2f, above: ContentLimits.MinSiteArea, max: ContentLimits.MaxSiteArea),
         };
     }
 

@@ -45,7 +45,7 @@ public sealed class ForceFieldKind : TowerKind<ForceFieldUpgradeLevel>
             return new ForceFieldUpgradeLevel(UpgradeTableReader.Level(row),
                 // Above 0: a field that stopped enemies dead would hold a wave in front of the gates for ever.
                 row.Float("speedRatio", above: 0f, max: 1f),
-                row.Float("radius", above: 0f, max: ContentLimits.MaxTowerRadius));
+                row.Float("radius", above: 0f, max: ContentLimits.MaxRadius));
         }));
     }
 

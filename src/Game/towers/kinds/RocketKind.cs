@@ -47,7 +47,7 @@ public sealed class RocketKind : GunTowerKind<RocketTowerUpgradeLevel>
         {
             row.AllowOnly("level", "damage", "radius", "fireRate");
             return new RocketTowerUpgradeLevel(UpgradeTableReader.Level(row), UpgradeTableReader.Damage(row),
-                row.Float("radius", above: 0f, max: ContentLimits.MaxTowerRadius), UpgradeTableReader.FireRate(row));
+                row.Float("radius", above: 0f, max: ContentLimits.MaxRadius), UpgradeTableReader.FireRate(row));
         });
         return new RocketKind(ReadData(node, null), levels);
     }
