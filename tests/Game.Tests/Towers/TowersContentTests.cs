@@ -15,7 +15,7 @@ public sealed class TowersContentTests
     [Fact]
     public void The_shipped_file_holds_levels_1_to_3_for_every_table_and_stage_list()
     {
-        var towers = TowersReader.Parse(Shipped);
+        var towers = TowersReader.Parse(Shipped, TowerWorld.ShippedWeapons.Value);
         Assert.Equal(TowerKindRegistry.Shipped.Names, towers.Kinds.Select(k => k.Name));
         Assert.All(towers.Kinds, k => Assert.Equal([1, 2, 3], k.Rows.Select(r => r.Level).Order()));
         Assert.Equal([1, 2, 3], towers.Kind<TurretKind>(TurretKind.Key).Data.Stages.Select(s => s.Level).Order());
@@ -55,7 +55,7 @@ public sealed class TowersContentTests
     {
         var json = JsonNode.Parse(Shipped, documentOptions: new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true })!.AsObject();
         breakIt(json);
-        var error = Assert.Throws<ContentException>(() => TowersReader.Parse(json.ToJsonString()));
+        var error = Assert.Throws<ContentException>(() => TowersReader.Parse(json.ToJsonString(), TowerWorld.ShippedWeapons.Value));
         Assert.Equal(TowersContent.FileName, error.File);
         Assert.Equal(field, error.Field);
         Assert.Contains(problem, error.Problem);

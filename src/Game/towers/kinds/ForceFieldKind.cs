@@ -2,6 +2,7 @@ using System.Numerics;
 using Gatewarden.Game.Builders;
 using Gatewarden.Game.Content;
 using Gatewarden.Game.Content.Towers;
+using Gatewarden.Game.Content.Weapons;
 using Gatewarden.Game.Core;
 using Gatewarden.Platform.Core;
 using Gatewarden.Platform.Physics;
@@ -36,7 +37,7 @@ public sealed class ForceFieldKind : TowerKind<ForceFieldUpgradeLevel>
         return new TowerNumbers(0, 0f, row.Radius, TowerReach.Radius, row.SpeedRatio, cover);
     }
 
-    internal override TowerKind Load(ContentNode node)
+    internal override TowerKind Load(ContentNode node, WeaponsContent weapons)
     {
         node.AllowOnly("levels");
         return new ForceFieldKind(UpgradeTableReader.Levels(node, row =>
