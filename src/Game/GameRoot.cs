@@ -87,7 +87,8 @@ public static class GameRoot
         var enemyPools = EnemyTemplates.CreatePools(scene, content.Enemies, pools.Transform);
         scene.Assemble(nameof(EnemyManager), obj => obj.AddComponent<EnemyManager>().Configure(enemyPools));
 
-        Manager<GameplayManager>(scene).Configure(content.Settings, content.MoneyPerEnemy, GameFeedbacks.Money(), GameFeedbacks.Win(), GameFeedbacks.Defeat());
+        var gameplay = Manager<GameplayManager>(scene);
+        gameplay.Configure(content.Settings, content.MoneyPerEnemy, GameFeedbacks.Money(), GameFeedbacks.Win(), GameFeedbacks.Defeat());
         // The tables exist before the first level (and so its first tower) is built.
         TowerSiteBuilder? sites = null;
         if (data.Towers is { } towers)
@@ -99,9 +100,9 @@ public static class GameRoot
         game.Configure(content.Levels, level => LevelBuilder.Build(scene, level, towers: sites), GameFeedbacks.GameplayMusic(), GameFeedbacks.MenuMusic());
         game.LevelReports = new AnalyticsLevelReports();
 
-        var canvas = GameUiBuilder.Build(scene, ui);
+        var canvas = GameUiBuilder.Build(scene, ui, gameplay.Wallet);
         MetaComposer.Compose(scene, ui, canvas, data.Meta, host);
-        TowerOfferBuilder.Build(canvas, ui);
+        TowerOfferBuilder.Build(canvas, ui, gameplay.Wallet);
         var joystick = ui.JoystickView?.GameObject.GetComponentInChildren<OnScreenJoystick>(includeInactive: true);
 
         HeroBuilder.BuildPlayer(scene, data.Hero, data.Weapons, joystick, DefaultWeapon);

@@ -203,6 +203,26 @@ public sealed class DesktopRunTests : IDisposable
         Assert.DoesNotContain("\n", line.Text);
     }
 
+    [Theory]
+    [InlineData("folder", "is a folder, not a regular file")]
+    [InlineData("pipe", "is a named pipe, not a regular file")]
+    public void A_lock_that_cannot_be_taken_for_another_reason_than_a_running_copy_refuses_the_start(string fault, string problem)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        using var run = new HeadlessRun();
+        Directory.CreateDirectory(run.Data);
+        string lockFile = Path.Combine(run.Data, DataFolderLock.FileName);
+        if (fault == "folder") Directory.CreateDirectory(lockFile);
+        else HeadlessRun.MakePipe(lockFile);
+
+        Assert.Equal(ExitCodes.NoDataFolder, Program.Main(["--smoke-seconds", "1"]));
+
+        var line = Assert.Single(run.Lines, l => l.Level is LogLevel.Error or LogLevel.Warning);
+        Assert.Equal(LogLevel.Error, line.Level);
+        Assert.StartsWith($"The game cannot start: the data folder's lock {lockFile} {problem}, so a second copy could not be kept off the save.", line.Text);
+        Assert.False(File.Exists(Path.Combine(run.Data, LogName)));
+    }
+
     [Fact]
     public void A_full_disk_loses_log_lines_but_closing_the_log_never_throws()
     {

@@ -4,6 +4,7 @@ using Gatewarden.Game;
 using Gatewarden.Game.Builders;
 using Gatewarden.Game.Combat;
 using Gatewarden.Game.Content;
+using Gatewarden.Game.Core;
 using Gatewarden.Game.Flow;
 using Gatewarden.Game.Levels;
 using Gatewarden.Game.Towers;
@@ -16,7 +17,8 @@ namespace Gatewarden.Bench.Game;
 /// <summary>
 /// One frame of the shipped game under siege: the first level in play with 20 towers of the four kinds
 /// built and upgraded to level 3 through the gameplay manager, 1,000 enemies walking its path and
-/// 500 of the hero's projectiles in flight, the field held steady from inside the frame.
+/// 500 of the hero's projectiles in flight, the field held steady from inside the frame; at x1, or
+/// fast-forwarded to x3, where a frame is three ticks of the normal step.
 /// </summary>
 [MemoryDiagnoser]
 public class TowerStressFrameBench
@@ -35,6 +37,10 @@ public class TowerStressFrameBench
     [Params(0, 5)]
     public int TowersPerKind { get; set; }
 
+    /// <summary>Ticks per frame: 1 plays at normal speed, 3 is the fastest fast-forward.</summary>
+    [Params(1, 3)]
+    public int PlaySpeed { get; set; }
+
     [GlobalSetup]
     public void Setup()
     {
@@ -52,6 +58,7 @@ public class TowerStressFrameBench
         _keeper = new GameObject(_scene, "Field keeper").AddComponent<FieldKeeper>();
         _keeper.Fill(level, EnemyCount, ProjectileCount);
         Run((int)(SettleSeconds / FrameSeconds));
+        TimeManager.Instance!.SetPlaySpeed(PlaySpeed);
         CheckField();
     }
 

@@ -10,6 +10,9 @@ namespace Gatewarden.Game.Content;
 /// </summary>
 public static class ContentLimits
 {
+    /// <summary>Largest content file: the biggest shipped one is a few kilobytes.</summary>
+    public const int MaxFileBytes = 1 << 20;
+
     /// <summary>Longest authored wait: a rest, a spawn spacing, a delay before a mini-wave.</summary>
     public const float MaxDelaySeconds = 600f;
 

@@ -82,8 +82,15 @@ public sealed class RecordingSession : PlaySession
 
     public override bool NextFrame(float liveSeconds, in InputFrame live, out float seconds, out InputFrame input)
     {
+        if (_recording!.Frames.Count >= Recording.MaxFrames)
+        {
+            Log.Warning($"The recording has reached its longest, {Recording.MaxFrames} frames; the session ends here.");
+            seconds = 0f;
+            input = default;
+            return false;
+        }
         var frame = new RecordedFrame(RecordedFrame.ToMicroseconds(liveSeconds), live);
-        _recording!.Frames.Add(frame);
+        _recording.Frames.Add(frame);
         seconds = frame.Seconds;
         input = live;
         return true;

@@ -40,11 +40,11 @@ internal sealed class TowerWorld
         Ui = Manager<UIManager>();
         var canvas = new GameObject(Scene, "Canvas").AddComponent<Canvas>();
         new GameObject(Scene, "EventSystem").AddComponent<UiEventSystem>();
-        TowerOfferBuilder.Build(canvas, Ui);
+        Gameplay = Manager<GameplayManager>();
+        TowerOfferBuilder.Build(canvas, Ui, Gameplay.Wallet);
 
         var content = ShippedContent.Value;
         Scene.Assemble(nameof(EnemyManager), obj => obj.AddComponent<EnemyManager>().Configure(EnemyTemplates.CreatePools(Scene, content.Enemies)));
-        Gameplay = Manager<GameplayManager>();
         Gameplay.Configure(settings ?? new GameplaySettings(), moneyPerEnemy: 1);
         var tables = towers ?? ShippedTowers.Value;
         Tables = Manager<TowerUpgradeManager>();
