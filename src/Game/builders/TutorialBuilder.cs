@@ -39,7 +39,7 @@ public static class TutorialBuilder
     {
         var canvas = UiFactory.ScreenCanvas(scene, "TutorialCanvas", CanvasSortOrder);
 
-        ui.Assign(UIViewSlot.EveryTimeOnboarding, BuildOnboarding(canvas, content));
+        ui.Assign(UiViewSlot.EveryTimeOnboarding, BuildOnboarding(canvas, content));
 
         var root = new GameObject(scene, "Tutorial");
         var stages = new List<TutorialEvent>(content.Stages.Count);

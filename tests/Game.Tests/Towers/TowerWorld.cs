@@ -63,8 +63,8 @@ internal sealed class TowerWorld
     public TowerSiteBuilder Builder { get; }
     public Character? Hero { get; }
 
-    public BuildTowerOfferUi BuildOffer => Ui.Get<BuildTowerOfferUi>(UIViewSlot.BuildTowerOfferUi)!;
-    public UpgradeTowerOfferUi UpgradeOffer => Ui.Get<UpgradeTowerOfferUi>(UIViewSlot.UpgradeTowerOfferUi)!;
+    public BuildTowerOfferUi BuildOffer => Ui.Get<BuildTowerOfferUi>(UiViewSlot.BuildTowerOfferUi)!;
+    public UpgradeTowerOfferUi UpgradeOffer => Ui.Get<UpgradeTowerOfferUi>(UiViewSlot.UpgradeTowerOfferUi)!;
 
     public TowerBase Site(string kind, Vector3 position, float facing = 0f, int number = 1)
     {
