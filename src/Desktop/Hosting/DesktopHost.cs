@@ -136,7 +136,7 @@ public static class DesktopHost
             if (options.ScreenshotPath is not null && !screenshotSaved)
             {
                 Log.Error("The screenshot was not saved.");
-                return 1;
+                return ExitCodes.ScreenshotFailed;
             }
             return finished ? ExitCodes.Ok : ExitCodes.SessionFailed;
         }

@@ -21,4 +21,7 @@ public static class ExitCodes
 
     /// <summary>Another running copy of the game holds the data folder.</summary>
     public const int AlreadyRunning = 9;
+
+    /// <summary>The picture asked for with --screenshot could not be saved.</summary>
+    public const int ScreenshotFailed = 10;
 }
