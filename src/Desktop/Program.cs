@@ -59,7 +59,7 @@ public static class Program
         if (options.ScreenshotPath is { } shot && !DesktopWindow.CanSaveFrameTo(shot, out string problem))
         {
             Log.Error(LogText.OneLine($"The screenshot cannot be saved to {shot}: {problem}."));
-            return ExitCodes.ScreenshotFailed;
+            return ExitCodes.Incomplete;
         }
         StartupTimeline.Reset();
         StartupTimeline.Mark("runtime and data folder");

@@ -76,7 +76,7 @@ public sealed partial class CommandLineTests
         File.WriteAllText(Path.Combine(run.Root, "file"), "not a folder");
         string shot = at.StartsWith('/') ? at : Path.Combine(run.Root, at);
 
-        Assert.Equal(ExitCodes.ScreenshotFailed, Program.Main(["--smoke-seconds", "1", "--screenshot", shot]));
+        Assert.Equal(ExitCodes.Incomplete, Program.Main(["--smoke-seconds", "1", "--screenshot", shot]));
 
         Assert.StartsWith($"The screenshot cannot be saved to {shot}: {problem}", Assert.Single(run.Lines, l => l.Level == LogLevel.Error).Text);
     }

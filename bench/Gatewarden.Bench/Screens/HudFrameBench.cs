@@ -97,7 +97,7 @@ public class HudFrameBench
         _ = CameraManager.Instance;
         var gameplay = GameplayManager.Instance!;
         var ui = UIManager.Instance!;
-        HudBuilder.Build(scene, ui);
+        HudBuilder.Build(scene, ui, gameplay.Wallet);
         markers = ui.Get<EnemyIndicatorsUi>(UIViewSlot.EnemyIndicatorsUi)!;
 
         var levelObject = new GameObject(scene, "Level");

@@ -1,6 +1,7 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Gatewarden.Game.Core;
+using Gatewarden.Game.Levels;
 using Gatewarden.Game.Save;
 using Gatewarden.Game.Ui;
 using Gatewarden.Platform.SceneGraph;
@@ -28,7 +29,7 @@ public class ScreensFrameBench
         PlayerData.UseDataFolder(_saveFolder);
         _scene = new Scene();
         _ui = UIManager.Instance!;
-        GameUiBuilder.Build(_scene, _ui);
+        GameUiBuilder.Build(_scene, _ui, GameplayManager.Instance!.Wallet);
         _ui.Show(UIViewSlot.MainMenuUi, false);
         _ui.Show(UIViewSlot.JoystickView, false);
         for (int i = 0; i < 120; i++) MenuFrame();

@@ -22,6 +22,6 @@ public static class ExitCodes
     /// <summary>Another running copy of the game holds the data folder.</summary>
     public const int AlreadyRunning = 9;
 
-    /// <summary>The picture asked for with --screenshot could not be saved.</summary>
-    public const int ScreenshotFailed = 10;
+    /// <summary>The run stopped short of what it was asked: a screenshot not saved, a benchmark's frames not all drawn.</summary>
+    public const int Incomplete = 10;
 }

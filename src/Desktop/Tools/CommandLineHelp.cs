@@ -34,7 +34,7 @@ public static class CommandLineHelp
         lines.Add("");
         lines.Add("Exit codes: 0 normal end, 1 crash, 2 bad command line, 3 bad content, 4 no window, 5 no data folder,");
         lines.Add("6 a recording this build cannot replay, 7 a replay out of step or a recording not written,");
-        lines.Add("8 a failing lint verdict, 9 already running, 10 the screenshot not saved.");
+        lines.Add("8 a failing lint verdict, 9 already running, 10 a run that stopped short of what it was asked.");
         return string.Join(Environment.NewLine, lines);
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Gatewarden.Game.Core;
+using Gatewarden.Game.Levels;
 using Gatewarden.Game.Towers;
 using Gatewarden.Game.Ui;
 using Gatewarden.Platform.Core;
@@ -19,13 +20,14 @@ public static class TowerOfferBuilder
     /// <summary>The buy button's colour while the money falls short.</summary>
     public static readonly Color Unaffordable = new(0.42f, 0.44f, 0.5f);
 
-    public static void Build(Canvas canvas, UIManager ui)
+    /// <summary>Both offers, weighing their prices against <paramref name="wallet"/>.</summary>
+    public static void Build(Canvas canvas, UIManager ui, Wallet wallet)
     {
-        ui.Assign(UIViewSlot.BuildTowerOfferUi, Offer<BuildTowerOfferUi>(canvas, "BuildTowerOfferUi", UiPalette.Go));
-        ui.Assign(UIViewSlot.UpgradeTowerOfferUi, Offer<UpgradeTowerOfferUi>(canvas, "UpgradeTowerOfferUi", UiPalette.Gold));
+        ui.Assign(UIViewSlot.BuildTowerOfferUi, Offer<BuildTowerOfferUi>(canvas, wallet, "BuildTowerOfferUi", UiPalette.Go));
+        ui.Assign(UIViewSlot.UpgradeTowerOfferUi, Offer<UpgradeTowerOfferUi>(canvas, wallet, "UpgradeTowerOfferUi", UiPalette.Gold));
     }
 
-    private static T Offer<T>(Canvas canvas, string name, Color buttonColor) where T : TowerOfferUi, new()
+    private static T Offer<T>(Canvas canvas, Wallet wallet, string name, Color buttonColor) where T : TowerOfferUi, new()
     {
         var offer = UiFactory.ViewRoot<T>(canvas, name, UiViewAnimation.FadeAndPop, out var root);
         var card = UiFactory.Panel(root, "Card", new Vector2(1f, 0f), new Vector2(-250f, 320f), new Vector2(440f, 200f), UiPalette.Panel);
@@ -37,7 +39,7 @@ public static class TowerOfferBuilder
         UiFactory.Image(background, "Coin", new Vector2(0f, 0.5f), new Vector2(70f, 0f), new Vector2(48f, 48f), UiShape.Coin, UiPalette.Gold);
         var cost = UiFactory.Label(background, "Cost", UiFactory.Center, new Vector2(24f, 0f), new Vector2(180f, 70f), string.Empty, 44f, UiPalette.Text, bold: true);
         UiFactory.Label(card, "Keys", UiFactory.Bottom, new Vector2(0f, 22f), new Vector2(420f, 30f), KeyHint, 20f, UiPalette.Idle);
-        offer.Configure(cost, button, background, Unaffordable, title);
+        offer.Configure(wallet, cost, button, background, Unaffordable, title);
         return offer;
     }
 }

@@ -35,4 +35,42 @@ public static class ContentLimits
 
     /// <summary>Largest authored price, reward or pay; play sums these with saturating arithmetic.</summary>
     public const int MaxAmount = MoneyMath.MaxAuthoredAmount;
+
+    /// <summary>Least damage of one hit, shot or strike: a damage of 0 would mean nothing is dealt.</summary>
+    public const int MinDamage = 1;
+
+    /// <summary>Most damage of one hit; every enemy's health is far below it.</summary>
+    public const int MaxDamage = 1000;
+
+    /// <summary>Longest delay between two shots of one tower gun.</summary>
+    public const float MaxTowerShotDelaySeconds = 30f;
+
+    /// <summary>Longest lane a gun tower watches.</summary>
+    public const float MaxLaneLength = 50f;
+
+    /// <summary>Widest lane a gun tower watches.</summary>
+    public const float MaxLaneWidth = 10f;
+
+    /// <summary>Largest radius of a tower's field or blast.</summary>
+    public const float MaxTowerRadius = 20f;
+
+    /// <summary>Tallest scale of a tower's body, and largest spike height.</summary>
+    public const float MaxTowerHeight = 5f;
+
+    /// <summary>Largest side of a spike trap's plate.</summary>
+    public const float MaxPlateSize = 10f;
+
+    /// <summary>Shortest time between two spike strikes: a strike takes about 2.3 s from wind-up to rest.</summary>
+    public const float MinStrikeInterval = 2.5f;
+
+    /// <summary>Longest time between two spike strikes.</summary>
+    public const float MaxStrikeInterval = 60f;
+
+    /// <summary>Least and most depth of retracted spikes below the plate.</summary>
+    public const float MinSpikeDepth = 0.05f;
+
+    public const float MaxSpikeDepth = 2f;
+
+    /// <summary>A site's building and upgrade areas are wider than this, so the hero can step into them.</summary>
+    public const float MinSiteArea = 0.5f;
 }

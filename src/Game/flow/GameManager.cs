@@ -150,8 +150,7 @@ public sealed class GameManager : Singleton<GameManager>
         var data = PlayerData.Instance;
         LevelReports?.LevelStarted(data.LevelNumber, data.LevelCount, _currentLevel?.LevelName ?? string.Empty, data.LevelLoop);
         _lastLevelStartTime = Time.Time;
-        data.LevelCount += 1;
-        data.Save();
+        PlayerProgress.CountLevelStart(data);
     }
 
     /// <summary>Reports the end; a win also counts the level as played, drops it from the queue and saves.</summary>
@@ -163,13 +162,7 @@ public sealed class GameManager : Singleton<GameManager>
             win, secondsSpent, win ? WinProgress : DefeatProgress);
         if (!win) return;
 
-        data.LevelNumber += 1;
-        if (data.LevelsToPlay.Count > 0)
-        {
-            data.PlayedLevels.AddIfNotExist(data.LevelsToPlay[0]);
-            data.LevelsToPlay.RemoveAt(0);
-        }
-        data.Save();
+        PlayerProgress.CountLevelWon(data);
         Scene.Events.Raise(GameEvents.OnLevelIndexChanged);
     }
 
@@ -191,23 +184,23 @@ public sealed class GameManager : Singleton<GameManager>
             for (int i = 0; i < templates.Count; i++) ids.Add(templates[i].LevelId);
             ids.Sort();
             int take = Math.Min(data.LevelNumber, ids.Count);
-            for (int i = 0; i < take; i++) data.PlayedLevels.AddIfNotExist(ids[i]);
-            data.Save();
+            PlayerProgress.MarkPlayed(data, ids.GetRange(0, take));
         }
 
         if (data.LevelsToPlay.Count > 0) return;
 
-        data.LevelLoop += 1;
-        if (data.LevelLoop == 1)
+        List<int> queue;
+        if (data.LevelLoop + 1 == 1)
         {
-            for (int i = 0; i < templates.Count; i++) data.LevelsToPlay.Add(templates[i].LevelId);
+            queue = new List<int>(templates.Count);
+            for (int i = 0; i < templates.Count; i++) queue.Add(templates[i].LevelId);
         }
         else
         {
             var fresh = GetNewLevels();
-            data.LevelsToPlay.AddRange(fresh.Count > 0 ? fresh : GetRandomSet());
+            queue = fresh.Count > 0 ? fresh : GetRandomSet();
         }
-        data.Save();
+        PlayerProgress.QueueLoop(data, queue);
     }
 
     /// <summary>Ids, in list order, of the levels neither won nor skipped so far.</summary>
@@ -230,12 +223,7 @@ public sealed class GameManager : Singleton<GameManager>
     /// <summary>Counts up to <paramref name="levelsCountToSkip"/> queued levels as played and loads the next.</summary>
     public void SkipLevels(int levelsCountToSkip)
     {
-        var data = PlayerData.Instance;
-        int count = Math.Clamp(levelsCountToSkip, 0, data.LevelsToPlay.Count);
-        data.LevelNumber += count;
-        for (int i = 0; i < count; i++) data.PlayedLevels.AddIfNotExist(data.LevelsToPlay[i]);
-        data.LevelsToPlay.RemoveRange(0, count);
-        data.Save();
+        PlayerProgress.SkipLevels(PlayerData.Instance, levelsCountToSkip);
         ReturnToMainMenu(false);
     }
 

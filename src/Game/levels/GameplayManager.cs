@@ -23,7 +23,7 @@ public sealed class GameplayManager : Singleton<GameplayManager>
 {
     private int _moneyPerEnemy = 1;
     private Feedbacks? _moneyFeedback;
-    private int _currentMoney;
+    private Wallet? _wallet;
     private Level? _currentLevel;
     private GameplaySettings _gameplaySettings = new();
     private Feedbacks? _winFeedback;
@@ -31,8 +31,14 @@ public sealed class GameplayManager : Singleton<GameplayManager>
     private Character? _currentPlayer;
     private bool _levelStarted;
     private readonly List<EnemyBase> _enemiesBuffer = new();
+    private Action<TowerBase>? _deliverBuild;
+    private Action<TowerBase>? _deliverUpgrade;
 
-    public int CurrentMoney => _currentMoney;
+    /// <summary>The in-level money; every change of it goes through <see cref="Wallet"/>.</summary>
+    public int CurrentMoney => Wallet.Balance;
+
+    /// <summary>The in-level money's one door, for the views that show it and to hand to whoever must hear of it.</summary>
+    public Wallet Wallet => _wallet ??= new Wallet(Scene.Events);
     public Level? CurrentLevel => _currentLevel;
     public GameplaySettings GameplaySettings => _gameplaySettings;
     public int MoneyPerEnemy => _moneyPerEnemy;
@@ -63,7 +69,7 @@ public sealed class GameplayManager : Singleton<GameplayManager>
     {
         _currentLevel = currentLevel;
         currentLevel.Initialize();
-        _currentMoney = 0;
+        Wallet.Empty();
         CurrentEnemiesCount = 0;
         var cameras = CameraManager.Instance;
         if (cameras?.DefeatCamera is { } defeatCamera) cameras.SetCameraTarget(defeatCamera, currentLevel.DefeatCameraTarget);
@@ -120,16 +126,11 @@ public sealed class GameplayManager : Singleton<GameplayManager>
         if (playerIdWhoKilled == PlayerIds.Player) Scene.Haptics.Play(HapticType.MediumImpact);
         Scene.Events.Raise(InGameEvents.EnemyDeathEvent);
         CurrentEnemiesCount -= 1;
-        _currentMoney = MoneyMath.Add(_currentMoney, _moneyPerEnemy);
-        Scene.Events.Raise(InGameEvents.OnMoneyUpdated);
+        Wallet.Add(_moneyPerEnemy);
     }
 
     /// <summary>Adds in-level money (negative to spend), held within 0 and <see cref="MoneyMath.Cap"/>.</summary>
-    public void AddMoney(int count)
-    {
-        _currentMoney = MoneyMath.Add(_currentMoney, count);
-        Scene.Events.Raise(InGameEvents.OnMoneyUpdated);
-    }
+    public void AddMoney(int count) => Wallet.Add(count);
 
     /// <summary>Shows the build offer for the site the hero walked onto, only while the level runs.</summary>
     public void EnterBuildingMenu(TowerBase towerBase)
@@ -151,13 +152,8 @@ public sealed class GameplayManager : Singleton<GameplayManager>
     /// <summary>Takes the building price and builds; too little money changes nothing and raises nothing.</summary>
     public void BuildTower(TowerBase tower)
     {
-        int price = _gameplaySettings.BuildingCost;
-        if (_currentMoney < price) return;
-        _currentMoney -= price;
-        tower.Build();
-        UIManager.Instance!.Hide(UIViewSlot.BuildTowerOfferUi, false);
-        Scene.Events.Raise(InGameEvents.OnMoneyUpdated);
-        Scene.Events.Raise(InGameEvents.OnTowerBuild);
+        _deliverBuild ??= DeliverBuild;
+        if (Wallet.TrySpend(_gameplaySettings.BuildingCost, _deliverBuild, tower)) Scene.Events.Raise(InGameEvents.OnTowerBuild);
     }
 
     /// <summary>
@@ -167,22 +163,17 @@ public sealed class GameplayManager : Singleton<GameplayManager>
     public void UpgradeTower(TowerBase tower)
     {
         if (tower.GetUpgradeLevel() >= TowerBase.MaxLevel) return;
-        int price = tower.GetUpgradeCost();
-        if (_currentMoney < price) return;
-        _currentMoney -= price;
-        tower.Upgrade();
-        UIManager.Instance!.Hide(UIViewSlot.UpgradeTowerOfferUi, false);
-        Scene.Events.Raise(InGameEvents.OnMoneyUpdated);
-        Scene.Events.Raise(InGameEvents.OnTowerUpgrade);
+        _deliverUpgrade ??= DeliverUpgrade;
+        if (Wallet.TrySpend(tower.GetUpgradeCost(), _deliverUpgrade, tower)) Scene.Events.Raise(InGameEvents.OnTowerUpgrade);
     }
 
-    /// <summary>Starts the coming wave now, during a rest between waves, paying the early-wave bonus for each whole second skipped.</summary>
     /// <summary>What calling the next wave now would pay: the bonus for every whole second of rest left, 0 when no call is allowed.</summary>
     public int NextWaveEarlyBonus =>
         _levelStarted && _currentLevel is { CanCallNextWaveEarly: true } level
             ? MoneyMath.Multiply((int)MathF.Floor(level.RestTimer), _gameplaySettings.EarlyWaveBonusPerSecond)
             : 0;
 
+    /// <summary>Starts the coming wave now, during a rest between waves, paying the early-wave bonus for each whole second skipped.</summary>
     public void CallNextWaveEarly()
     {
         if (!_levelStarted || _currentLevel is null) return;
@@ -290,6 +281,18 @@ public sealed class GameplayManager : Singleton<GameplayManager>
     /// <summary>The player's world position, or the origin without a player.</summary>
     public Vector3 GetCurrentPlayerPosition() =>
         _currentPlayer is { IsDestroyed: false } player ? player.Transform.Position : Vector3.Zero;
+
+    private static void DeliverBuild(TowerBase tower)
+    {
+        tower.Build();
+        UIManager.Instance!.Hide(UIViewSlot.BuildTowerOfferUi, false);
+    }
+
+    private static void DeliverUpgrade(TowerBase tower)
+    {
+        tower.Upgrade();
+        UIManager.Instance!.Hide(UIViewSlot.UpgradeTowerOfferUi, false);
+    }
 
     private IEnumerator ShowAfterTime(UIViewSlot slot)
     {

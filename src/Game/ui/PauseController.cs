@@ -113,7 +113,7 @@ public sealed class PauseController : Component
         GameplayManager.Instance!.LeaveLevel();
         var time = TimeManager.Instance!;
         time.SetPaused(false);
-        time.SetSpeedScale(1f);
+        time.SetPlaySpeed(1);
         var game = GameManager.Instance!;
         if (restart)
         {

@@ -152,9 +152,7 @@ public sealed class WinUi : UIViewWrapper
 
     private void PayReward()
     {
-        var data = PlayerData.Instance;
-        data.AddMoney(_reward);
-        data.Save();
+        PlayerProgress.PayReward(PlayerData.Instance, _reward);
         _continueButton?.GameObject.SetActive(true);
     }
 

@@ -238,7 +238,7 @@ public sealed class PauseTests
         w.Run(1.5f);
 
         Assert.False(w.Time.IsPaused);
-        Assert.Equal(1f, w.Time.SpeedScale);
+        Assert.Equal(1, w.Time.PlaySpeed);
         Assert.True(first.GameObject.IsDestroyed);
         Assert.Equal(1, w.Level.LevelId);
         Assert.False(w.Ui.DefeatUi!.IsShown);

@@ -219,8 +219,8 @@ public sealed class PlayerDataFileTests : IDisposable
     }
 
     [Theory]
-    [InlineData(PlayerData.MaxFileBytes, true)]
-    [InlineData(PlayerData.MaxFileBytes + 1, false)]
+    [InlineData(SaveStore.MaxFileBytes, true)]
+    [InlineData(SaveStore.MaxFileBytes + 1, false)]
     public void A_file_over_the_size_cap_is_moved_aside_unread(int length, bool loads)
     {
         // A good record with a tail: read whole it would load, so only the cap refuses it.

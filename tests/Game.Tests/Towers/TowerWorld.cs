@@ -40,16 +40,16 @@ internal sealed class TowerWorld
         Ui = Manager<UIManager>();
         var canvas = new GameObject(Scene, "Canvas").AddComponent<Canvas>();
         new GameObject(Scene, "EventSystem").AddComponent<UiEventSystem>();
-        TowerOfferBuilder.Build(canvas, Ui);
+        Gameplay = Manager<GameplayManager>();
+        TowerOfferBuilder.Build(canvas, Ui, Gameplay.Wallet);
 
         var content = ShippedContent.Value;
         Scene.Assemble(nameof(EnemyManager), obj => obj.AddComponent<EnemyManager>().Configure(EnemyTemplates.CreatePools(Scene, content.Enemies)));
-        Gameplay = Manager<GameplayManager>();
         Gameplay.Configure(settings ?? new GameplaySettings(), moneyPerEnemy: 1);
         var tables = towers ?? ShippedTowers.Value;
         Tables = Manager<TowerUpgradeManager>();
-        Tables.Configure(tables.TurretLevels, tables.RocketLevels);
-        Builder = new TowerSiteBuilder(tables, ShippedWeapons.Value.Rocket);
+        Tables.Configure(tables);
+        Builder = new TowerSiteBuilder(tables, ShippedWeapons.Value);
         if (withHero) Hero = HeroBuilder.Build(Scene, new HeroSettings()).Character;
         if (started) Gameplay.StartLevel();
         Host.RunFrames(1);
@@ -66,7 +66,7 @@ internal sealed class TowerWorld
     public BuildTowerOfferUi BuildOffer => Ui.Get<BuildTowerOfferUi>(UIViewSlot.BuildTowerOfferUi)!;
     public UpgradeTowerOfferUi UpgradeOffer => Ui.Get<UpgradeTowerOfferUi>(UIViewSlot.UpgradeTowerOfferUi)!;
 
-    public TowerBase Site(TowerKind kind, Vector3 position, float facing = 0f, int number = 1)
+    public TowerBase Site(string kind, Vector3 position, float facing = 0f, int number = 1)
     {
         var parent = new GameObject(Scene, "Level");
         return Builder.Build(Scene, parent.Transform, new TowerSiteData { Kind = kind, Position = position, Facing = facing }, number);

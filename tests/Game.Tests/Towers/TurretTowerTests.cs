@@ -2,6 +2,7 @@ using System.Numerics;
 using Gatewarden.Game.Combat;
 using Gatewarden.Game.Content;
 using Gatewarden.Game.Towers;
+using Gatewarden.Game.Towers.Kinds;
 
 namespace Gatewarden.Game.Tests.Towers;
 
@@ -23,7 +24,7 @@ public sealed class TurretTowerTests
     public void An_unbuilt_turret_never_searches_nor_fires_even_with_an_enemy_in_its_lane()
     {
         var world = new TowerWorld();
-        var site = world.Site(TowerKind.Turret, Still);
+        var site = world.Site(TurretKind.Key, Still);
         var enemy = world.Enemy(TowerWorldKinds.Brute, new Vector3(0f, 0f, 4f), new Vector3(0f, 0f, 4.01f));
         world.Host.RunSeconds(2f);
 
@@ -36,7 +37,7 @@ public sealed class TurretTowerTests
     public void Of_the_enemies_in_the_lane_the_nearest_is_chosen_and_one_beside_the_lane_never_is()
     {
         var world = new TowerWorld();
-        var site = world.Site(TowerKind.Turret, Still);
+        var site = world.Site(TurretKind.Key, Still);
         world.BuildTo(site, 1);
         var beside = world.Enemy(TowerWorldKinds.Brute, new Vector3(2.5f, 0f, 2f), new Vector3(2.5f, 0f, 2.01f));
         var far = world.Enemy(TowerWorldKinds.Brute, new Vector3(0f, 0f, 7f), new Vector3(0f, 0f, 7.01f));
@@ -58,7 +59,7 @@ public sealed class TurretTowerTests
     {
         var world = new TowerWorld();
         // Facing +X: the lane runs to the right of the site.
-        var site = world.Site(TowerKind.Turret, Still, facing: 90f);
+        var site = world.Site(TurretKind.Key, Still, facing: 90f);
         world.BuildTo(site, 1);
         var enemy = world.Enemy(TowerWorldKinds.Grunt, new Vector3(5f, 0f, 0f), new Vector3(5f, 0f, 0.01f));
         int killer = -9;
@@ -73,7 +74,7 @@ public sealed class TurretTowerTests
     public void Upgrading_swaps_models_and_weapons_to_the_next_stage_and_applies_its_table_row()
     {
         var world = new TowerWorld();
-        var site = world.Site(TowerKind.Turret, Still);
+        var site = world.Site(TurretKind.Key, Still);
         var gun = Gun(site);
         world.BuildTo(site, 1);
         var model = site.Transform.Find("Model")!;
@@ -99,7 +100,7 @@ public sealed class TurretTowerTests
     public void A_rocket_tower_lobs_rockets_at_its_targets_position_with_the_levels_radius_and_damage()
     {
         var world = new TowerWorld();
-        var site = world.Site(TowerKind.Rocket, Still);
+        var site = world.Site(RocketKind.Key, Still);
         world.BuildTo(site, 3);
         var enemy = world.Enemy(TowerWorldKinds.Brute, new Vector3(0.5f, 0f, 7f), new Vector3(0.5f, 0f, 7.01f));
         world.Host.RunFrames(3);
@@ -135,8 +136,8 @@ public sealed class TurretTowerTests
     {
         var world = new TowerWorld();
         int poolsBefore = Pools(world);
-        var built = world.Site(TowerKind.Rocket, Still, number: 1);
-        var empty = world.Site(TowerKind.Turret, new Vector3(5f, 0f, 0f), number: 2);
+        var built = world.Site(RocketKind.Key, Still, number: 1);
+        var empty = world.Site(TurretKind.Key, new Vector3(5f, 0f, 0f), number: 2);
         world.BuildTo(built, 1);
         world.Enemy(TowerWorldKinds.Brute, new Vector3(0f, 0f, 6f), new Vector3(0f, 0f, 6.01f));
         world.Host.RunSeconds(1f);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Gatewarden.Game.Core;
+using Gatewarden.Game.Levels;
 using Gatewarden.Game.Meta;
 using Gatewarden.Game.Ui;
 using Gatewarden.Platform.Hosting;
@@ -25,7 +26,7 @@ public sealed class GameUiBuilderTests
         var settings = new GameObject(scene, "Settings").AddComponent<UIViewWrapper>();
         ui.Assign(UIViewSlot.SettingsUi, settings);
 
-        GameUiBuilder.Build(scene, ui);
+        GameUiBuilder.Build(scene, ui, GameplayManager.Instance!.Wallet);
 
         Assert.NotNull(ui.Get<WinUi>(UIViewSlot.WinUi));
         Assert.NotNull(ui.Get<DefeatUi>(UIViewSlot.DefeatUi));

@@ -25,8 +25,8 @@ public sealed class ScreensFixture : IDisposable
     {
         Host = new HeadlessHost(frameSeconds: Frame);
         Ui = UIManager.Instance!;
-        Canvas = GameUiBuilder.Build(Scene, Ui);
         Gameplay = GameplayManager.Instance!;
+        Canvas = GameUiBuilder.Build(Scene, Ui, Gameplay.Wallet);
         Gameplay.Configure(new GameplaySettings { GatesDurability = 10, RewardFor1Start = 11, RewardFor2Start = 22, RewardFor3Start = 33 }, 1);
         Game = GameManager.Instance!;
         Game.Configure(new LevelsList { Levels = [new LevelData { LevelId = 1, LevelName = "Yard", InRandomRotation = true }] }, BuildLevel);

@@ -44,9 +44,14 @@ public static class WeaponsReader
         };
     }
 
-    internal static ProjectileData ReadProjectile(ContentNode node)
+    /// <summary>
+    /// A projectile and its pool. Without <paramref name="withDamage"/> it names no damage of its own (a tower's
+    /// bullet, whose damage is its tower's row, stamped as each shot spawns) and its template deals 0 until stamped.
+    /// </summary>
+    internal static ProjectileData ReadProjectile(ContentNode node, bool withDamage = true)
     {
-        node.AllowOnly("kind", "shape", "speed", "acceleration", "damage", "size", "hitRadius", "color", "poolSize", "lifetime", "shootThrough");
+        if (withDamage) node.AllowOnly("kind", "shape", "speed", "acceleration", "damage", "size", "hitRadius", "color", "poolSize", "lifetime", "shootThrough");
+        else node.AllowOnly("kind", "shape", "speed", "acceleration", "size", "hitRadius", "color", "poolSize", "lifetime", "shootThrough");
         float size = node.Float("size", 0.16f, above: 0f, max: 2f);
         return new ProjectileData
         {
@@ -54,7 +59,7 @@ public static class WeaponsReader
             Shape = (ProjectileShape)node.Choice("shape", Shapes, 0),
             Speed = node.Float("speed", above: 0f, max: 2000f),
             Acceleration = node.Float("acceleration", 0f, min: -2000f, max: 2000f),
-            Damage = node.Int("damage", min: 1, max: 1000),
+            Damage = withDamage ? node.Int("damage", min: ContentLimits.MinDamage, max: ContentLimits.MaxDamage) : 0,
             Size = size,
             HitRadius = node.Float("hitRadius", size * 0.5f, above: 0f, max: 2f),
             Color = node.Tint("color"),
