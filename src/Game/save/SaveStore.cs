@@ -13,8 +13,6 @@ public sealed class SaveStore
 
     public const int MaxWriteAttempts = 3;
 
-    private const int ReadChunkSize = 4096;
-
     public SaveStore(string path)
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
@@ -38,24 +36,19 @@ public sealed class SaveStore
     }
 
     /// <summary>
-    /// The whole file. Reading stops at <see cref="MaxFileBytes"/>, even when the file keeps growing, and
-    /// an input/output failure is given back as the problem, not thrown.
+    /// The whole file. Only a regular file is opened (a named pipe would hang the start, a device never
+    /// end), reading stops at <see cref="MaxFileBytes"/> even when the file keeps growing, and an
+    /// input/output failure is given back as the problem, not thrown.
     /// </summary>
     public SaveFileRead Read()
     {
         try
         {
-            using var file = new FileStream(FilePath, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
-            using var memory = new MemoryStream();
-            var chunk = new byte[ReadChunkSize];
-            int read;
-            while ((read = file.Read(chunk, 0, chunk.Length)) > 0)
-            {
-                if (memory.Length + read > MaxFileBytes)
-                    return new SaveFileRead(null, true, $"it is larger than {MaxFileBytes / (1 << 20)} MB");
-                memory.Write(chunk, 0, read);
-            }
-            return new SaveFileRead(memory.ToArray(), false, string.Empty);
+            return new SaveFileRead(RegularFiles.ReadAllBytes(FilePath, MaxFileBytes), false, string.Empty);
+        }
+        catch (RefusedFileException e)
+        {
+            return new SaveFileRead(null, true, "it is " + e.Problem);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -97,15 +90,15 @@ public sealed class SaveStore
     }
 
     /// <summary>
-    /// Keeps a file that could not be used as <see cref="BadCopyPath"/>: one too large is moved (a copy
-    /// could fill the disk); otherwise the bytes read are written there, or, when none could be read, the
+    /// Keeps a file that could not be used as <see cref="BadCopyPath"/>: one too large, or no regular file,
+    /// is moved (a copy could fill the disk, or never end); otherwise the bytes read are written there, or, when none could be read, the
     /// file is copied as a last try. False when none of that worked.
     /// </summary>
     public bool KeepAside(SaveFileRead read)
     {
         try
         {
-            if (read.TooLarge) File.Move(FilePath, BadCopyPath, overwrite: true);
+            if (read.MoveAside) File.Move(FilePath, BadCopyPath, overwrite: true);
             else if (read.Bytes is { } bytes) File.WriteAllBytes(BadCopyPath, bytes);
             else File.Copy(FilePath, BadCopyPath, overwrite: true);
             return true;
