@@ -47,7 +47,7 @@ public static class GameRoot
         var result = ContentLoader.Load(folder, kinds);
         if (!result.Succeeded) throw result.Error!;
         var weapons = WeaponsReader.Load(folder);
-        var towers = TowersReader.Load(folder, kinds);
+        var towers = TowersReader.Load(folder, weapons, kinds);
         return new GameData(result.Content!, weapons, HeroSettings.Load(folder), towers)
         {
             Device = DeviceSettingsReader.Load(folder),
@@ -94,7 +94,7 @@ public static class GameRoot
         if (data.Towers is { } towers)
         {
             Manager<TowerUpgradeManager>(scene).Configure(towers);
-            sites = new TowerSiteBuilder(towers, data.Weapons);
+            sites = new TowerSiteBuilder(towers);
         }
         var game = Manager<GameManager>(scene);
         game.Configure(content.Levels, level => LevelBuilder.Build(scene, level, towers: sites), GameFeedbacks.GameplayMusic(), GameFeedbacks.MenuMusic());

@@ -67,7 +67,7 @@ public sealed class AnalyticsFileTests : IDisposable
         host.RunSeconds(2f);
         int seconds = (int)MathF.Floor(host.Scene.Time.Time - startedAt);
         gameplay.Defeat();
-        var rate = UIManager.Instance!.Get<RateController>(UIViewSlot.RateController)!;
+        var rate = UIManager.Instance!.Get<RateController>(UiViewSlot.RateController)!;
         rate.ShowView(true);
         rate.SetRating(4);
         rate.OnClickRate();

@@ -160,6 +160,20 @@ public sealed class DesktopRunTests : IDisposable
     }
 
     [Fact]
+    public void A_log_that_is_a_named_pipe_is_moved_aside_unread_and_the_run_starts()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        string folder = Data("pipe");
+        Directory.CreateDirectory(folder);
+        HeadlessRun.MakePipe(Path.Combine(folder, LogName));
+
+        Assert.Equal(ExitCodes.Ok, DesktopRun.Run(LogName, _ => ExitCodes.Ok));
+
+        Assert.True(Warned($"The last run did not close normally; its log is kept at {Path.Combine(folder, "gatewarden.1.log")}"));
+        Assert.EndsWith(LogFiles.CleanExitMarker, File.ReadAllText(Path.Combine(folder, LogName)).TrimEnd());
+    }
+
+    [Fact]
     public void Every_log_opens_with_the_build_line_and_only_the_last_three_old_logs_stay()
     {
         string folder = Data("rotate");

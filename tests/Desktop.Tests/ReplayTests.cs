@@ -194,7 +194,7 @@ public sealed class ReplayTests : IDisposable
         var readings = new DeviceReadings { WindowWidth = 1280, WindowHeight = 720, PointerWindow = new Vector2(640f, 500f) };
         if (frame == 20)
         {
-            var button = UIManager.Instance!.Get<MainMenuUi>(UIViewSlot.MainMenuUi)!.StartButton!;
+            var button = UIManager.Instance!.Get<MainMenuUi>(UiViewSlot.MainMenuUi)!.StartButton!;
             var center = button.GetComponent<Gatewarden.Platform.UI.UiElement>()!.Rect.Center;
             _startButton = ScreenCoordinates.PlatformToWindow(center, 720f);
         }

@@ -65,7 +65,7 @@ public sealed class CrowdField : IDisposable
     private List<TowerBase> BuildTowers(GameData data, Level level, int count)
     {
         var content = data.Towers ?? throw new InvalidOperationException("The game has no towers.");
-        var builder = new TowerSiteBuilder(content, data.Weapons);
+        var builder = new TowerSiteBuilder(content);
         var path = level.Paths[0].Points;
         float length = FieldKeeper.PathLength(path);
         var kinds = content.Kinds;

@@ -79,7 +79,7 @@ public class TowerStressFrameBench
     /// <summary>Five of each kind in two rows beside and on the first level's path, gun towers facing up it.</summary>
     private void BuildTowers(GameData data, Level level, GameplayManager gameplay)
     {
-        var builder = new TowerSiteBuilder(data.Towers!, data.Weapons);
+        var builder = new TowerSiteBuilder(data.Towers!);
         var kinds = data.Towers!.Kinds;
         int number = 100;
         for (int k = 0; k < kinds.Count; k++)

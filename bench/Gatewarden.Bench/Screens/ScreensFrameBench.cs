@@ -30,8 +30,8 @@ public class ScreensFrameBench
         _scene = new Scene();
         _ui = UIManager.Instance!;
         GameUiBuilder.Build(_scene, _ui, GameplayManager.Instance!.Wallet);
-        _ui.Show(UIViewSlot.MainMenuUi, false);
-        _ui.Show(UIViewSlot.JoystickView, false);
+        _ui.Show(UiViewSlot.MainMenuUi, false);
+        _ui.Show(UiViewSlot.JoystickView, false);
         for (int i = 0; i < 120; i++) MenuFrame();
     }
 
@@ -55,7 +55,7 @@ public class ScreensFrameBench
     [Benchmark]
     public void WinReveal()
     {
-        var win = _ui.Get<WinUi>(UIViewSlot.WinUi)!;
+        var win = _ui.Get<WinUi>(UiViewSlot.WinUi)!;
         win.HideView(true);
         win.ShowView(true);
         for (int i = 0; i < 260; i++) _scene.Tick(Step);

@@ -29,8 +29,8 @@ public static class TowerOfferBuilder
     /// <summary>Both offers, weighing their prices against <paramref name="wallet"/>.</summary>
     public static void Build(Canvas canvas, UIManager ui, Wallet wallet)
     {
-        ui.Assign(UIViewSlot.BuildTowerOfferUi, Offer<BuildTowerOfferUi>(canvas, wallet, "BuildTowerOfferUi", UiPalette.Go));
-        ui.Assign(UIViewSlot.UpgradeTowerOfferUi, Offer<UpgradeTowerOfferUi>(canvas, wallet, "UpgradeTowerOfferUi", UiPalette.Gold));
+        ui.Assign(UiViewSlot.BuildTowerOfferUi, Offer<BuildTowerOfferUi>(canvas, wallet, "BuildTowerOfferUi", UiPalette.Go));
+        ui.Assign(UiViewSlot.UpgradeTowerOfferUi, Offer<UpgradeTowerOfferUi>(canvas, wallet, "UpgradeTowerOfferUi", UiPalette.Gold));
     }
 
     private static T Offer<T>(Canvas canvas, Wallet wallet, string name, Color buttonColor) where T : TowerOfferUi, new()

@@ -2,7 +2,6 @@ using System.Numerics;
 using Gatewarden.Game.Combat;
 using Gatewarden.Game.Content;
 using Gatewarden.Game.Content.Towers;
-using Gatewarden.Game.Content.Weapons;
 using Gatewarden.Game.Core;
 using Gatewarden.Game.Effects;
 using Gatewarden.Game.Towers;
@@ -26,13 +25,8 @@ public sealed class TowerSiteBuilder
     private const float CoverAlpha = 0.28f;
 
     private readonly TowersContent _towers;
-    private readonly WeaponsContent _weapons;
 
-    public TowerSiteBuilder(TowersContent towers, WeaponsContent weapons)
-    {
-        _towers = towers;
-        _weapons = weapons;
-    }
+    public TowerSiteBuilder(TowersContent towers) => _towers = towers;
 
     /// <summary>Builds every site of a level under <paramref name="parent"/>; the sites wake when the level is switched on.</summary>
     public List<TowerBase> BuildSites(Scene scene, Transform parent, IReadOnlyList<TowerSiteData> sites)
@@ -71,7 +65,7 @@ public sealed class TowerSiteBuilder
         var cover = CoverPreview(scene, t, kind);
 
         var after = new List<GameObject> { model, upgradeTrigger.GameObject, pips.GameObject };
-        kind.Build(new TowerSiteParts(root, model.Transform, after, _weapons));
+        kind.Build(new TowerSiteParts(root, model.Transform, after));
 
         site.Configure(icon, buildingTrigger, upgradeTrigger, [icon.GameObject], after,
             TowerFeedbacks.Build(), TowerFeedbacks.Upgrade(), marker, cover);

@@ -12,9 +12,6 @@ namespace Gatewarden.Game.Content;
 /// </summary>
 internal static class LevelReader
 {
-    /// <summary>Strong enough to throw every plank clear of any arena.</summary>
-    private const float MaxDestroyForce = 100_000f;
-
     public static LevelData Read(ContentNode root, IReadOnlySet<int> enemyIds, List<string> warnings, TowerKindRegistry kinds)
     {
         root.AllowOnly("levelId", "levelName", "bossLevel", "inRandomRotation", "arena", "paths", "gates", "base",
@@ -100,7 +97,7 @@ internal static class LevelReader
             Planks = node.Items("planks", ReadBlock, minCount: 1),
             StartOffset = node.Point("startOffset", Vector3.Zero),
             StartTime = node.Seconds("startTime", 1.5f, max: ContentLimits.MaxScreenDelaySeconds),
-            DestroyForce = node.Float("destroyForce", 500f, min: 0f, max: MaxDestroyForce),
+            DestroyForce = node.Float("destroyForce", 500f, min: 0f, max: ContentLimits.MaxDestroyForce),
             Trigger = ReadTrigger(node.Child("trigger")),
         };
     }
@@ -127,7 +124,7 @@ internal static class LevelReader
         {
             Position = node.Point("position"),
             Kind = kind,
-            Facing = node.Float("facing", 0f, min: -360f, max: 360f),
+            Facing = node.Float("facing", 0f, min: -ContentLimits.MaxFacingDegrees, max: ContentLimits.MaxFacingDegrees),
         };
     }
 

@@ -60,7 +60,7 @@ public sealed class GameManager : Singleton<GameManager>
     public void StartGame()
     {
         PlayMenuMusic();
-        UIManager.Instance!.Show(UIViewSlot.CheatsUi, false);
+        UIManager.Instance!.Show(UiViewSlot.CheatsUi, false);
         ReturnToMainMenu(false);
     }
 
@@ -80,16 +80,16 @@ public sealed class GameManager : Singleton<GameManager>
         }
 
         var ui = UIManager.Instance!;
-        ui.Hide(UIViewSlot.FadeUi, false);
-        ui.Show(UIViewSlot.MainMenuUi, false);
-        ui.Show(UIViewSlot.SettingsButton, false);
-        ui.Show(UIViewSlot.WeaponShopButton, false);
-        ui.Show(UIViewSlot.MetaCurrencyUi, false);
-        ui.Hide(UIViewSlot.EnemyIndicatorsUi, false);
-        ui.Hide(UIViewSlot.JoystickView, false);
-        ui.Hide(UIViewSlot.InGameMoneyUi, true);
-        ui.Hide(UIViewSlot.WinUi, true);
-        ui.Hide(UIViewSlot.DefeatUi, true);
+        ui.Hide(UiViewSlot.FadeUi, false);
+        ui.Show(UiViewSlot.MainMenuUi, false);
+        ui.Show(UiViewSlot.SettingsButton, false);
+        ui.Show(UiViewSlot.WeaponShopButton, false);
+        ui.Show(UiViewSlot.MetaCurrencyUi, false);
+        ui.Hide(UiViewSlot.EnemyIndicatorsUi, false);
+        ui.Hide(UiViewSlot.JoystickView, false);
+        ui.Hide(UiViewSlot.InGameMoneyUi, true);
+        ui.Hide(UiViewSlot.WinUi, true);
+        ui.Hide(UiViewSlot.DefeatUi, true);
 
         if (fromGameplay) RatingPrompt?.ShowIfDue();
     }
@@ -134,14 +134,14 @@ public sealed class GameManager : Singleton<GameManager>
         _levelStarted = true;
 
         var ui = UIManager.Instance!;
-        ui.Hide(UIViewSlot.MainMenuUi, false);
-        ui.Hide(UIViewSlot.SettingsButton, false);
-        ui.Hide(UIViewSlot.WeaponShopButton, false);
-        ui.Hide(UIViewSlot.MetaCurrencyUi, false);
-        ui.Show(UIViewSlot.EnemyIndicatorsUi, false);
-        ui.Show(UIViewSlot.JoystickView, false);
-        ui.Show(UIViewSlot.InGameMoneyUi, false);
-        ui.Show(UIViewSlot.EveryTimeOnboarding, false);
+        ui.Hide(UiViewSlot.MainMenuUi, false);
+        ui.Hide(UiViewSlot.SettingsButton, false);
+        ui.Hide(UiViewSlot.WeaponShopButton, false);
+        ui.Hide(UiViewSlot.MetaCurrencyUi, false);
+        ui.Show(UiViewSlot.EnemyIndicatorsUi, false);
+        ui.Show(UiViewSlot.JoystickView, false);
+        ui.Show(UiViewSlot.InGameMoneyUi, false);
+        ui.Show(UiViewSlot.EveryTimeOnboarding, false);
 
         GameplayManager.Instance!.StartLevel();
         _mainMenuMusicFeedback?.Stop();
@@ -238,13 +238,13 @@ public sealed class GameManager : Singleton<GameManager>
     {
         if (_levelStarted || WeaponShopIsOpened) return;
         SettingsIsOpened = true;
-        UIManager.Instance!.Show(UIViewSlot.SettingsUi, false);
+        UIManager.Instance!.Show(UiViewSlot.SettingsUi, false);
     }
 
     public void HideSettings()
     {
         SettingsIsOpened = false;
-        UIManager.Instance!.Hide(UIViewSlot.SettingsUi, false);
+        UIManager.Instance!.Hide(UiViewSlot.SettingsUi, false);
     }
 
     public void ShowWeaponShop()
@@ -252,16 +252,16 @@ public sealed class GameManager : Singleton<GameManager>
         if (_levelStarted || SettingsIsOpened) return;
         WeaponShopIsOpened = true;
         var ui = UIManager.Instance!;
-        ui.Show(UIViewSlot.WeaponShop, false);
-        ui.Hide(UIViewSlot.MainMenuUi, false);
+        ui.Show(UiViewSlot.WeaponShop, false);
+        ui.Hide(UiViewSlot.MainMenuUi, false);
     }
 
     public void HideWeaponShop()
     {
         WeaponShopIsOpened = false;
         var ui = UIManager.Instance!;
-        ui.Hide(UIViewSlot.WeaponShop, false);
-        ui.Show(UIViewSlot.MainMenuUi, false);
+        ui.Hide(UiViewSlot.WeaponShop, false);
+        ui.Show(UiViewSlot.MainMenuUi, false);
     }
 
     /// <summary>Four shuffled random-rotation levels, then a boss level (or a repeat of one of the four without bosses).</summary>
@@ -294,7 +294,7 @@ public sealed class GameManager : Singleton<GameManager>
 
     private void FadeAndReturn()
     {
-        UIManager.Instance!.Show(UIViewSlot.FadeUi, false);
+        UIManager.Instance!.Show(UiViewSlot.FadeUi, false);
         StartRoutine(ReturnAfterFade());
     }
 

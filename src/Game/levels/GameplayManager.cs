@@ -136,17 +136,17 @@ public sealed class GameplayManager : Singleton<GameplayManager>
     public void EnterBuildingMenu(TowerBase towerBase)
     {
         if (!_levelStarted) return;
-        UIManager.Instance!.Get<BuildTowerOfferUi>(UIViewSlot.BuildTowerOfferUi)?.ShowView(towerBase, false);
+        UIManager.Instance!.Get<BuildTowerOfferUi>(UiViewSlot.BuildTowerOfferUi)?.ShowView(towerBase, false);
     }
 
-    public void ExitBuildingMenu() => UIManager.Instance!.Hide(UIViewSlot.BuildTowerOfferUi, false);
+    public void ExitBuildingMenu() => UIManager.Instance!.Hide(UiViewSlot.BuildTowerOfferUi, false);
 
     public void EnterUpgradeMenu(TowerBase towerBase) =>
-        UIManager.Instance!.Get<UpgradeTowerOfferUi>(UIViewSlot.UpgradeTowerOfferUi)?.ShowView(towerBase, false);
+        UIManager.Instance!.Get<UpgradeTowerOfferUi>(UiViewSlot.UpgradeTowerOfferUi)?.ShowView(towerBase, false);
 
     public void ExitUpgradeMenu()
     {
-        if (_levelStarted) UIManager.Instance!.Hide(UIViewSlot.UpgradeTowerOfferUi, false);
+        if (_levelStarted) UIManager.Instance!.Hide(UiViewSlot.UpgradeTowerOfferUi, false);
     }
 
     /// <summary>Takes the building price and builds; too little money changes nothing and raises nothing.</summary>
@@ -186,14 +186,14 @@ public sealed class GameplayManager : Singleton<GameplayManager>
     {
         var ui = UIManager.Instance!;
         if (ui.RestBetweenWavesUi is IRestBetweenWavesView restView) restView.ShowView(level, restTime, false);
-        else ui.Show(UIViewSlot.RestBetweenWavesUi, false);
+        else ui.Show(UiViewSlot.RestBetweenWavesUi, false);
     }
 
     public void StopRestBetweenWaves()
     {
         var ui = UIManager.Instance!;
-        ui.Hide(UIViewSlot.RestBetweenWavesUi, false);
-        ui.Show(UIViewSlot.StartNewWaveUi, false);
+        ui.Hide(UiViewSlot.RestBetweenWavesUi, false);
+        ui.Show(UiViewSlot.StartNewWaveUi, false);
     }
 
     public void Defeat()
@@ -205,11 +205,11 @@ public sealed class GameplayManager : Singleton<GameplayManager>
         if (defeatPose is { InProgress: false }) defeatPose.StartDefeating();
         _defeatFeedback?.Play(GetCurrentPlayerPosition());
         var ui = UIManager.Instance!;
-        ui.Hide(UIViewSlot.UpgradeTowerOfferUi, false);
-        ui.Hide(UIViewSlot.BuildTowerOfferUi, false);
+        ui.Hide(UiViewSlot.UpgradeTowerOfferUi, false);
+        ui.Hide(UiViewSlot.BuildTowerOfferUi, false);
         // The level's hint waits for a first touch; a level over before it must not leave it on the end screen.
-        ui.Hide(UIViewSlot.EveryTimeOnboarding, false);
-        StartRoutine(ShowAfterTime(UIViewSlot.DefeatUi));
+        ui.Hide(UiViewSlot.EveryTimeOnboarding, false);
+        StartRoutine(ShowAfterTime(UiViewSlot.DefeatUi));
         GameManager.Instance!.OnLevelCompleted(false);
         _levelStarted = false;
     }
@@ -228,12 +228,12 @@ public sealed class GameplayManager : Singleton<GameplayManager>
         if (winPose is { InProgress: false }) winPose.StartWinning();
         _winFeedback?.Play(GetCurrentPlayerPosition());
         var ui = UIManager.Instance!;
-        ui.Hide(UIViewSlot.InGameMoneyUi, false);
-        ui.Hide(UIViewSlot.UpgradeTowerOfferUi, false);
-        ui.Hide(UIViewSlot.BuildTowerOfferUi, false);
-        ui.Hide(UIViewSlot.EveryTimeOnboarding, false);
-        ui.Show(UIViewSlot.MetaCurrencyUi, false);
-        StartRoutine(ShowAfterTime(UIViewSlot.WinUi));
+        ui.Hide(UiViewSlot.InGameMoneyUi, false);
+        ui.Hide(UiViewSlot.UpgradeTowerOfferUi, false);
+        ui.Hide(UiViewSlot.BuildTowerOfferUi, false);
+        ui.Hide(UiViewSlot.EveryTimeOnboarding, false);
+        ui.Show(UiViewSlot.MetaCurrencyUi, false);
+        StartRoutine(ShowAfterTime(UiViewSlot.WinUi));
         GameManager.Instance!.OnLevelCompleted(true);
         _levelStarted = false;
     }
@@ -247,11 +247,11 @@ public sealed class GameplayManager : Singleton<GameplayManager>
         if (!_levelStarted) return;
         _levelStarted = false;
         var ui = UIManager.Instance!;
-        ui.Hide(UIViewSlot.UpgradeTowerOfferUi, true);
-        ui.Hide(UIViewSlot.BuildTowerOfferUi, true);
-        ui.Hide(UIViewSlot.RestBetweenWavesUi, true);
-        ui.Hide(UIViewSlot.StartNewWaveUi, true);
-        ui.Hide(UIViewSlot.EveryTimeOnboarding, true);
+        ui.Hide(UiViewSlot.UpgradeTowerOfferUi, true);
+        ui.Hide(UiViewSlot.BuildTowerOfferUi, true);
+        ui.Hide(UiViewSlot.RestBetweenWavesUi, true);
+        ui.Hide(UiViewSlot.StartNewWaveUi, true);
+        ui.Hide(UiViewSlot.EveryTimeOnboarding, true);
         _currentPlayer?.Controller?.Activate(false);
         GameManager.Instance!.OnLevelCompleted(false);
     }
@@ -285,16 +285,16 @@ public sealed class GameplayManager : Singleton<GameplayManager>
     private static void DeliverBuild(TowerBase tower)
     {
         tower.Build();
-        UIManager.Instance!.Hide(UIViewSlot.BuildTowerOfferUi, false);
+        UIManager.Instance!.Hide(UiViewSlot.BuildTowerOfferUi, false);
     }
 
     private static void DeliverUpgrade(TowerBase tower)
     {
         tower.Upgrade();
-        UIManager.Instance!.Hide(UIViewSlot.UpgradeTowerOfferUi, false);
+        UIManager.Instance!.Hide(UiViewSlot.UpgradeTowerOfferUi, false);
     }
 
-    private IEnumerator ShowAfterTime(UIViewSlot slot)
+    private IEnumerator ShowAfterTime(UiViewSlot slot)
     {
         yield return Wait.ForSeconds(_gameplaySettings.DelayBeforeWinUi);
         UIManager.Instance!.Show(slot, false);

@@ -77,8 +77,8 @@ internal sealed class LevelSession
         scene.Events.Register(InGameEvents.OnTowerBuild, onBuilt);
         scene.Events.Register(InGameEvents.OnTowerUpgrade, onUpgraded);
         var ui = UIManager.Instance!;
-        _buildOffer = ui.Get<BuildTowerOfferUi>(UIViewSlot.BuildTowerOfferUi);
-        _upgradeOffer = ui.Get<UpgradeTowerOfferUi>(UIViewSlot.UpgradeTowerOfferUi);
+        _buildOffer = ui.Get<BuildTowerOfferUi>(UiViewSlot.BuildTowerOfferUi);
+        _upgradeOffer = ui.Get<UpgradeTowerOfferUi>(UiViewSlot.UpgradeTowerOfferUi);
         scene.FindObjectsOfType(_sites);
         GameManager.Instance!.StartNextLevel();
         _money = gameplay.CurrentMoney;

@@ -108,7 +108,7 @@ public sealed class RecordingSession : PlaySession
         var recording = _recording!;
         recording.EndHash = _hash.Compute(scene);
         if (!Write(recording)) return false;
-        Log.Message($"Recorded {recording.Frames.Count} frames to {_path} ({new FileInfo(_path).Length} bytes); state hash {StateHasher.Format(recording.EndHash)}");
+        Log.Message(LogText.OneLine($"Recorded {recording.Frames.Count} frames to {_path} ({new FileInfo(_path).Length} bytes); state hash {StateHasher.Format(recording.EndHash)}"));
         return true;
     }
 
@@ -127,7 +127,7 @@ public sealed class RecordingSession : PlaySession
             Log.Warning($"The state after the last frame could not be hashed ({e.GetType().Name}: {e.Message}).");
         }
         if (Write(recording))
-            Log.Warning($"The session ended early; the {recording.Frames.Count} frames played are recorded to {_path}; state hash {StateHasher.Format(recording.EndHash)}");
+            Log.Warning(LogText.OneLine($"The session ended early; the {recording.Frames.Count} frames played are recorded to {_path}; state hash {StateHasher.Format(recording.EndHash)}"));
     }
 
     private bool Write(Recording recording)
@@ -139,7 +139,7 @@ public sealed class RecordingSession : PlaySession
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"The recording could not be written to {_path}: {e.Message}");
+            Log.Error(LogText.OneLine($"The recording could not be written to {_path}: {e.Message}"));
             return false;
         }
     }

@@ -119,7 +119,7 @@ public sealed class PlayerData
 
         bool kept = _store.KeepAside(read);
         Log.Warning(kept
-            ? $"The save file {SaveFile} could not be read ({problem}); it was {(read.TooLarge ? "moved" : "copied")} to {_store.BadCopyPath} and replaced by a new record."
+            ? $"The save file {SaveFile} could not be read ({problem}); it was {(read.MoveAside ? "moved" : "copied")} to {_store.BadCopyPath} and replaced by a new record."
             : $"The save file {SaveFile} could not be read ({problem}) nor copied aside; it was replaced by a new record.");
         ApplyPlayerData(GetNewSave());
         Save();

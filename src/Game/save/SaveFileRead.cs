@@ -1,4 +1,7 @@
 namespace Gatewarden.Game.Save;
 
-/// <summary>What reading the save file gave: its bytes, or why there are none (over the size cap, or the reason it could not be read).</summary>
-public readonly record struct SaveFileRead(byte[]? Bytes, bool TooLarge, string Problem);
+/// <summary>
+/// What reading the save file gave: its bytes, or why there are none. <see cref="MoveAside"/> says the file
+/// is to be moved, not copied, when it is kept aside: over the size cap, or no regular file at all.
+/// </summary>
+public readonly record struct SaveFileRead(byte[]? Bytes, bool MoveAside, string Problem);

@@ -13,8 +13,6 @@ public sealed class SaveStore
 
     public const int MaxWriteAttempts = 3;
 
-    private const int ReadChunkSize = 4096;
-
     public SaveStore(string path)
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
@@ -24,8 +22,6 @@ public sealed class SaveStore
     public string FilePath { get; }
 
     public string BadCopyPath => FilePath + ".bad";
-
-    private string TempPath => FilePath + ".tmp";
 
     public bool Exists => File.Exists(FilePath);
 
@@ -40,24 +36,19 @@ public sealed class SaveStore
     }
 
     /// <summary>
-    /// The whole file. Reading stops at <see cref="MaxFileBytes"/>, even when the file keeps growing, and
-    /// an input/output failure is given back as the problem, not thrown.
+    /// The whole file. Only a regular file is opened (a named pipe would hang the start, a device never
+    /// end), reading stops at <see cref="MaxFileBytes"/> even when the file keeps growing, and an
+    /// input/output failure is given back as the problem, not thrown.
     /// </summary>
     public SaveFileRead Read()
     {
         try
         {
-            using var file = new FileStream(FilePath, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
-            using var memory = new MemoryStream();
-            var chunk = new byte[ReadChunkSize];
-            int read;
-            while ((read = file.Read(chunk, 0, chunk.Length)) > 0)
-            {
-                if (memory.Length + read > MaxFileBytes)
-                    return new SaveFileRead(null, true, $"it is larger than {MaxFileBytes / (1 << 20)} MB");
-                memory.Write(chunk, 0, read);
-            }
-            return new SaveFileRead(memory.ToArray(), false, string.Empty);
+            return new SaveFileRead(RegularFiles.ReadAllBytes(FilePath, MaxFileBytes), false, string.Empty);
+        }
+        catch (RefusedFileException e)
+        {
+            return new SaveFileRead(null, true, "it is " + e.Problem);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -73,24 +64,25 @@ public sealed class SaveStore
     /// </summary>
     public bool Write(ReadOnlySpan<byte> data)
     {
+        string temp = FilePath + ".tmp";
         string lastError = string.Empty;
         for (int attempt = 0; attempt < MaxWriteAttempts; attempt++)
         {
             try
             {
-                using (var stream = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None))
+                using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
                 {
                     stream.Write(data);
                     stream.Flush(flushToDisk: true);
                 }
-                File.Move(TempPath, FilePath, overwrite: true);
+                File.Move(temp, FilePath, overwrite: true);
                 DurableFiles.FlushFolder(Path.GetDirectoryName(FilePath)!);
                 return true;
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 lastError = e.Message;
-                TryDelete(TempPath);
+                TryDelete(temp);
             }
         }
         Log.Error($"The save file {FilePath} could not be written after {MaxWriteAttempts} attempts: {lastError}");
@@ -98,15 +90,15 @@ public sealed class SaveStore
     }
 
     /// <summary>
-    /// Keeps a file that could not be used as <see cref="BadCopyPath"/>: one too large is moved (a copy
-    /// could fill the disk); otherwise the bytes read are written there, or, when none could be read, the
+    /// Keeps a file that could not be used as <see cref="BadCopyPath"/>: one too large, or no regular file,
+    /// is moved (a copy could fill the disk, or never end); otherwise the bytes read are written there, or, when none could be read, the
     /// file is copied as a last try. False when none of that worked.
     /// </summary>
     public bool KeepAside(SaveFileRead read)
     {
         try
         {
-            if (read.TooLarge) File.Move(FilePath, BadCopyPath, overwrite: true);
+            if (read.MoveAside) File.Move(FilePath, BadCopyPath, overwrite: true);
             else if (read.Bytes is { } bytes) File.WriteAllBytes(BadCopyPath, bytes);
             else File.Copy(FilePath, BadCopyPath, overwrite: true);
             return true;

@@ -37,11 +37,11 @@ public static class GameUiBuilder
 
         var canvas = UiFactory.ScreenCanvas(scene, "GameCanvas", 0);
         // Sibling order is draw order: the joystick under the menu, the end screens over both.
-        ui.Assign(UIViewSlot.JoystickView, BuildJoystickView(canvas));
-        ui.Assign(UIViewSlot.MainMenuUi, BuildMainMenu(canvas));
-        ui.Assign(UIViewSlot.DefeatUi, BuildDefeatScreen(canvas));
-        ui.Assign(UIViewSlot.WinUi, BuildWinScreen(canvas));
-        ui.Assign(UIViewSlot.FadeUi, BuildFade(UiFactory.ScreenCanvas(scene, "FadeCanvas", FadeSortOrder)));
+        ui.Assign(UiViewSlot.JoystickView, BuildJoystickView(canvas));
+        ui.Assign(UiViewSlot.MainMenuUi, BuildMainMenu(canvas));
+        ui.Assign(UiViewSlot.DefeatUi, BuildDefeatScreen(canvas));
+        ui.Assign(UiViewSlot.WinUi, BuildWinScreen(canvas));
+        ui.Assign(UiViewSlot.FadeUi, BuildFade(UiFactory.ScreenCanvas(scene, "FadeCanvas", FadeSortOrder)));
         HudBuilder.Build(scene, ui, wallet);
         return canvas;
     }

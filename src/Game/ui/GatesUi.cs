@@ -114,5 +114,5 @@ public sealed class GatesUi : Component
     }
 
     private static bool Covered() => UIManager.Instance is { } ui &&
-        (ui.IsShown(UIViewSlot.MainMenuUi) || ui.IsShown(UIViewSlot.WeaponShop) || ui.IsShown(UIViewSlot.WinUi) || ui.IsShown(UIViewSlot.DefeatUi));
+        (ui.IsShown(UiViewSlot.MainMenuUi) || ui.IsShown(UiViewSlot.WeaponShop) || ui.IsShown(UiViewSlot.WinUi) || ui.IsShown(UiViewSlot.DefeatUi));
 }

@@ -44,10 +44,10 @@ public static class HudBuilder
         var canvas = UiFactory.ScreenCanvas(scene, "HudCanvas", HudSortOrder, matchWidthOrHeight: 1f);
 
         // Sibling order is draw order: markers lowest, the corner buttons on top.
-        ui.Assign(UIViewSlot.EnemyIndicatorsUi, BuildIndicators(canvas));
-        ui.Assign(UIViewSlot.StartNewWaveUi, BuildBanner(canvas));
-        ui.Assign(UIViewSlot.RestBetweenWavesUi, BuildRestBar(canvas));
-        ui.Assign(UIViewSlot.InGameMoneyUi, BuildMoney(canvas, wallet));
+        ui.Assign(UiViewSlot.EnemyIndicatorsUi, BuildIndicators(canvas));
+        ui.Assign(UiViewSlot.StartNewWaveUi, BuildBanner(canvas));
+        ui.Assign(UiViewSlot.RestBetweenWavesUi, BuildRestBar(canvas));
+        ui.Assign(UiViewSlot.InGameMoneyUi, BuildMoney(canvas, wallet));
         var controls = UiFactory.Stretched<UiElement>(canvas, "HudControls");
         controls.GameObject.SetActive(false);
         var speedButton = UiFactory.Button(controls, "SpeedButton", new Vector2(1f, 1f), new Vector2(-176f, -60f), new Vector2(112f, 84f), "x1", UiPalette.PanelInset);

@@ -243,6 +243,25 @@ public sealed class PlayerDataFileTests : IDisposable
         Assert.Contains("moved to " + _folder.BadCopy, text);
     }
 
+    [Theory]
+    [InlineData("pipe", "it is a named pipe, not a regular file")]
+    [InlineData("device", "it is a device, not a regular file")]
+    public void A_save_that_is_no_regular_file_is_moved_aside_unopened(string kind, string problem)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        // Opening the pipe would wait for a writer for ever; the device would never end.
+        if (kind == "pipe") System.Diagnostics.Process.Start("mkfifo", [_folder.SaveFile])!.WaitForExit();
+        else File.CreateSymbolicLink(_folder.SaveFile, "/dev/zero");
+
+        var data = PlayerData.Instance;
+
+        AssertHoldsANewRecord(data);
+        Assert.True(File.Exists(_folder.BadCopy));
+        var (level, text) = Assert.Single(_log.Sink.Lines);
+        Assert.Equal(LogLevel.Warning, level);
+        Assert.Contains($"({problem}); it was moved to {_folder.BadCopy}", text);
+    }
+
     [Fact]
     public void Meta_money_saturates_instead_of_wrapping_and_a_stored_balance_out_of_range_is_held_in_range()
     {

@@ -24,7 +24,7 @@ public sealed class SaveStoreTests : IDisposable
 
         var read = _store.Read();
         Assert.Equal(new byte[] { 9, 8 }, read.Bytes);
-        Assert.False(read.TooLarge);
+        Assert.False(read.MoveAside);
         Assert.Equal(2, _store.Length);
         Assert.Equal(new[] { "save.bin" }, Directory.GetFiles(_folder).Select(Path.GetFileName));
     }
@@ -44,7 +44,7 @@ public sealed class SaveStoreTests : IDisposable
 
         File.WriteAllBytes(_store.FilePath, new byte[SaveStore.MaxFileBytes + 1]);
         var large = _store.Read();
-        Assert.True(large.TooLarge);
+        Assert.True(large.MoveAside);
         Assert.Null(large.Bytes);
         Assert.True(_store.KeepAside(large));
         Assert.False(_store.Exists);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Gatewarden.Game.Builders;
 using Gatewarden.Game.Content;
 using Gatewarden.Game.Content.Towers;
+using Gatewarden.Game.Content.Weapons;
 using Gatewarden.Game.Towers;
 using Gatewarden.Game.Towers.Kinds;
 using Gatewarden.Platform.Core;
@@ -41,7 +42,7 @@ internal sealed class BeaconKind : TowerKind<BeaconLevel>
         return new TowerNumbers(0, 0f, reach, TowerReach.Radius, 1f, new TowerCover(TowerCoverShape.Dome, Vector3.Zero, new Vector2(reach * 2f)));
     }
 
-    internal override TowerKind Load(ContentNode node)
+    internal override TowerKind Load(ContentNode node, WeaponsContent weapons)
     {
         node.AllowOnly("levels");
         return new BeaconKind(UpgradeTableReader.Levels(node, row =>

@@ -24,7 +24,7 @@ public sealed class OfferNumbersTests
         var sites = new List<TowerBase>();
         w.Scene.FindObjectsOfType(sites);
         var site = sites.Single(s => s.Kind is TurretKind);
-        var offer = w.Ui.Get<BuildTowerOfferUi>(UIViewSlot.BuildTowerOfferUi)!;
+        var offer = w.Ui.Get<BuildTowerOfferUi>(UiViewSlot.BuildTowerOfferUi)!;
 
         Assert.False(site.CoverPreview!.IsShown);
         Assert.True(w.RunUntil(() =>
@@ -47,7 +47,7 @@ public sealed class OfferNumbersTests
         // Built, the site offers level 2 beside level 1, and marks level 2's cover.
         w.Gameplay.AddMoney(w.Gameplay.GameplaySettings.BuildingCost);
         w.Scene.Input.SetKeyPressed(GameKey.E);
-        var upgrade = w.Ui.Get<UpgradeTowerOfferUi>(UIViewSlot.UpgradeTowerOfferUi)!;
+        var upgrade = w.Ui.Get<UpgradeTowerOfferUi>(UiViewSlot.UpgradeTowerOfferUi)!;
         Assert.True(w.RunUntil(() => upgrade.IsShown && upgrade.CurrentTower == site, 5f), "no upgrade offer after building");
         Assert.Contains($"{turret.Levels[0].Damage} -> {turret.Levels[1].Damage}", Shown(upgrade.Stats!.Values));
         Assert.True(site.CoverPreview.IsShown);

@@ -3,6 +3,7 @@ using System.Text.Json;
 using System.Text.Json.Nodes;
 using Gatewarden.Game.Content;
 using Gatewarden.Game.Content.Towers;
+using Gatewarden.Game.Content.Weapons;
 using Gatewarden.Game.Levels;
 using Gatewarden.Game.Tests.Content;
 using Gatewarden.Game.Towers;
@@ -18,6 +19,7 @@ namespace Gatewarden.Game.Tests.Towers;
 public sealed class TowerKindTests
 {
     private static readonly TowerKindRegistry WithBeacon = TowerKindRegistry.Shipped.With(new BeaconKind());
+    private static WeaponsContent Weapons => TowerWorld.ShippedWeapons.Value;
     private static readonly GameplaySettings Prices = new() { BuildingCost = 10, UpgradeLvl1Cost = 20, UpgradeLvl2Cost = 30, UpgradeLvl3Cost = 40 };
 
     private static JsonObject ShippedTowersJson() => JsonNode.Parse(
@@ -41,12 +43,12 @@ public sealed class TowerKindTests
     [Fact]
     public void A_fifth_kind_is_read_from_its_own_section_and_named_in_levels_only_where_it_is_registered()
     {
-        var towers = TowersReader.Parse(TowersWithBeacon(), kinds: WithBeacon);
+        var towers = TowersReader.Parse(TowersWithBeacon(), Weapons, kinds: WithBeacon);
         Assert.Equal([1.5f, 2.5f, 4f], towers.Kind<BeaconKind>(BeaconKind.Key).Levels.Select(r => r.Reach));
 
         // Without the kind registered its section is an unknown field; registered, its section is required.
-        Assert.Equal(BeaconKind.Key, Assert.Throws<ContentException>(() => TowersReader.Parse(TowersWithBeacon())).Field);
-        var missing = Assert.Throws<ContentException>(() => TowersReader.Parse(ShippedTowersJson().ToJsonString(), kinds: WithBeacon));
+        Assert.Equal(BeaconKind.Key, Assert.Throws<ContentException>(() => TowersReader.Parse(TowersWithBeacon(), Weapons)).Field);
+        var missing = Assert.Throws<ContentException>(() => TowersReader.Parse(ShippedTowersJson().ToJsonString(), Weapons, kinds: WithBeacon));
         Assert.Equal((BeaconKind.Key, "is missing"), (missing.Field, missing.Problem));
 
         using var fixture = new ContentFixture();
@@ -61,7 +63,7 @@ public sealed class TowerKindTests
     [Fact]
     public void A_fifth_kind_builds_its_site_and_is_sold_and_upgraded_through_the_offers()
     {
-        var world = new TowerWorld(Prices, towers: TowersReader.Parse(TowersWithBeacon(), kinds: WithBeacon));
+        var world = new TowerWorld(Prices, towers: TowersReader.Parse(TowersWithBeacon(), Weapons, kinds: WithBeacon));
         var site = world.Site(BeaconKind.Key, new Vector3(3f, 0f, 0f));
         var lamp = site.GetComponent<BeaconLamp>()!;
         Assert.Equal(1.5f, lamp.Reach);

@@ -24,8 +24,8 @@ namespace Gatewarden.Game.Tests.Towers;
 internal sealed class TowerWorld
 {
     public const float Frame = 1f / 60f;
-    public static readonly Lazy<TowersContent> ShippedTowers = new(() => TowersReader.Load(ContentLoader.DefaultFolder));
     public static readonly Lazy<WeaponsContent> ShippedWeapons = new(() => WeaponsReader.Load(ContentLoader.DefaultFolder));
+    public static readonly Lazy<TowersContent> ShippedTowers = new(() => TowersReader.Load(ContentLoader.DefaultFolder, ShippedWeapons.Value));
     public static readonly Lazy<GameContent> ShippedContent = new(() => ContentLoader.Load(ContentLoader.DefaultFolder).Content!);
 
     public TowerWorld(GameplaySettings? settings = null, bool withHero = false, bool started = true, TowersContent? towers = null)
@@ -49,7 +49,7 @@ internal sealed class TowerWorld
         var tables = towers ?? ShippedTowers.Value;
         Tables = Manager<TowerUpgradeManager>();
         Tables.Configure(tables);
-        Builder = new TowerSiteBuilder(tables, ShippedWeapons.Value);
+        Builder = new TowerSiteBuilder(tables);
         if (withHero) Hero = HeroBuilder.Build(Scene, new HeroSettings()).Character;
         if (started) Gameplay.StartLevel();
         Host.RunFrames(1);
@@ -63,8 +63,8 @@ internal sealed class TowerWorld
     public TowerSiteBuilder Builder { get; }
     public Character? Hero { get; }
 
-    public BuildTowerOfferUi BuildOffer => Ui.Get<BuildTowerOfferUi>(UIViewSlot.BuildTowerOfferUi)!;
-    public UpgradeTowerOfferUi UpgradeOffer => Ui.Get<UpgradeTowerOfferUi>(UIViewSlot.UpgradeTowerOfferUi)!;
+    public BuildTowerOfferUi BuildOffer => Ui.Get<BuildTowerOfferUi>(UiViewSlot.BuildTowerOfferUi)!;
+    public UpgradeTowerOfferUi UpgradeOffer => Ui.Get<UpgradeTowerOfferUi>(UiViewSlot.UpgradeTowerOfferUi)!;
 
     public TowerBase Site(string kind, Vector3 position, float facing = 0f, int number = 1)
     {

@@ -15,7 +15,7 @@ public sealed class TowersContentTests
     [Fact]
     public void The_shipped_file_holds_levels_1_to_3_for_every_table_and_stage_list()
     {
-        var towers = TowersReader.Parse(Shipped);
+        var towers = TowersReader.Parse(Shipped, TowerWorld.ShippedWeapons.Value);
         Assert.Equal(TowerKindRegistry.Shipped.Names, towers.Kinds.Select(k => k.Name));
         Assert.All(towers.Kinds, k => Assert.Equal([1, 2, 3], k.Rows.Select(r => r.Level).Order()));
         Assert.Equal([1, 2, 3], towers.Kind<TurretKind>(TurretKind.Key).Data.Stages.Select(s => s.Level).Order());
@@ -30,6 +30,10 @@ public sealed class TowersContentTests
         { j => j["turret"]!["levels"]!.AsArray().RemoveAt(2), "turret.levels", "no row for level 3" },
         { j => j["rocket"]!["levels"]![1]!["level"] = 1, "rocket.levels[1].level", "listed twice" },
         { j => j["turret"]!["levels"]![0]!["damage"] = -1, "turret.levels[0].damage", "-1" },
+        // A tower's damage is its row's alone: 0 is no "keep the bullet's own", and the bullet names none.
+        { j => j["turret"]!["levels"]![2]!["damage"] = 0, "turret.levels[2].damage", "between 1 and 1000, got 0" },
+        { j => j["rocket"]!["levels"]![0]!["damage"] = 0, "rocket.levels[0].damage", "between 1 and 1000, got 0" },
+        { j => j["turret"]!["projectile"]!["damage"] = 6, "turret.projectile.damage", "unknown field" },
         { j => j["turret"]!["levels"]![1]!["fireRate"] = 0, "turret.levels[1].fireRate", "greater than 0" },
         { j => j["rocket"]!["levels"]![2]!["radius"] = 0, "rocket.levels[2].radius", "greater than 0" },
         { j => j["rocket"]!["levels"]![0]!["fireRate"] = -2, "rocket.levels[0].fireRate", "greater than 0" },
@@ -51,7 +55,7 @@ public sealed class TowersContentTests
     {
         var json = JsonNode.Parse(Shipped, documentOptions: new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true })!.AsObject();
         breakIt(json);
-        var error = Assert.Throws<ContentException>(() => TowersReader.Parse(json.ToJsonString()));
+        var error = Assert.Throws<ContentException>(() => TowersReader.Parse(json.ToJsonString(), TowerWorld.ShippedWeapons.Value));
         Assert.Equal(TowersContent.FileName, error.File);
         Assert.Equal(field, error.Field);
         Assert.Contains(problem, error.Problem);

@@ -97,7 +97,7 @@ public sealed class TurretTowerTests
     }
 
     [Fact]
-    public void A_rocket_tower_lobs_rockets_at_its_targets_position_with_the_levels_radius_and_damage()
+    public void A_rocket_tower_lobs_rockets_at_its_targets_position_with_the_levels_radius_and_its_damage_on_the_rocket()
     {
         var world = new TowerWorld();
         var site = world.Site(RocketKind.Key, Still);
@@ -115,12 +115,12 @@ public sealed class TurretTowerTests
             Assert.Equal(enemy.Transform.Position.X, r.TargetPosition.X, tolerance: 0.1);
             Assert.Equal(enemy.Transform.Position.Z, r.TargetPosition.Z, tolerance: 0.1);
             Assert.Equal(row.Radius, r.Radius);
-            Assert.Equal(row.Damage, r.BlastDamage);
+            Assert.Equal(row.Damage, r.GetComponent<DamageOnTouch>()!.DamageCaused);
         });
 
         int before = enemy.Health!.CurrentHealth;
         world.Host.RunSeconds(1.6f);
-        Assert.True(enemy.Health.CurrentHealth <= before - row.Damage, $"health {enemy.Health.CurrentHealth} of {before}");
+        Assert.True(enemy.Health.CurrentHealth <= before - TowerWorld.ShippedWeapons.Value.Rocket.Damage, $"health {enemy.Health.CurrentHealth} of {before}");
 
         // Blasts come from the site's own pool and go back to it: none is made loose in the scene.
         var pool = site.Transform.Find("Blast Pool")!;
@@ -129,6 +129,31 @@ public sealed class TurretTowerTests
         Assert.All(blasts, b => Assert.True(b.Transform.IsChildOf(pool), b.Name));
         world.Host.RunSeconds(1f);
         Assert.All(blasts, b => Assert.False(b.ActiveSelf));
+    }
+
+    [Fact]
+    public void A_rockets_blast_deals_its_own_damage_to_all_inside_and_a_direct_hit_adds_the_levels_damage()
+    {
+        var world = new TowerWorld();
+        var site = world.Site(RocketKind.Key, Still);
+        world.BuildTo(site, 1);
+        // A brute standing still where the rocket comes down, and another within the blast beside it.
+        var struck = world.Enemy(TowerWorldKinds.Brute, new Vector3(0f, 0f, 6f), new Vector3(0f, 0f, 6.001f));
+        world.Host.RunFrames(1);
+        var beside = world.Enemy(TowerWorldKinds.Brute, new Vector3(1f, 0f, 6f), new Vector3(1f, 0f, 6.001f));
+        beside.CanBeTargeted = false;
+        int full = struck.Health!.CurrentHealth;
+        var gun = Gun(site);
+
+        Assert.True(world.Host.RunUntil(() => struck.Health.CurrentHealth < full, 5f));
+        world.Host.RunSeconds(0.3f);
+
+        var row = world.Tables.RocketTowerUpgradeLevels.Single(r => r.Level == 1);
+        int blast = TowerWorld.ShippedWeapons.Value.Rocket.Damage;
+        Assert.NotEqual(row.Damage, blast);
+        Assert.Equal(full - blast, beside.Health!.CurrentHealth);
+        Assert.Equal(full - blast - row.Damage, struck.Health.CurrentHealth);
+        Assert.Equal((row.Damage, blast), (site.Kind!.Numbers(1).DamagePerHit, site.Kind.Numbers(1).BlastDamage));
     }
 
     [Fact]

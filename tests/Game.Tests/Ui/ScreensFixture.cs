@@ -44,9 +44,9 @@ public sealed class ScreensFixture : IDisposable
     public PlayerData Data => PlayerData.Instance;
     public string SaveFolder => _save.Path;
 
-    public WinUi Win => Ui.Get<WinUi>(UIViewSlot.WinUi)!;
-    public DefeatUi Defeat => Ui.Get<DefeatUi>(UIViewSlot.DefeatUi)!;
-    public MainMenuUi Menu => Ui.Get<MainMenuUi>(UIViewSlot.MainMenuUi)!;
+    public WinUi Win => Ui.Get<WinUi>(UiViewSlot.WinUi)!;
+    public DefeatUi Defeat => Ui.Get<DefeatUi>(UiViewSlot.DefeatUi)!;
+    public MainMenuUi Menu => Ui.Get<MainMenuUi>(UiViewSlot.MainMenuUi)!;
     public UIViewWrapper Fade => Ui.FadeUi!;
     public UIViewWrapper JoystickView => Ui.JoystickView!;
     public OnScreenJoystick Joystick => JoystickView.GetComponentInChildren<OnScreenJoystick>(includeInactive: true)!;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Gatewarden.Game.Builders;
 using Gatewarden.Game.Content;
 using Gatewarden.Game.Content.Towers;
+using Gatewarden.Game.Content.Weapons;
 using Gatewarden.Game.Core;
 using Gatewarden.Platform.Core;
 using Gatewarden.Platform.Physics;
@@ -36,7 +37,7 @@ public sealed class ForceFieldKind : TowerKind<ForceFieldUpgradeLevel>
         return new TowerNumbers(0, 0f, row.Radius, TowerReach.Radius, row.SpeedRatio, cover);
     }
 
-    internal override TowerKind Load(ContentNode node)
+    internal override TowerKind Load(ContentNode node, WeaponsContent weapons)
     {
         node.AllowOnly("levels");
         return new ForceFieldKind(UpgradeTableReader.Levels(node, row =>
@@ -45,7 +46,7 @@ public sealed class ForceFieldKind : TowerKind<ForceFieldUpgradeLevel>
             return new ForceFieldUpgradeLevel(UpgradeTableReader.Level(row),
                 // Above 0: a field that stopped enemies dead would hold a wave in front of the gates for ever.
                 row.Float("speedRatio", above: 0f, max: 1f),
-                row.Float("radius", above: 0f, max: ContentLimits.MaxTowerRadius));
+                row.Float("radius", above: 0f, max: ContentLimits.MaxRadius));
         }));
     }
 

@@ -39,8 +39,11 @@ public abstract class GunTowerKind<TRow> : TowerKind<TRow> where TRow : GunTower
         var cover = new TowerCover(TowerCoverShape.Lane,
             new Vector3(gun.X, 0f, gun.Z + MuzzleReach + 0.2f + Data.LaneLength * 0.5f),
             new Vector2(Data.LaneWidth, Data.LaneLength));
-        return new TowerNumbers(row.Damage, stage.Guns.Count / row.FireRate, Reach(row), ReachKind, 1f, cover);
+        return new TowerNumbers(row.Damage, stage.Guns.Count / row.FireRate, Reach(row), ReachKind, 1f, cover, BlastDamage);
     }
+
+    /// <summary>What a shot's blast deals to everything in its reach; 0 for shots that burst into none.</summary>
+    protected virtual int BlastDamage => 0;
 
     /// <summary>The reach a player reads for this kind at a level's row.</summary>
     protected abstract float Reach(TRow row);

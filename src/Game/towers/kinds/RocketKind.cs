@@ -18,17 +18,17 @@ public sealed class RocketKind : GunTowerKind<RocketTowerUpgradeLevel>
 {
     public const string Key = "rocket";
 
-    private RocketData? _templatesFor;
-    private Template? _rocket;
-    private Template? _blast;
+    private Template? _rocketTemplate;
+    private Template? _blastTemplate;
 
-    public RocketKind() : this(new GunTowerData(), [])
+    public RocketKind() : this(new GunTowerData(), [], new RocketData())
     {
     }
 
-    private RocketKind(GunTowerData data, IReadOnlyList<RocketTowerUpgradeLevel> levels) : base(data, levels)
-    {
-    }
+    private RocketKind(GunTowerData data, IReadOnlyList<RocketTowerUpgradeLevel> levels, RocketData rocket) : base(data, levels) => Rocket = rocket;
+
+    /// <summary>The rocket of weapons.json that the launchers fire, and its blast.</summary>
+    public RocketData Rocket { get; }
 
     public override string Name => Key;
     public override string DisplayName => "Rocket tower";
@@ -40,29 +40,27 @@ public sealed class RocketKind : GunTowerKind<RocketTowerUpgradeLevel>
 
     protected override float Reach(RocketTowerUpgradeLevel row) => row.Radius;
 
-    internal override TowerKind Load(ContentNode node)
+    // The level's damage lands on a direct hit of the rocket; its blast deals its own, the same at every level.
+    protected override int BlastDamage => Rocket.Damage;
+
+    internal override TowerKind Load(ContentNode node, WeaponsContent weapons)
     {
         node.AllowOnly("levels", "laneLength", "laneWidth", "stages");
         var levels = UpgradeTableReader.Levels(node, row =>
         {
             row.AllowOnly("level", "damage", "radius", "fireRate");
             return new RocketTowerUpgradeLevel(UpgradeTableReader.Level(row), UpgradeTableReader.Damage(row),
-                row.Float("radius", above: 0f, max: ContentLimits.MaxTowerRadius), UpgradeTableReader.FireRate(row));
+                row.Float("radius", above: 0f, max: ContentLimits.MaxRadius), UpgradeTableReader.FireRate(row));
         });
-        return new RocketKind(ReadData(node, null), levels);
+        return new RocketKind(ReadData(node, null), levels, weapons.Rocket);
     }
 
     private protected override (ObjectPooler Shots, ObjectPooler? Blasts) Pools(TowerSiteParts site)
     {
-        var rocket = site.Weapons.Rocket;
-        if (_templatesFor != rocket)
-        {
-            _templatesFor = rocket;
-            _rocket = ProjectileTemplates.Rocket(rocket);
-            _blast = ProjectileTemplates.PooledBlast(rocket);
-        }
-        return (TowerParts.SitePool(site.Root, "Rocket Pool", _rocket!, 4, rocket.Lifetime),
-            TowerParts.SitePool(site.Root, "Blast Pool", _blast!, 4, rocket.BlastTime));
+        _rocketTemplate ??= ProjectileTemplates.Rocket(Rocket);
+        _blastTemplate ??= ProjectileTemplates.PooledBlast(Rocket);
+        return (TowerParts.SitePool(site.Root, "Rocket Pool", _rocketTemplate, 4, Rocket.Lifetime),
+            TowerParts.SitePool(site.Root, "Blast Pool", _blastTemplate, 4, Rocket.BlastTime));
     }
 
     private protected override void GunModel(Scene scene, Transform gun)

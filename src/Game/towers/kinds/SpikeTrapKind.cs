@@ -2,6 +2,7 @@ using System.Numerics;
 using Gatewarden.Game.Builders;
 using Gatewarden.Game.Content;
 using Gatewarden.Game.Content.Towers;
+using Gatewarden.Game.Content.Weapons;
 using Gatewarden.Game.Core;
 using Gatewarden.Game.Effects;
 using Gatewarden.Platform.Core;
@@ -51,7 +52,7 @@ public sealed class SpikeTrapKind : TowerKind<DamageFieldUpgradeLevel>
         return new TowerNumbers(DamageField.StrikeDamage, 1f / Data.Interval, MathF.Max(stage.Width, stage.Length), TowerReach.PlateSize, 1f, cover);
     }
 
-    internal override TowerKind Load(ContentNode node)
+    internal override TowerKind Load(ContentNode node, WeaponsContent weapons)
     {
         node.AllowOnly("levels", "interval", "retractedHeight", "stages");
         var levels = UpgradeTableReader.Levels(node, row =>

@@ -1,5 +1,6 @@
 using System.Collections;
 using Gatewarden.Game.Content;
+using Gatewarden.Game.Content.Weapons;
 using Gatewarden.Platform.Core;
 
 namespace Gatewarden.Game.Towers.Kinds;
@@ -35,8 +36,11 @@ public abstract class TowerKind
     /// <summary>What a player reads about the tower at <paramref name="level"/>, from the same rows and stages it plays by.</summary>
     public abstract TowerNumbers Numbers(int level);
 
-    /// <summary>Reads the kind's section of towers.json into a loaded instance; faults name the file and the field.</summary>
-    internal abstract TowerKind Load(ContentNode node);
+    /// <summary>
+    /// Reads the kind's section of towers.json into a loaded instance; faults name the file and the field.
+    /// <paramref name="weapons"/> is weapons.json, for a kind that fires one of its projectiles.
+    /// </summary>
+    internal abstract TowerKind Load(ContentNode node, WeaponsContent weapons);
 
     /// <summary>A fresh copy of the table for <see cref="TowerUpgradeManager"/>, as a list of the kind's own row type.</summary>
     internal abstract IList NewTable();

@@ -2,8 +2,10 @@ namespace Gatewarden.Game.Towers.Kinds;
 
 /// <summary>
 /// What a player reads about a tower at one level, taken from the same rows the tower plays by:
-/// the damage of one hit, how many shots or strikes the whole tower makes per second, its reach and
-/// what that reach measures, the speed it leaves enemies at (1 when it does not slow), and the ground it covers.
+/// the damage of one hit (a shot that strikes, or a strike on everything on a plate), how many shots or
+/// strikes the whole tower makes per second, its reach and what that reach measures, the speed it leaves
+/// enemies at (1 when it does not slow), the ground it covers, and what a shot's blast deals to everything
+/// in its radius (0 without a blast).
 /// </summary>
 public readonly record struct TowerNumbers(
     int DamagePerHit,
@@ -11,4 +13,5 @@ public readonly record struct TowerNumbers(
     float Reach,
     TowerReach ReachKind,
     float SpeedRatio,
-    TowerCover Cover);
+    TowerCover Cover,
+    int BlastDamage = 0);

@@ -38,7 +38,7 @@ public sealed class TurretKind : GunTowerKind<TurretTowerUpgradeLevel>
 
     protected override float Reach(TurretTowerUpgradeLevel row) => Data.LaneLength;
 
-    internal override TowerKind Load(ContentNode node)
+    internal override TowerKind Load(ContentNode node, WeaponsContent weapons)
     {
         node.AllowOnly("levels", "laneLength", "laneWidth", "stages", "projectile");
         var levels = UpgradeTableReader.Levels(node, row =>
