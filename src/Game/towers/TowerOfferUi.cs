@@ -41,7 +41,6 @@ public abstract class TowerOfferUi : UIViewWrapper
     public UiImage? Background => _uiBackground;
     public Color DisableColor => _disableColor;
     public Color InitialColor => _initialColor;
-    public UiText? TitleText => _titleText;
     public TowerStatsRow? Stats => _stats;
 
     /// <summary>The authored pieces and the money the offer weighs its price against; call before the view's object is first active.</summary>

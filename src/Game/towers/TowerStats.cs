@@ -27,7 +27,7 @@ public static class TowerStats
         lines.Add(new TowerStatLine(UiShape.Reach, Pair(Decimal(now.Reach), next is { } r ? Decimal(r.Reach) : null), ReachCaption(now.ReachKind)));
     }
 
-    public static string ReachCaption(TowerReach kind) => kind switch
+    private static string ReachCaption(TowerReach kind) => kind switch
     {
         TowerReach.LaneLength => "LANE",
         TowerReach.Radius => "RADIUS",

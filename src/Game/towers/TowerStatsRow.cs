@@ -27,8 +27,6 @@ public sealed class TowerStatsRow
         _width = width;
     }
 
-    public int Capacity => _cells.Length;
-
     public IReadOnlyList<UiText> Values => _values;
 
     public IReadOnlyList<UiText> Captions => _captions;
