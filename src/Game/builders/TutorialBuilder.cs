@@ -39,7 +39,7 @@ public static class TutorialBuilder
     {
         var canvas = UiFactory.ScreenCanvas(scene, "TutorialCanvas", CanvasSortOrder);
 
-        ui.Assign(UIViewSlot.EveryTimeOnboarding, BuildOnboarding(canvas, content));
+        ui.Assign(UiViewSlot.EveryTimeOnboarding, BuildOnboarding(canvas, content));
 
         var root = new GameObject(scene, "Tutorial");
         var stages = new List<TutorialEvent>(content.Stages.Count);
@@ -55,7 +55,7 @@ public static class TutorialBuilder
         return manager;
     }
 
-    private static TutorialEvent BuildStage(Transform parent, string name, TutorialStageData data, UIViewWrapper hint)
+    private static TimedTutorialStage BuildStage(Transform parent, string name, TutorialStageData data, UIViewWrapper hint)
     {
         var obj = BuildParts.Child(parent, name).GameObject;
         // Pieces first, then the stage, which puts its object away as it wakes.

@@ -1,6 +1,6 @@
 namespace Gatewarden.Game.Towers;
 
-/// <summary>The emblem each tower kind is told apart by, on its site's pad and on its offer, by shape alone.</summary>
+/// <summary>The picture a tower kind shows on its pad and its offer, so kinds are told apart without colour.</summary>
 public enum TowerSymbol
 {
     Gun,

@@ -74,7 +74,7 @@ public sealed class GatesUi : Component
         var heroRect = ScreenFootprint.Standing(cameras, hero.Transform.Position, ScreenFootprint.HeroHeight, screen, HeroClearance * scale);
         var rect = badge.Rect;
         // The every-level hint stands along the bottom too; the badge keeps off it as it keeps off the hero.
-        var pill = UIManager.Instance?.Get<EveryTimeOnboarding>(UIViewSlot.EveryTimeOnboarding) is { IsShown: true, Pill: { } shown } ? shown.Rect : (UiRect?)null;
+        var pill = UIManager.Instance?.Get<EveryTimeOnboarding>(UiViewSlot.EveryTimeOnboarding) is { IsShown: true, Pill: { } shown } ? shown.Rect : (UiRect?)null;
         if (!rect.Overlaps(heroRect) && !(pill is { } p0 && rect.Overlaps(p0))) return;
 
         var around = pill is { } p1 && rect.Overlaps(p1) ? (rect.Overlaps(heroRect) ? Union(heroRect, p1) : p1) : heroRect;
@@ -112,6 +112,6 @@ public sealed class GatesUi : Component
     // A tutorial stage's hint panel stands along the bottom while the world is held, so no count can change
     // behind it; the badge waits until the stage lets the world go.
     private static bool Covered() => UIManager.Instance is { } ui &&
-        (ui.IsShown(UIViewSlot.MainMenuUi) || ui.IsShown(UIViewSlot.WeaponShop) || ui.IsShown(UIViewSlot.WinUi) || ui.IsShown(UIViewSlot.DefeatUi)
+        (ui.IsShown(UiViewSlot.MainMenuUi) || ui.IsShown(UiViewSlot.WeaponShop) || ui.IsShown(UiViewSlot.WinUi) || ui.IsShown(UiViewSlot.DefeatUi)
          || TutorialManager.Instance?.CurrentTutorialEvent is TimedTutorialStage { TutorialUi.IsShown: true });
 }

@@ -17,7 +17,7 @@ public sealed class CheatsAndToastTests : IDisposable
     public void Every_third_tap_on_the_hidden_spot_shows_or_hides_the_controls()
     {
         _game.Boot(debugTools: true);
-        var cheats = _game.View<CheatsUi>(UIViewSlot.CheatsUi);
+        var cheats = _game.View<CheatsUi>(UiViewSlot.CheatsUi);
         Assert.True(cheats.IsShown);
         var visible = new List<bool>();
         for (int tap = 1; tap <= 9; tap++)
@@ -32,7 +32,7 @@ public sealed class CheatsAndToastTests : IDisposable
     public void Without_the_debug_tools_the_panel_never_shows_and_F9_does_nothing()
     {
         _game.Boot();
-        var cheats = _game.View<CheatsUi>(UIViewSlot.CheatsUi);
+        var cheats = _game.View<CheatsUi>(UiViewSlot.CheatsUi);
         _game.Scene.Input.SetKeyPressed(GameKey.F9);
         _game.Host.Step();
         _game.Host.Step();
@@ -56,7 +56,7 @@ public sealed class CheatsAndToastTests : IDisposable
     public void The_debug_key_opens_the_controls_and_they_act_through_the_games_own_operations()
     {
         _game.Prepare(d => d.Money = 40).Boot(debugTools: true);
-        var cheats = _game.View<CheatsUi>(UIViewSlot.CheatsUi);
+        var cheats = _game.View<CheatsUi>(UiViewSlot.CheatsUi);
         _game.Scene.Input.SetKeyPressed(GameKey.F9);
         _game.Host.Step();
         _game.Host.Step();
@@ -83,7 +83,7 @@ public sealed class CheatsAndToastTests : IDisposable
     public void The_debug_key_opens_the_controls_and_closes_them_again_as_the_third_tap_does()
     {
         _game.Boot(debugTools: true);
-        var cheats = _game.View<CheatsUi>(UIViewSlot.CheatsUi);
+        var cheats = _game.View<CheatsUi>(UiViewSlot.CheatsUi);
         var visible = new List<bool>();
         for (int press = 0; press < 4; press++)
         {
@@ -107,9 +107,9 @@ public sealed class CheatsAndToastTests : IDisposable
     public void Skipping_or_clearing_in_the_middle_of_a_level_leaves_none_of_its_screens_over_the_menu(bool clear)
     {
         _game.Boot(debugTools: true);
-        var cheats = _game.View<CheatsUi>(UIViewSlot.CheatsUi);
+        var cheats = _game.View<CheatsUi>(UiViewSlot.CheatsUi);
         _game.Game.StartNextLevel();
-        Assert.True(_game.Host.RunUntil(() => _game.Ui.IsShown(UIViewSlot.RestBetweenWavesUi), 10f), "no rest before the first wave");
+        Assert.True(_game.Host.RunUntil(() => _game.Ui.IsShown(UiViewSlot.RestBetweenWavesUi), 10f), "no rest before the first wave");
         var controls = _game.Scene.Objects.Single(o => o.Name == "HudControls");
         Assert.True(controls.ActiveInHierarchy);
 
@@ -117,13 +117,13 @@ public sealed class CheatsAndToastTests : IDisposable
         else cheats.NextLevel();
         _game.Host.RunSeconds(1f);
 
-        Assert.True(_game.Ui.IsShown(UIViewSlot.MainMenuUi));
+        Assert.True(_game.Ui.IsShown(UiViewSlot.MainMenuUi));
         Assert.False(_game.Game.LevelStarted || _game.Gameplay.LevelStarted);
-        foreach (var slot in new[] { UIViewSlot.RestBetweenWavesUi, UIViewSlot.StartNewWaveUi, UIViewSlot.InGameMoneyUi, UIViewSlot.EnemyIndicatorsUi,
-                     UIViewSlot.BuildTowerOfferUi, UIViewSlot.UpgradeTowerOfferUi, UIViewSlot.EveryTimeOnboarding, UIViewSlot.JoystickView })
+        foreach (var slot in new[] { UiViewSlot.RestBetweenWavesUi, UiViewSlot.StartNewWaveUi, UiViewSlot.InGameMoneyUi, UiViewSlot.EnemyIndicatorsUi,
+                     UiViewSlot.BuildTowerOfferUi, UiViewSlot.UpgradeTowerOfferUi, UiViewSlot.EveryTimeOnboarding, UiViewSlot.JoystickView })
             Assert.False(_game.Ui.IsShown(slot), $"{slot} is still over the menu");
         Assert.False(controls.ActiveInHierarchy, "the speed and pause buttons are still over the menu");
-        Assert.Equal((1f, 1f), (TimeManager.Instance!.PauseScale, TimeManager.Instance.SpeedScale));
+        Assert.Equal((1f, 1), (TimeManager.Instance!.PauseScale, TimeManager.Instance.PlaySpeed));
     }
 
     [Fact]

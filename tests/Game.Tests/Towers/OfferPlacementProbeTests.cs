@@ -19,7 +19,7 @@ public sealed class OfferPlacementProbeTests
         game.Scene.Input.SetScreenSize(width, height);
         game.Host.Step();
         game.StartLevel(0.5f);
-        var offer = UIManager.Instance!.Get<BuildTowerOfferUi>(UIViewSlot.BuildTowerOfferUi)!;
+        var offer = UIManager.Instance!.Get<BuildTowerOfferUi>(UiViewSlot.BuildTowerOfferUi)!;
         var card = offer.GameObject.GetComponentInChildren<UiImage>(includeInactive: true)!;
         var level = game.Gameplay.CurrentLevel!;
         var sites = new List<TowerBase>();

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Gatewarden.Game.Builders;
-using Gatewarden.Game.Content;
 using Gatewarden.Game.Towers;
+using Gatewarden.Game.Towers.Kinds;
 using Gatewarden.Platform.Core;
 using Gatewarden.Platform.Rendering;
 using Gatewarden.Platform.UI;
@@ -15,12 +15,15 @@ public sealed class TowerSymbolTests
     public void Each_kind_has_its_own_emblem_on_its_pad_standing_dark_on_its_bright_plate()
     {
         var world = new TowerWorld();
-        var outlines = new Dictionary<string, TowerKind>();
-        foreach (var kind in Enum.GetValues<TowerKind>())
+        var outlines = new Dictionary<string, string>();
+        var kinds = TowerKindRegistry.Shipped.Kinds;
+        Assert.Equal(Enum.GetValues<TowerSymbol>().Length, kinds.Select(k => k.Symbol).Distinct().Count());
+        for (int i = 0; i < kinds.Count; i++)
         {
-            var site = world.Site(kind, new Vector3((int)kind * 4f, 0f, 0f), number: (int)kind + 1);
+            var kind = kinds[i].Name;
+            var site = world.Site(kind, new Vector3(i * 4f, 0f, 0f), number: i + 1);
             world.Host.RunFrames(1);
-            Assert.Equal(TowerSymbols.Of(kind), site.Symbol);
+            Assert.Equal(kinds[i].Symbol, site.Symbol);
             var icon = site.Transform.Find("Icon")!;
             var plate = icon.Find("Plate")!.GameObject.GetComponent<MeshRenderer>()!.Material.Color;
             var emblem = new List<MeshRenderer>();
@@ -42,9 +45,9 @@ public sealed class TowerSymbolTests
         var world = new TowerWorld();
         var outlines = new HashSet<string>();
         foreach (var offer in new TowerOfferUi[] { world.BuildOffer, world.UpgradeOffer })
-            foreach (var kind in Enum.GetValues<TowerKind>())
+            foreach (var (kind, i) in TowerKindRegistry.Shipped.Kinds.Select((k, i) => (k, i)))
             {
-                var site = world.Site(kind, new Vector3((int)kind * 4f, 0f, 0f), number: (int)kind + 1);
+                var site = world.Site(kind.Name, new Vector3(i * 4f, 0f, 0f), number: i + 1);
                 world.Host.RunFrames(1);
                 offer.ShowView(site, true);
                 world.Host.RunFrames(1);
@@ -52,12 +55,12 @@ public sealed class TowerSymbolTests
                 var shown = new List<UiImage>();
                 offer.Symbols!.GameObject.GetComponentsInChildren(shown);
                 shown.Remove(offer.Symbols.GetComponent<UiImage>()!);
-                Assert.Equal(TowerSymbols.Of(kind), offer.Symbols.Shown);
+                Assert.Equal(kind.Symbol, offer.Symbols.Shown);
                 Assert.NotEmpty(shown);
                 Assert.All(shown, image => Assert.True(image.Visibility > 0f));
-                Assert.All(shown, image => Assert.EndsWith(TowerSymbols.Of(kind) + "Symbol", image.Transform.Parent!.GameObject.Name));
+                Assert.All(shown, image => Assert.EndsWith(kind.Symbol + "Symbol", image.Transform.Parent!.GameObject.Name));
                 if (offer is BuildTowerOfferUi)
-                    Assert.True(outlines.Add(string.Join(",", shown.Select(i => $"{i.Shape}{i.SizeDelta}{i.AnchoredPosition}"))), $"{kind} looks like another kind");
+                    Assert.True(outlines.Add(string.Join(",", shown.Select(i => $"{i.Shape}{i.SizeDelta}{i.AnchoredPosition}"))), $"{kind.Name} looks like another kind");
                 offer.HideView(true);
             }
     }
