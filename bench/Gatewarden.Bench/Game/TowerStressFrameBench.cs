@@ -15,7 +15,9 @@ namespace Gatewarden.Bench.Game;
 /// <summary>
 /// One frame of the shipped game under siege: the first level in play with 20 towers of the four kinds
 /// built and upgraded to level 3 through the gameplay manager, 1,000 enemies walking its path and
-/// 500 of the hero's projectiles in flight, the field held steady from inside the frame.
+/// 500 of the hero's projectiles in flight, the field held steady from inside the frame. With
+/// <see cref="AuthoredHealth"/> the enemies keep the health of their kind: they die under the shots and the
+/// towers and each is replaced at once, a churning crowd.
 /// </summary>
 [MemoryDiagnoser]
 public class TowerStressFrameBench
@@ -34,6 +36,10 @@ public class TowerStressFrameBench
     [Params(0, 5)]
     public int TowersPerKind { get; set; }
 
+    /// <summary>The enemies keep their kind's health instead of a million hit points, so they die and are replaced.</summary>
+    [Params(false, true)]
+    public bool AuthoredHealth { get; set; }
+
     [GlobalSetup]
     public void Setup()
     {
@@ -49,7 +55,7 @@ public class TowerStressFrameBench
         var level = gameplay.CurrentLevel ?? throw new InvalidOperationException("No level in play.");
         BuildTowers(data, level, gameplay);
         _keeper = new GameObject(_scene, "Field keeper").AddComponent<FieldKeeper>();
-        _keeper.Fill(level, EnemyCount, ProjectileCount);
+        _keeper.Fill(level, EnemyCount, ProjectileCount, AuthoredHealth);
         Run((int)(SettleSeconds / FrameSeconds));
         CheckField();
     }
@@ -60,7 +66,7 @@ public class TowerStressFrameBench
         CheckField();
         Console.WriteLine($"// field after the run: {_keeper.Enemies.Count(e => e.GameObject.ActiveInHierarchy)} enemies active, " +
             $"{CountProjectiles()} projectiles in flight, towers {string.Join(" ", _sites.Select(s => s.GetUpgradeLevel()))}, " +
-            $"{_keeper.Respawns} respawns, {_keeper.ShotsFired} shots re-fired");
+            $"{_keeper.Respawns} respawns, {_keeper.Deaths} deaths, {_keeper.ShotsFired} shots re-fired");
         Environment.SetEnvironmentVariable(AppStorage.DataDirVariable, null);
         if (Directory.Exists(_saveFolder)) Directory.Delete(_saveFolder, recursive: true);
     }
