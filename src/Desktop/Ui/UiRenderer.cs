@@ -27,7 +27,8 @@ public sealed unsafe class UiRenderer : IDisposable
     private readonly List<Canvas> _canvases = new();
     private readonly List<Canvas> _sorted = new();
     private readonly List<OnScreenJoystick> _sticks = new();
-    private readonly Dictionary<UiText, Utf8Text> _texts = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<UiText, FittedText> _texts = new(ReferenceEqualityComparer.Instance);
+    private int[] _codepoints = new int[64];
     private readonly List<UiText> _stale = new();
     private float _height;
     private int _frames;
@@ -134,6 +135,10 @@ public sealed unsafe class UiRenderer : IDisposable
             case UiShape.Lock: IconPainter.Lock(rect, color); break;
             case UiShape.Gear: IconPainter.Gear(rect, color); break;
             case UiShape.Chevron: IconPainter.Chevron(rect, color); break;
+            case UiShape.Impact: IconPainter.Impact(rect, color); break;
+            case UiShape.Clock: IconPainter.Clock(rect, color); break;
+            case UiShape.Reach: IconPainter.Reach(rect, color); break;
+            case UiShape.Slow: IconPainter.Slow(rect, color); break;
         }
     }
 
@@ -159,27 +164,45 @@ public sealed unsafe class UiRenderer : IDisposable
         if (text.Chars.Length == 0) return;
         var color = SceneRenderer.ToRaylib(text.DrawColor);
         if (color.A == 0) return;
-        float size = text.ScreenFontSize;
-        if (size < 1f) return;
-        if (!_texts.TryGetValue(text, out var utf8))
+        float visualScale = MathF.Abs(text.VisualScale.Y);
+        if (text.ScreenFontSize < 1f) return;
+        if (!_texts.TryGetValue(text, out var fitted))
         {
-            utf8 = new Utf8Text();
-            _texts.Add(text, utf8);
+            fitted = new FittedText();
+            _texts.Add(text, fitted);
         }
-        utf8.Update(text);
+        fitted.Update(text, _fonts.Metrics);
 
+        // Fitted at rest; a pop or fade scale shrinks the fitted block with its panel.
+        float size = fitted.Fit.FontSize * visualScale;
+        if (size < 1f) return;
         var font = _fonts.For(size, text.Bold);
-        float spacing = _fonts.UsesTrueType ? 0f : size / 10f;
-        Raylib.SetTextLineSpacing((int)MathF.Round(size * 1.15f));
+        float spacing = _fonts.Metrics.Spacing(size);
+        float pitch = size * TextFitter.LineSpacing;
         var rect = WindowRect.From(text.VisualRect, _height);
-        fixed (byte* p = utf8.Bytes)
+        var lines = fitted.Lines;
+        var chars = text.Chars;
+        var block = new Vector2(fitted.Fit.Width * visualScale, TextFitter.BlockHeight(lines.Length, size));
+        var top = TextLayout.Place(rect, block, text.Alignment);
+        for (int i = 0; i < lines.Length; i++)
         {
-            var measured = Raylib.MeasureTextEx(font, (sbyte*)p, size, spacing);
-            var at = TextLayout.Place(rect, measured, text.Alignment);
+            var range = chars.Slice(lines[i].Start, lines[i].Length);
+            if (range.IsEmpty) continue;
+            float width = _fonts.Metrics.Width(range, size, text.Bold);
+            int count = Codepoints(range);
             // Whole pixels keep glyph edges sharp.
-            at = new Vector2(MathF.Round(at.X), MathF.Round(at.Y));
-            Raylib.DrawTextEx(font, (sbyte*)p, at, size, spacing, color);
+            var at = new Vector2(MathF.Round(TextLayout.LineX(rect, width, text.Alignment)), MathF.Round(top.Y + i * pitch));
+            fixed (int* p = _codepoints) Raylib.DrawTextCodepoints(font, p, count, at, size, spacing, color);
         }
+    }
+
+    /// <summary>The line's characters as codepoints in the shared buffer, which grows only for a longer line than any before.</summary>
+    private int Codepoints(ReadOnlySpan<char> text)
+    {
+        if (_codepoints.Length < text.Length) _codepoints = new int[text.Length * 2];
+        int count = 0;
+        foreach (var rune in text.EnumerateRunes()) _codepoints[count++] = rune.Value;
+        return count;
     }
 
     private void DrawJoysticks(Scene scene)

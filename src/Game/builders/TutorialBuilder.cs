@@ -39,7 +39,7 @@ public static class TutorialBuilder
     {
         var canvas = UiFactory.ScreenCanvas(scene, "TutorialCanvas", CanvasSortOrder);
 
-        ui.Assign(UIViewSlot.EveryTimeOnboarding, BuildOnboarding(canvas, content));
+        ui.Assign(UiViewSlot.EveryTimeOnboarding, BuildOnboarding(canvas, content));
 
         var root = new GameObject(scene, "Tutorial");
         var stages = new List<TutorialEvent>(content.Stages.Count);
@@ -55,7 +55,7 @@ public static class TutorialBuilder
         return manager;
     }
 
-    private static TutorialEvent BuildStage(Transform parent, string name, TutorialStageData data, UIViewWrapper hint)
+    private static TimedTutorialStage BuildStage(Transform parent, string name, TutorialStageData data, UIViewWrapper hint)
     {
         var obj = BuildParts.Child(parent, name).GameObject;
         // Pieces first, then the stage, which puts its object away as it wakes.
@@ -123,9 +123,10 @@ public static class TutorialBuilder
         var detector = root.GameObject.AddComponent<TouchDetector>();
         // Between the hero and the gates' label: the top of the screen is where the first enemies and sites are.
         // Where the label stands there (it rides just under the hero at some starts), the pill goes lower, over the gates.
-        var pill = UiFactory.Panel(root, "Pill", UiFactory.Bottom, OnboardingPill, new Vector2(1000f, 64f), HintPanel, 32f);
+        // Tall enough for the hint on two lines, as the longer control names need at narrow windows.
+        var pill = UiFactory.Panel(root, "Pill", UiFactory.Bottom, OnboardingPill, new Vector2(1000f, 84f), HintPanel, 32f);
         pill.RaycastTarget = false;
-        var label = UiFactory.Label(pill, "Label", UiFactory.Center, Vector2.Zero, new Vector2(960f, 60f), string.Empty, 28f, UiPalette.Text);
+        var label = UiFactory.Label(pill, "Label", UiFactory.Center, Vector2.Zero, new Vector2(960f, 76f), string.Empty, 28f, UiPalette.Text);
         view.Configure(group, detector, label, content.Onboarding, content.Controls);
         view.PlacePill(pill, OnboardingPill, OnboardingPillLowered);
         return view;
