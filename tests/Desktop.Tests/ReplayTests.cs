@@ -202,8 +202,8 @@ public sealed class ReplayTests : IDisposable
             readings.GamepadY = 0.4f;
         }
         if (frame is 800 or 860 or 1250) readings.KeysPressed = 1u << (int)GameKey.P;
-        if (frame == 500) readings.KeysPressed = 1u << (int)GameKey.F;
-        if (frame == 620) readings.KeysPressed = 1u << (int)GameKey.N;
+        if (frame == 500) readings.KeysPressed = 1u << (int)GameKey.Speed;
+        if (frame == 620) readings.KeysPressed = 1u << (int)GameKey.CallWave;
         readings.Unfocused = frame is >= 1200 and < 1230;
         if (frame is >= 900 and < 1100) readings.Left = readings.Down = true;
         if (frame is >= 1100 and < 1200) readings.WindowWidth = 1000;

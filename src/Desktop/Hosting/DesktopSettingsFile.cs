@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
+using Gatewarden.Game.Core;
 using Gatewarden.Platform.Services;
 
 namespace Gatewarden.Desktop.Hosting;
@@ -29,27 +30,27 @@ public sealed class DesktopSettingsFile
             if (!File.Exists(Path))
             {
                 Log.Warning($"No desktop settings at {Path}; using the defaults.");
-                return new HostSettings();
+                return Defaults();
             }
             text = File.ReadAllText(Path, Encoding.UTF8);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Warning($"The desktop settings {Path} could not be read ({e.Message}); using the defaults.");
-            return new HostSettings();
+            return Defaults();
         }
 
         var settings = Parse(text, out string? problem);
         if (settings is not null) return settings;
         Log.Warning($"The desktop settings {Path} are malformed ({problem}); using the defaults.");
-        return new HostSettings();
+        return Defaults();
     }
 
     /// <summary>Reads the file's text; null with the reason when it is not a settings object. Fields left out keep their defaults.</summary>
     public static HostSettings? Parse(string text, out string? problem)
     {
         problem = null;
-        var settings = new HostSettings();
+        var settings = Defaults();
         try
         {
             using var document = JsonDocument.Parse(text);
@@ -72,6 +73,8 @@ public sealed class DesktopSettingsFile
                     case "windowHeight": settings.WindowHeight = value.GetInt32(); break;
                     case "analytics": settings.Analytics = value.GetBoolean(); break;
                     case "renderScale": settings.FixedRenderScale = RenderScale(value); break;
+                    case "uiScale": settings.UiScale = UiScale(value); break;
+                    case "keys": KeyBindingsReader.Read(value, settings.Keys); break;
                 }
             }
             return settings;
@@ -81,6 +84,17 @@ public sealed class DesktopSettingsFile
             problem = e.Message;
             return null;
         }
+    }
+
+    /// <summary>The preferences before the file says anything: the game's keys on their default keys.</summary>
+    public static HostSettings Defaults() => new(KeyActions.CreateBindings());
+
+    // Out of range is kept within the bounds by the settings; only a non-number is malformed.
+    private static float UiScale(JsonElement value)
+    {
+        double number = value.GetDouble();
+        if (!double.IsFinite(number)) throw new FormatException("uiScale is not a number");
+        return (float)number;
     }
 
     /// <summary>"auto" lets the game choose, "off" keeps full resolution, a number fixes the scale.</summary>
@@ -110,6 +124,8 @@ public sealed class DesktopSettingsFile
             writer.WriteBoolean("analytics", settings.Analytics);
             if (settings.FixedRenderScale is float scale) writer.WriteNumber("renderScale", Math.Round(scale, 3));
             else writer.WriteString("renderScale", "auto");
+            writer.WriteNumber("uiScale", Math.Round(settings.UiScale, 3));
+            KeyBindingsReader.Write(writer, settings.Keys);
             writer.WriteEndObject();
         }
         return Encoding.UTF8.GetString(buffer.ToArray());

@@ -133,7 +133,7 @@ public abstract class TowerOfferUi : UIViewWrapper
     {
         if (!IsShown || _currentTower is null || _uiButton is null || TimeManager.Instance is { IsPaused: true }) return;
         var input = Scene.Input;
-        if (input.WasKeyPressed(GameKey.E) || input.WasKeyPressed(GameKey.Space) || input.WasKeyPressed(GameKey.GamepadSouth))
+        if (input.WasKeyPressed(GameKey.Build) || input.WasKeyPressed(GameKey.Space) || input.WasKeyPressed(GameKey.GamepadSouth))
             _uiButton.Click();
     }
 }

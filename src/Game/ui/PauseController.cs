@@ -83,7 +83,7 @@ public sealed class PauseController : Component
     protected override void Update()
     {
         var input = Scene.Input;
-        bool toggle = input.WasKeyPressed(GameKey.Escape) || input.WasKeyPressed(GameKey.P) || input.WasKeyPressed(GameKey.GamepadStart);
+        bool toggle = input.WasKeyPressed(GameKey.Pause) || input.WasKeyPressed(GameKey.P) || input.WasKeyPressed(GameKey.GamepadStart);
         if (IsPaused)
         {
             // A level that ended some other way while paused (a debug kill) is not left frozen.

@@ -62,7 +62,7 @@ public sealed class FastForwardTests
     {
         using var w = new HudWorld();
         var label = w.Speed.Label!;
-        w.Scene.Input.SetKeyPressed(GameKey.F);
+        w.Scene.Input.SetKeyPressed(GameKey.Speed);
         w.Host.Step();
         Assert.Equal(1f, w.Time.SpeedScale);
 
@@ -73,7 +73,7 @@ public sealed class FastForwardTests
         for (int i = 0; i < 3; i++)
         {
             if (i == 1) button.Click();
-            else w.Scene.Input.SetKeyPressed(GameKey.F);
+            else w.Scene.Input.SetKeyPressed(GameKey.Speed);
             w.Host.Step();
             seen.Add((w.Time.SpeedScale, label.Text));
         }
@@ -82,7 +82,7 @@ public sealed class FastForwardTests
         // Paused, F does nothing; the speed is neither saved nor kept past the level.
         w.Speed.Cycle();
         w.Pause.Pause();
-        w.Scene.Input.SetKeyPressed(GameKey.F);
+        w.Scene.Input.SetKeyPressed(GameKey.Speed);
         w.Host.Step();
         Assert.Equal(2f, w.Time.SpeedScale);
         w.Pause.Resume();

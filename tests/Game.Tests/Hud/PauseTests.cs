@@ -104,7 +104,7 @@ public sealed class PauseTests
         var pause = w.Pause;
         var panel = pause.PauseUi!;
         // Behind the menu nothing pauses.
-        w.Scene.Input.SetKeyPressed(GameKey.Escape);
+        w.Scene.Input.SetKeyPressed(GameKey.Pause);
         w.Host.Step();
         Assert.False(w.Time.IsPaused);
 
@@ -113,7 +113,7 @@ public sealed class PauseTests
         var controls = w.Scene.FindByName("HudControls")!;
         Assert.True(controls.ActiveSelf);
         var backend = (RecordingAudioBackend)w.Scene.Audio.Backend;
-        foreach (var key in new[] { GameKey.Escape, GameKey.P, GameKey.GamepadStart })
+        foreach (var key in new[] { GameKey.Pause, GameKey.P, GameKey.GamepadStart })
         {
             backend.Clear();
             w.Scene.Input.SetKeyPressed(key);
@@ -154,7 +154,7 @@ public sealed class PauseTests
         DragMovesNothing(w); // nor while the defeat pose plays, before any screen covers the field
         w.Run(1f);
         Assert.True(w.Ui.DefeatUi!.IsShown);
-        w.Scene.Input.SetKeyPressed(GameKey.Escape);
+        w.Scene.Input.SetKeyPressed(GameKey.Pause);
         w.Host.Step();
         Assert.False(w.Time.IsPaused);
 
@@ -198,13 +198,13 @@ public sealed class PauseTests
         w.Run(0.5f);
         Assert.Same(w.Pause.PauseUi!.GameObject, events.Raycast(button)!.GetComponentInParent<PauseUi>()!.GameObject);
         Tap(w, button);
-        w.Scene.Input.SetKeyPressed(GameKey.E);
+        w.Scene.Input.SetKeyPressed(GameKey.Build);
         w.Host.Step();
         Assert.False(site.Built);
 
         w.Pause.Resume();
         w.Run(0.5f);
-        w.Scene.Input.SetKeyPressed(GameKey.E);
+        w.Scene.Input.SetKeyPressed(GameKey.Build);
         w.Host.Step();
         Assert.True(site.Built);
     }
