@@ -102,6 +102,7 @@ public static class GameRoot
         HeroBuilder.BuildPlayer(scene, data.Hero, data.Weapons, joystick, DefaultWeapon);
 
         TutorialBuilder.Build(scene, ui, data.Tutorial);
+        if (host is not null) ShowQuitButtons(scene, ui);
 
         // Configured before it wakes, so its enable step finds the fade view it covers the start with.
         scene.Assemble("Bootstrapper", boot =>
@@ -110,6 +111,13 @@ public static class GameRoot
             bootstrapper.StoredSwitches = new SavedSwitches();
             bootstrapper.Configure(ui.FadeUi);
         });
+    }
+
+    // Only a host with preferences of its own (the desktop) is closed by the player.
+    private static void ShowQuitButtons(Scene scene, UIManager ui)
+    {
+        ui.Get<MainMenuUi>(UIViewSlot.MainMenuUi)?.QuitButton?.GameObject.SetActive(true);
+        scene.FindObjectOfType<PauseController>()?.PauseUi?.QuitButton?.GameObject.SetActive(true);
     }
 
     private static T Manager<T>(Scene scene) where T : Singleton<T>, new() =>

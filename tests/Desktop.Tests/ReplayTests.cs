@@ -127,8 +127,9 @@ public sealed class ReplayTests : IDisposable
         var recording = new Recording
         {
             Seed = 1, Build = Build, ContentHash = _content, StartSave = new byte[] { 1, 2, 3 }, CheckEvery = 4,
-            Preferences = new HostSettings { MusicVolume = 0.25f, Fullscreen = true, WindowWidth = 1000, FixedRenderScale = 0.5f },
+            Preferences = new HostSettings(KeyActions.CreateBindings()) { MusicVolume = 0.25f, Fullscreen = true, WindowWidth = 1000, FixedRenderScale = 0.5f, UiScale = 1.25f },
         };
+        recording.Preferences.Keys.Swap(KeyActions.Pause, "Q");
         recording.Frames.Add(new RecordedFrame(16667, new InputFrame { ScreenWidth = 1280, ScreenHeight = 720 }));
         var bytes = new MemoryStream();
         recording.WriteTo(bytes);
@@ -163,6 +164,7 @@ public sealed class ReplayTests : IDisposable
         Assert.Equal(Build, back.Build);
         Assert.Equal((0.25f, true, 1000, 720, (float?)0.5f),
             (back.Preferences!.MusicVolume, back.Preferences.Fullscreen, back.Preferences.WindowWidth, back.Preferences.WindowHeight, back.Preferences.FixedRenderScale));
+        Assert.Equal((1.25f, "Q", "E"), (back.Preferences.UiScale, back.Preferences.Keys.KeyOf(KeyActions.Pause), back.Preferences.Keys.KeyOf(KeyActions.Build)));
     }
 
     private static string Refusal(Action read) => Assert.Throws<RecordingFormatException>(read).Message;

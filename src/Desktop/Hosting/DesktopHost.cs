@@ -130,7 +130,7 @@ public static class DesktopHost
                         Stopwatch.GetElapsedTime(frameStart, frameEnd).TotalMilliseconds) is { } line)
                     Log.Message(line);
                 frameStart = frameEnd;
-                if (last) break;
+                if (last || scene.CloseRequested) break;
             }
 
             bool finished = session.Finish(scene);

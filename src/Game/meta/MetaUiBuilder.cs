@@ -18,6 +18,9 @@ public static class MetaUiBuilder
     /// <summary>The rating prompt draws over the game's screens, under the fade.</summary>
     public const int PromptSortOrder = 50;
 
+    /// <summary>The settings draw over the pause panel, from which they also open, and under the toast.</summary>
+    public const int SettingsSortOrder = 70;
+
     /// <summary>Toasts draw over everything but the fade.</summary>
     public const int ToastSortOrder = 90;
 
@@ -36,7 +39,7 @@ public static class MetaUiBuilder
         ui.Assign(UIViewSlot.CheatsUi, BuildCheats(canvas, debugPanel));
         ui.Assign(UIViewSlot.WeaponShop, BuildShop(canvas, content.Unlocks.Count));
         ui.Assign(UIViewSlot.WeaponUnlockUi, BuildUnlockScreen(canvas));
-        ui.Assign(UIViewSlot.SettingsUi, BuildSettings(canvas, host));
+        ui.Assign(UIViewSlot.SettingsUi, BuildSettings(UiFactory.ScreenCanvas(scene, "SettingsCanvas", SettingsSortOrder), host));
 
         var prompt = UiFactory.ScreenCanvas(scene, "PromptCanvas", PromptSortOrder);
         ui.Assign(UIViewSlot.RateController, BuildRatePrompt(prompt, content.StorePageUrl));

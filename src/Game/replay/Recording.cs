@@ -1,6 +1,7 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
 using System.Numerics;
+using Gatewarden.Game.Core;
 using Gatewarden.Platform.Input;
 using Gatewarden.Platform.Services;
 
@@ -16,7 +17,7 @@ namespace Gatewarden.Game.Replay;
 /// </summary>
 public sealed class Recording
 {
-    public const int FormatVersion = 2;
+    public const int FormatVersion = 3;
     public const string FileExtension = ".gwrec";
     private static readonly byte[] Magic = "GWREPLAY"u8.ToArray();
 
@@ -162,12 +163,20 @@ public sealed class Recording
         w.Write(p.Analytics);
         w.Write(p.FixedRenderScale is not null);
         w.Write(p.FixedRenderScale ?? 0f);
+        w.Write(p.UiScale);
+        var actions = p.Keys.Actions;
+        w.Write7BitEncodedInt(actions.Count);
+        foreach (var action in actions)
+        {
+            w.Write(action.Id);
+            w.Write(p.Keys.KeyOf(action.Id));
+        }
     }
 
     private static HostSettings? ReadPreferences(BinaryReader r)
     {
         if (!r.ReadBoolean()) return null;
-        var p = new HostSettings
+        var p = new HostSettings(KeyActions.CreateBindings())
         {
             MasterVolume = r.ReadSingle(),
             MusicVolume = r.ReadSingle(),
@@ -180,6 +189,15 @@ public sealed class Recording
         bool fixedScale = r.ReadBoolean();
         float scale = r.ReadSingle();
         p.FixedRenderScale = fixedScale ? scale : null;
+        p.UiScale = r.ReadSingle();
+        int keys = Count(r);
+        for (int i = 0; i < keys; i++)
+        {
+            string action = r.ReadString();
+            string key = r.ReadString();
+            // Written from a valid set of keys, so taking them in order rebuilds it exactly.
+            if (p.Keys.HasAction(action)) p.Keys.Swap(action, key);
+        }
         return p;
     }
 

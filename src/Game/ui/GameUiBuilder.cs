@@ -72,6 +72,9 @@ public static class GameUiBuilder
         }
 
         menu.StartButton = UiFactory.Button(root, "StartButton", UiFactory.Bottom, new Vector2(0f, 110f), new Vector2(420f, 124f), "START", UiPalette.Go);
+        // Only a host that can close shows it (see GameRoot).
+        menu.QuitButton = UiFactory.Button(root, "QuitButton", new Vector2(1f, 1f), new Vector2(-110f, -62f), new Vector2(170f, 76f), "QUIT", UiPalette.PanelInset);
+        menu.QuitButton.GameObject.SetActive(false);
         return menu;
     }
 

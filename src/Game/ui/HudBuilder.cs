@@ -187,11 +187,16 @@ public static class HudBuilder
         var pause = UiFactory.ViewRoot<PauseUi>(canvas, "PauseUi", UiViewAnimation.FadeAndPop, out var root);
         var backdrop = UiFactory.Stretched<UiImage>(root, "Backdrop");
         backdrop.Color = UiPalette.Backdrop;
-        var panel = UiFactory.Panel(backdrop, "Panel", UiFactory.Center, Vector2.Zero, new Vector2(520f, 540f), UiPalette.Panel);
-        UiFactory.Label(panel, "Title", UiFactory.Top, new Vector2(0f, -70f), new Vector2(460f, 80f), "PAUSED", 62f, UiPalette.Text, bold: true);
-        pause.ResumeButton = UiFactory.Button(panel, "ResumeButton", UiFactory.Center, new Vector2(0f, 40f), new Vector2(380f, 96f), "RESUME", UiPalette.Go);
-        pause.RestartButton = UiFactory.Button(panel, "RestartButton", UiFactory.Center, new Vector2(0f, -76f), new Vector2(380f, 96f), "RESTART LEVEL", UiPalette.HeroBlue);
-        pause.MainMenuButton = UiFactory.Button(panel, "MainMenuButton", UiFactory.Center, new Vector2(0f, -192f), new Vector2(380f, 96f), "MAIN MENU", UiPalette.PanelInset);
+        var panel = UiFactory.Panel(backdrop, "Panel", UiFactory.Center, Vector2.Zero, new Vector2(520f, 660f), UiPalette.Panel);
+        UiFactory.Label(panel, "Title", UiFactory.Top, new Vector2(0f, -66f), new Vector2(460f, 80f), "PAUSED", 62f, UiPalette.Text, bold: true);
+        var size = new Vector2(380f, 78f);
+        pause.ResumeButton = UiFactory.Button(panel, "ResumeButton", UiFactory.Center, new Vector2(0f, 150f), size, "RESUME", UiPalette.Go);
+        pause.RestartButton = UiFactory.Button(panel, "RestartButton", UiFactory.Center, new Vector2(0f, 58f), size, "RESTART LEVEL", UiPalette.HeroBlue);
+        pause.SettingsButton = UiFactory.Button(panel, "SettingsButton", UiFactory.Center, new Vector2(0f, -34f), size, "SETTINGS", UiPalette.PanelInset);
+        pause.MainMenuButton = UiFactory.Button(panel, "MainMenuButton", UiFactory.Center, new Vector2(0f, -126f), size, "MAIN MENU", UiPalette.PanelInset);
+        // Only a host that can close shows it (see GameRoot).
+        pause.QuitButton = UiFactory.Button(panel, "QuitButton", UiFactory.Center, new Vector2(0f, -218f), size, "Quit to desktop", UiPalette.Danger);
+        pause.QuitButton.GameObject.SetActive(false);
         return pause;
     }
 }

@@ -9,6 +9,7 @@ using Gatewarden.Game.Tutorial;
 using Gatewarden.Game.Ui;
 using Gatewarden.Platform.Audio;
 using Gatewarden.Platform.Input;
+using Gatewarden.Platform.Services;
 using Gatewarden.Platform.UI;
 
 namespace Gatewarden.Game.Tests.Hud;
@@ -253,5 +254,54 @@ public sealed class PauseTests
         Assert.Equal(restart, w.Ui.InGameMoneyUi!.IsShown);
         Assert.Equal(0, w.Gameplay.CurrentMoney);
         Assert.Empty(w.LiveEnemies());
+    }
+
+    [Fact]
+    public void The_pause_panel_opens_the_settings_over_the_frozen_level_and_closing_them_or_the_pause_key_brings_the_panel_back()
+    {
+        using var w = new HudWorld();
+        w.Game.StartNextLevel();
+        w.Run(1f);
+        Assert.True(w.Pause.Pause());
+        var settings = w.Ui.Get<UIViewWrapper>(UIViewSlot.SettingsUi)!;
+        var panel = w.Pause.PauseUi!;
+
+        for (int round = 0; round < 2; round++)
+        {
+            panel.SettingsButton!.Click();
+            w.Run(0.5f);
+            Assert.Equal((true, false, true), (settings.IsShown, panel.IsShown, w.Time.IsPaused));
+            // Closed by its button, then by the pause key, which must not resume play behind it.
+            if (round == 0) w.Game.HideSettings();
+            else w.Scene.Input.SetKeyPressed(GameKey.Pause);
+            w.Run(0.5f);
+            Assert.Equal((false, true, true), (settings.IsShown, panel.IsShown, w.Time.IsPaused));
+        }
+
+        w.Scene.Input.SetKeyPressed(GameKey.Pause);
+        w.Run(0.1f);
+        Assert.False(w.Time.IsPaused);
+        // Not paused: the button does nothing.
+        panel.SettingsButton!.Click();
+        Assert.False(settings.IsShown);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Quit_shows_only_where_the_host_can_close_and_asks_the_host_to_close(bool desktop)
+    {
+        using var w = new HudWorld(host: desktop ? new HostSettings() : null);
+        var menuQuit = w.Ui.MainMenuUi!.GetComponent<Gatewarden.Game.Meta.MainMenuUi>()!.QuitButton!;
+        Assert.Equal(desktop, menuQuit.GameObject.ActiveSelf);
+        Assert.Equal(desktop, w.Pause.PauseUi!.QuitButton!.GameObject.ActiveSelf);
+
+        w.Game.StartNextLevel();
+        w.Run(1f);
+        w.Pause.QuitToDesktop();
+        Assert.False(w.Scene.CloseRequested);
+        Assert.True(w.Pause.Pause());
+        w.Pause.PauseUi.QuitButton.Click();
+        Assert.Equal(desktop, w.Scene.CloseRequested);
     }
 }
