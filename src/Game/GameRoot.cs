@@ -96,13 +96,17 @@ public static class GameRoot
 
         var canvas = GameUiBuilder.Build(scene, ui);
         MetaComposer.Compose(scene, ui, canvas, data.Meta, host);
-        TowerOfferBuilder.Build(canvas, ui);
+        TowerOfferBuilder.Build(canvas, ui, host?.Keys);
         var joystick = ui.JoystickView?.GameObject.GetComponentInChildren<OnScreenJoystick>(includeInactive: true);
 
         HeroBuilder.BuildPlayer(scene, data.Hero, data.Weapons, joystick, DefaultWeapon);
 
-        TutorialBuilder.Build(scene, ui, data.Tutorial);
-        if (host is not null) ShowQuitButtons(scene, ui);
+        TutorialBuilder.Build(scene, ui, data.Tutorial, host?.Keys);
+        if (host is not null)
+        {
+            ShowQuitButtons(scene, ui);
+            FollowUiScale(scene, host);
+        }
 
         // Configured before it wakes, so its enable step finds the fade view it covers the start with.
         scene.Assemble("Bootstrapper", boot =>
@@ -111,6 +115,12 @@ public static class GameRoot
             bootstrapper.StoredSwitches = new SavedSwitches();
             bootstrapper.Configure(ui.FadeUi);
         });
+    }
+
+    private static void FollowUiScale(Scene scene, HostSettings host)
+    {
+        scene.Rendering.UiScale = host.UiScale;
+        host.Changed += () => scene.Rendering.UiScale = host.UiScale;
     }
 
     // Only a host with preferences of its own (the desktop) is closed by the player.

@@ -3,6 +3,7 @@ using Gatewarden.Game.Core;
 using Gatewarden.Game.Towers;
 using Gatewarden.Game.Ui;
 using Gatewarden.Platform.Core;
+using Gatewarden.Platform.Input;
 using Gatewarden.Platform.UI;
 
 namespace Gatewarden.Game.Builders;
@@ -14,18 +15,22 @@ namespace Gatewarden.Game.Builders;
 /// </summary>
 public static class TowerOfferBuilder
 {
-    public const string KeyHint = "E / SPACE";
+    /// <summary>The keys that buy, as the keyboard's line names them (the build key as bound).</summary>
+    public const string KeyHint = "[build] / SPACE";
+
+    public const string GamepadHint = "A";
 
     /// <summary>The buy button's colour while the money falls short.</summary>
     public static readonly Color Unaffordable = new(0.42f, 0.44f, 0.5f);
 
-    public static void Build(Canvas canvas, UIManager ui)
+    /// <summary><paramref name="keys"/>: the host's bindings, which the cards name; none names the default keys.</summary>
+    public static void Build(Canvas canvas, UIManager ui, KeyBindings? keys = null)
     {
-        ui.Assign(UIViewSlot.BuildTowerOfferUi, Offer<BuildTowerOfferUi>(canvas, "BuildTowerOfferUi", UiPalette.Go));
-        ui.Assign(UIViewSlot.UpgradeTowerOfferUi, Offer<UpgradeTowerOfferUi>(canvas, "UpgradeTowerOfferUi", UiPalette.Gold));
+        ui.Assign(UIViewSlot.BuildTowerOfferUi, Offer<BuildTowerOfferUi>(canvas, "BuildTowerOfferUi", UiPalette.Go, keys));
+        ui.Assign(UIViewSlot.UpgradeTowerOfferUi, Offer<UpgradeTowerOfferUi>(canvas, "UpgradeTowerOfferUi", UiPalette.Gold, keys));
     }
 
-    private static T Offer<T>(Canvas canvas, string name, Color buttonColor) where T : TowerOfferUi, new()
+    private static T Offer<T>(Canvas canvas, string name, Color buttonColor, KeyBindings? keys) where T : TowerOfferUi, new()
     {
         var offer = UiFactory.ViewRoot<T>(canvas, name, UiViewAnimation.FadeAndPop, out var root);
         var card = UiFactory.Panel(root, "Card", new Vector2(1f, 0f), new Vector2(-250f, 320f), new Vector2(440f, 200f), UiPalette.Panel);
@@ -36,7 +41,12 @@ public static class TowerOfferBuilder
         var background = button.GetComponent<UiImage>()!;
         UiFactory.Image(background, "Coin", new Vector2(0f, 0.5f), new Vector2(70f, 0f), new Vector2(48f, 48f), UiShape.Coin, UiPalette.Gold);
         var cost = UiFactory.Label(background, "Cost", UiFactory.Center, new Vector2(24f, 0f), new Vector2(180f, 70f), string.Empty, 44f, UiPalette.Text, bold: true);
-        UiFactory.Label(card, "Keys", UiFactory.Bottom, new Vector2(0f, 22f), new Vector2(420f, 30f), KeyHint, 20f, UiPalette.Idle);
+        var hint = UiFactory.Label(card, "Keys", UiFactory.Bottom, new Vector2(0f, 22f), new Vector2(420f, 30f), string.Empty, 20f, UiPalette.Idle);
+        var keysLine = hint.GameObject.AddComponent<KeyHintText>();
+        keysLine.Label = hint;
+        keysLine.Keyboard = KeyHint;
+        keysLine.Gamepad = GamepadHint;
+        keysLine.Keys = keys;
         offer.Configure(cost, button, background, Unaffordable, title);
         return offer;
     }

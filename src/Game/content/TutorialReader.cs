@@ -1,3 +1,5 @@
+using Gatewarden.Game.Core;
+
 namespace Gatewarden.Game.Content;
 
 /// <summary>
@@ -29,7 +31,9 @@ public static class TutorialReader
         {
             var control = node.Child(name);
             control.AllowOnly("pointer", "keyboard", "gamepad");
-            controls.Add(name, new ControlNames(control.String("pointer"), control.String("keyboard"), control.String("gamepad")));
+            string keyboard = control.String("keyboard");
+            CheckKeys(control, keyboard);
+            controls.Add(name, new ControlNames(control.String("pointer"), keyboard, control.String("gamepad")));
         }
         return controls;
     }
@@ -46,6 +50,23 @@ public static class TutorialReader
         };
         CheckControls(node, "hint", stage.Hint, controls);
         return stage;
+    }
+
+    // The keyboard's words may name bound keys as [action]; each must be a rebindable action.
+    private static void CheckKeys(ContentNode node, string text)
+    {
+        int at = 0;
+        while (true)
+        {
+            int open = text.IndexOf('[', at);
+            if (open < 0) return;
+            int close = text.IndexOf(']', open + 1);
+            if (close < 0) throw node.Fail("keyboard", $"has a '[' at {open} that is never closed");
+            string name = text.Substring(open + 1, close - open - 1);
+            if (KeyText.KeyOf(name, null) is null)
+                throw node.Fail("keyboard", $"names the key of [{name}], which is no action ({string.Join(", ", KeyActions.All.Select(a => a.Id))})");
+            at = close + 1;
+        }
     }
 
     private static void CheckControls(ContentNode node, string field, string text, Dictionary<string, ControlNames> controls)

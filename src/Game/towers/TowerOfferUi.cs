@@ -11,7 +11,7 @@ namespace Gatewarden.Game.Towers;
 /// What the build and upgrade offers share: a price, a buy button that is live only while the money
 /// covers the price, a background tinted by affordability, and the one site the offer is shown for.
 /// Hiding forgets the site at once, so a press that lands while the offer fades out buys nothing.
-/// The button also answers E, Space and the gamepad's south button while the offer is shown.
+/// The button also answers the build key (E unless rebound), Space and the gamepad's south button while the offer is shown.
 /// </summary>
 public abstract class TowerOfferUi : UIViewWrapper
 {

@@ -23,6 +23,12 @@ public static class GameUiBuilder
     /// <summary>Draws over every other canvas, so the fade covers the whole game.</summary>
     public const int FadeSortOrder = 100;
 
+    /// <summary>
+    /// The room the menus' rows need: a larger interface scale grows them only as far as the window still
+    /// holds this much, so the menu's buttons never run into each other or off the window.
+    /// </summary>
+    public static readonly Vector2 MenuRoom = new(1000f, 560f);
+
     public const float FadeInSeconds = 0.25f;
     public const float FadeOutSeconds = 0.4f;
 
@@ -35,6 +41,7 @@ public static class GameUiBuilder
         if (events.GetComponent<UiClickSounds>() is null) events.GameObject.AddComponent<UiClickSounds>();
 
         var canvas = UiFactory.ScreenCanvas(scene, "GameCanvas", 0);
+        canvas.MinimumReferenceSize = MenuRoom;
         // Sibling order is draw order: the joystick under the menu, the end screens over both.
         ui.Assign(UIViewSlot.JoystickView, BuildJoystickView(canvas));
         ui.Assign(UIViewSlot.MainMenuUi, BuildMainMenu(canvas));
@@ -135,7 +142,9 @@ public static class GameUiBuilder
     {
         var backdrop = UiFactory.Stretched<UiImage>(root, "Backdrop");
         backdrop.Color = UiPalette.Backdrop;
-        return UiFactory.Panel(backdrop, "Panel", UiFactory.Center, Vector2.Zero, size, UiPalette.Panel);
+        var panel = UiFactory.Panel(backdrop, "Panel", UiFactory.Center, Vector2.Zero, size, UiPalette.Panel);
+        panel.GameObject.AddComponent<UiFitToScreen>();
+        return panel;
     }
 
     private static UiText CountRow(UiImage panel, string name, float y, UiShape icon, Color iconColor)

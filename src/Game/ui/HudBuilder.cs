@@ -135,12 +135,13 @@ public static class HudBuilder
     private static RestBetweenWavesUi BuildRestBar(Canvas canvas)
     {
         var rest = UiFactory.ViewRoot<RestBetweenWavesUi>(canvas, "RestBetweenWavesUi", UiViewAnimation.Fade, out var root);
-        var panel = UiFactory.Panel(root, "RestPanel", UiFactory.Top, new Vector2(0f, -60f), new Vector2(420f, 92f), UiPalette.Panel, 30f);
+        // Narrow enough to stay clear of the corner buttons at the largest interface scale.
+        var panel = UiFactory.Panel(root, "RestPanel", UiFactory.Top, new Vector2(0f, -60f), new Vector2(380f, 92f), UiPalette.Panel, 30f);
         panel.RaycastTarget = false;
         UiFactory.Label(panel, "Title", new Vector2(0f, 1f), new Vector2(120f, -26f), new Vector2(200f, 36f), "NEXT WAVE", 26f, UiPalette.Idle, bold: true);
         rest.WaveText = UiFactory.Label(panel, "WaveText", new Vector2(1f, 1f), new Vector2(-80f, -26f), new Vector2(140f, 40f), string.Empty, 34f, UiPalette.Text, bold: true);
 
-        var track = UiFactory.Image(panel, "Track", UiFactory.Bottom, new Vector2(0f, 26f), new Vector2(376f, 22f), UiShape.RoundedRectangle, UiPalette.EmptySlot);
+        var track = UiFactory.Image(panel, "Track", UiFactory.Bottom, new Vector2(0f, 26f), new Vector2(340f, 22f), UiShape.RoundedRectangle, UiPalette.EmptySlot);
         track.CornerRadius = 11f;
         var fill = UiFactory.Stretched<UiImage>(track, "Fill");
         fill.Shape = UiShape.RoundedRectangle;
@@ -188,6 +189,7 @@ public static class HudBuilder
         var backdrop = UiFactory.Stretched<UiImage>(root, "Backdrop");
         backdrop.Color = UiPalette.Backdrop;
         var panel = UiFactory.Panel(backdrop, "Panel", UiFactory.Center, Vector2.Zero, new Vector2(520f, 660f), UiPalette.Panel);
+        panel.GameObject.AddComponent<UiFitToScreen>();
         UiFactory.Label(panel, "Title", UiFactory.Top, new Vector2(0f, -66f), new Vector2(460f, 80f), "PAUSED", 62f, UiPalette.Text, bold: true);
         var size = new Vector2(380f, 78f);
         pause.ResumeButton = UiFactory.Button(panel, "ResumeButton", UiFactory.Center, new Vector2(0f, 150f), size, "RESUME", UiPalette.Go);
