@@ -105,6 +105,7 @@ public static class GameRoot
         if (host is not null)
         {
             ShowQuitButtons(scene, ui);
+            NameBoundKeys(scene, host);
             FollowUiScale(scene, host);
         }
 
@@ -128,6 +129,11 @@ public static class GameRoot
     {
         ui.Get<MainMenuUi>(UIViewSlot.MainMenuUi)?.QuitButton?.GameObject.SetActive(true);
         scene.FindObjectOfType<PauseController>()?.PauseUi?.QuitButton?.GameObject.SetActive(true);
+    }
+
+    private static void NameBoundKeys(Scene scene, HostSettings host)
+    {
+        if (scene.FindObjectOfType<PauseController>()?.PauseUi?.ResumeHint is { } hint) hint.Keys = host.Keys;
     }
 
     private static T Manager<T>(Scene scene) where T : Singleton<T>, new() =>

@@ -31,6 +31,7 @@ public sealed unsafe class UiRenderer : IDisposable
     private readonly List<UiText> _stale = new();
     private float _height;
     private int _frames;
+    private byte[] _scratch = new byte[64];
 
     /// <summary>Loads the UI fonts itself.</summary>
     public UiRenderer() : this(new FontSet())
@@ -172,6 +173,11 @@ public sealed unsafe class UiRenderer : IDisposable
         float spacing = _fonts.UsesTrueType ? 0f : size / 10f;
         Raylib.SetTextLineSpacing((int)MathF.Round(size * 1.15f));
         var rect = WindowRect.From(text.VisualRect, _height);
+        if (utf8.HasGlyphs)
+        {
+            DrawWithGlyphs(font, utf8.Bytes, rect, size, spacing, color, text.Alignment);
+            return;
+        }
         fixed (byte* p = utf8.Bytes)
         {
             var measured = Raylib.MeasureTextEx(font, (sbyte*)p, size, spacing);
@@ -180,6 +186,68 @@ public sealed unsafe class UiRenderer : IDisposable
             at = new Vector2(MathF.Round(at.X), MathF.Round(at.Y));
             Raylib.DrawTextEx(font, (sbyte*)p, at, size, spacing, color);
         }
+    }
+
+    private const float LineSpacing = 1.15f;
+    private const float GlyphWidth = 1.2f;
+
+    // Plain runs go through raylib one by one, each copied zero-terminated into the scratch buffer; the
+    // glyphs are painted between them. Lines start at the block's left edge, as raylib's own lines do.
+    private void DrawWithGlyphs(Font font, byte[] bytes, Rectangle rect, float size, float spacing, RColor color, TextAlignment alignment)
+    {
+        float widest = 0f, line = 0f;
+        int lines = 1;
+        int at = 0;
+        while (GlyphRuns.Next(bytes, ref at, out var run))
+        {
+            if (run.Kind == GlyphRuns.Kind.LineBreak)
+            {
+                widest = MathF.Max(widest, line);
+                line = 0f;
+                lines++;
+            }
+            else line += RunWidth(font, bytes, run, size, spacing);
+        }
+        widest = MathF.Max(widest, line);
+        var block = new Vector2(widest, size + (lines - 1) * size * LineSpacing);
+        var origin = TextLayout.Place(rect, block, alignment);
+        origin = new Vector2(MathF.Round(origin.X), MathF.Round(origin.Y));
+
+        var pen = origin;
+        at = 0;
+        while (GlyphRuns.Next(bytes, ref at, out var run))
+        {
+            switch (run.Kind)
+            {
+                case GlyphRuns.Kind.LineBreak:
+                    pen = new Vector2(origin.X, pen.Y + MathF.Round(size * LineSpacing));
+                    break;
+                case GlyphRuns.Kind.Glyph:
+                    IconPainter.Glyph(run.Glyph, new Vector2(pen.X + size * GlyphWidth * 0.5f, pen.Y + size * 0.52f), size * 0.55f, color);
+                    pen.X += size * GlyphWidth;
+                    break;
+                default:
+                    fixed (byte* p = Scratch(bytes, run))
+                        Raylib.DrawTextEx(font, (sbyte*)p, pen, size, spacing, color);
+                    pen.X += RunWidth(font, bytes, run, size, spacing);
+                    break;
+            }
+        }
+    }
+
+    private float RunWidth(Font font, byte[] bytes, GlyphRuns.Run run, float size, float spacing)
+    {
+        if (run.Kind == GlyphRuns.Kind.Glyph) return size * GlyphWidth;
+        fixed (byte* p = Scratch(bytes, run))
+            return Raylib.MeasureTextEx(font, (sbyte*)p, size, spacing).X + spacing;
+    }
+
+    private byte[] Scratch(byte[] bytes, GlyphRuns.Run run)
+    {
+        if (_scratch.Length < run.Length + 1) _scratch = new byte[run.Length + 1];
+        Array.Copy(bytes, run.Start, _scratch, 0, run.Length);
+        _scratch[run.Length] = 0;
+        return _scratch;
     }
 
     private void DrawJoysticks(Scene scene)

@@ -12,6 +12,9 @@ public sealed class Utf8Text
 
     public byte[] Bytes { get; private set; } = { 0 };
 
+    /// <summary>The text carries controller glyphs, which the renderer paints itself.</summary>
+    public bool HasGlyphs { get; private set; }
+
     /// <summary>Encodes when <paramref name="text"/> is not the string last seen; returns whether it did.</summary>
     public bool Update(string text)
     {
@@ -39,5 +42,6 @@ public sealed class Utf8Text
         if (Bytes.Length < count + 1) Bytes = new byte[count + 1];
         Encoding.UTF8.GetBytes(text, Bytes);
         Bytes[count] = 0;
+        HasGlyphs = GlyphRuns.HasGlyph(Bytes);
     }
 }

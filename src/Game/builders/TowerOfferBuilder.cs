@@ -18,7 +18,7 @@ public static class TowerOfferBuilder
     /// <summary>The keys that buy, as the keyboard's line names them (the build key as bound).</summary>
     public const string KeyHint = "[build] / SPACE";
 
-    public const string GamepadHint = "A";
+    public const string GamepadHint = "[south]";
 
     /// <summary>The buy button's colour while the money falls short.</summary>
     public static readonly Color Unaffordable = new(0.42f, 0.44f, 0.5f);

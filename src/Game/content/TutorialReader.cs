@@ -32,8 +32,10 @@ public static class TutorialReader
             var control = node.Child(name);
             control.AllowOnly("pointer", "keyboard", "gamepad");
             string keyboard = control.String("keyboard");
-            CheckKeys(control, keyboard);
-            controls.Add(name, new ControlNames(control.String("pointer"), keyboard, control.String("gamepad")));
+            string gamepad = control.String("gamepad");
+            CheckKeys(control, "keyboard", keyboard);
+            CheckKeys(control, "gamepad", gamepad);
+            controls.Add(name, new ControlNames(control.String("pointer"), keyboard, gamepad));
         }
         return controls;
     }
@@ -52,8 +54,8 @@ public static class TutorialReader
         return stage;
     }
 
-    // The keyboard's words may name bound keys as [action]; each must be a rebindable action.
-    private static void CheckKeys(ContentNode node, string text)
+    // The words may name bound keys as [action] and the gamepad's buttons as [south] or [start].
+    private static void CheckKeys(ContentNode node, string field, string text)
     {
         int at = 0;
         while (true)
@@ -61,10 +63,10 @@ public static class TutorialReader
             int open = text.IndexOf('[', at);
             if (open < 0) return;
             int close = text.IndexOf(']', open + 1);
-            if (close < 0) throw node.Fail("keyboard", $"has a '[' at {open} that is never closed");
+            if (close < 0) throw node.Fail(field, $"has a '[' at {open} that is never closed");
             string name = text.Substring(open + 1, close - open - 1);
             if (KeyText.KeyOf(name, null) is null)
-                throw node.Fail("keyboard", $"names the key of [{name}], which is no action ({string.Join(", ", KeyActions.All.Select(a => a.Id))})");
+                throw node.Fail(field, $"names [{name}], which is neither an action ({string.Join(", ", KeyActions.All.Select(a => a.Id))}) nor a gamepad button (south, start)");
             at = close + 1;
         }
     }

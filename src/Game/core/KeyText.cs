@@ -1,12 +1,14 @@
 using System.Text;
 using Gatewarden.Platform.Input;
+using Gatewarden.Platform.UI;
 
 namespace Gatewarden.Game.Core;
 
 /// <summary>
 /// Fills a text's [action] names with the keys those actions are on ("press [build]" reads "press E"),
-/// so hints follow the player's bindings. Without bindings the actions' default keys are named. Two
-/// names side by side run together when both keys are one letter ("[moveUp][moveLeft]" reads "WA").
+/// so hints follow the player's bindings, and [south] and [start] with the gamepad's button glyphs.
+/// Without bindings the actions' default keys are named. Two key names side by side run together when
+/// both keys are one letter ("[moveUp][moveLeft]" reads "WA").
 /// </summary>
 public static class KeyText
 {
@@ -46,9 +48,10 @@ public static class KeyText
         return result.ToString();
     }
 
-    /// <summary>The key <paramref name="action"/> is on; null for a name that is no action.</summary>
+    /// <summary>The key <paramref name="action"/> is on (or the glyph it names); null for a name that is neither.</summary>
     public static string? KeyOf(string action, KeyBindings? keys)
     {
+        if (UiGlyphs.Named(action) is char glyph) return glyph.ToString();
         if (keys is not null && keys.HasAction(action)) return keys.KeyOf(action);
         for (int i = 0; i < KeyActions.All.Count; i++)
             if (KeyActions.All[i].Id == action) return KeyActions.All[i].DefaultKey;

@@ -31,6 +31,10 @@ public static class HudBuilder
 
     public const int MarkerCount = 20;
 
+    /// <summary>The pause panel's line on how to resume, for the keyboard and for the gamepad.</summary>
+    public const string ResumeKeys = "[pause] or P resumes";
+    public const string ResumeButton = "[start] resumes";
+
     private static readonly Color Marker = new(0.94f, 0.3f, 0.26f, 0.92f);
     private static readonly Color BarBack = new(0.08f, 0.1f, 0.16f, 0.85f);
     private static readonly Color BarFill = new(0.36f, 0.86f, 0.32f);
@@ -191,6 +195,12 @@ public static class HudBuilder
         var panel = UiFactory.Panel(backdrop, "Panel", UiFactory.Center, Vector2.Zero, new Vector2(520f, 660f), UiPalette.Panel);
         panel.GameObject.AddComponent<UiFitToScreen>();
         UiFactory.Label(panel, "Title", UiFactory.Top, new Vector2(0f, -66f), new Vector2(460f, 80f), "PAUSED", 62f, UiPalette.Text, bold: true);
+        var resumeKeys = UiFactory.Label(panel, "ResumeKeys", UiFactory.Top, new Vector2(0f, -122f), new Vector2(460f, 30f), string.Empty, 22f, UiPalette.Idle);
+        var resumeHint = resumeKeys.GameObject.AddComponent<KeyHintText>();
+        resumeHint.Label = resumeKeys;
+        resumeHint.Keyboard = ResumeKeys;
+        resumeHint.Gamepad = ResumeButton;
+        pause.ResumeHint = resumeHint;
         var size = new Vector2(380f, 78f);
         pause.ResumeButton = UiFactory.Button(panel, "ResumeButton", UiFactory.Center, new Vector2(0f, 150f), size, "RESUME", UiPalette.Go);
         pause.RestartButton = UiFactory.Button(panel, "RestartButton", UiFactory.Center, new Vector2(0f, 58f), size, "RESTART LEVEL", UiPalette.HeroBlue);

@@ -7,7 +7,8 @@ namespace Gatewarden.Game.Ui;
 
 /// <summary>
 /// A small line naming the keys that do what a widget does: the keyboard's words, with their [action]
-/// names filled from the bindings, or the gamepad's when the gamepad was used last. Rewritten only when
+/// names filled from the bindings, or the gamepad's (its [south] and [start] drawn as glyphs) when the
+/// gamepad was used last. Rewritten only when
 /// the device or a binding changes.
 /// </summary>
 public sealed class KeyHintText : Component
@@ -33,6 +34,6 @@ public sealed class KeyHintText : Component
         if (device == _device && version == _keysVersion) return;
         _device = device;
         _keysVersion = version;
-        if (Label is not null) Label.Text = device == InputDevice.Gamepad ? Gamepad : KeyText.Fill(Keyboard, Keys);
+        if (Label is not null) Label.Text = KeyText.Fill(device == InputDevice.Gamepad ? Gamepad : Keyboard, Keys);
     }
 }

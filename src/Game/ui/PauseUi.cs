@@ -18,4 +18,7 @@ public sealed class PauseUi : UIViewWrapper
     public UiButton? SettingsButton { get; set; }
 
     public UiButton? QuitButton { get; set; }
+
+    /// <summary>The line naming the keys that resume; the host's bindings go to its <see cref="KeyHintText.Keys"/>.</summary>
+    public KeyHintText? ResumeHint { get; set; }
 }
