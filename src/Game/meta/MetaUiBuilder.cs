@@ -195,9 +195,9 @@ public static class MetaUiBuilder
     private static void BuildUiScaleRow(UiElement panel, SettingsUi view, Vector2 at)
     {
         var row = UiFactory.Element<UiElement>(panel, "UiScale", UiFactory.Center, at, new Vector2(380f, 80f));
-        UiFactory.Button(row, "Smaller", new Vector2(0f, 0.5f), new Vector2(40f, 0f), new Vector2(80f, 80f), "-", UiPalette.PanelInset, () => view.ChangeUiScale(-1));
-        view.UiScaleText = UiFactory.Label(row, "Value", UiFactory.Center, Vector2.Zero, new Vector2(210f, 60f), string.Empty, 30f, UiPalette.Text, bold: true);
-        UiFactory.Button(row, "Larger", new Vector2(1f, 0.5f), new Vector2(-40f, 0f), new Vector2(80f, 80f), "+", UiPalette.PanelInset, () => view.ChangeUiScale(1));
+        UiFactory.Button(row, "Smaller", new Vector2(0f, 0.5f), new Vector2(36f, 0f), new Vector2(72f, 72f), "-", UiPalette.PanelInset, () => view.ChangeUiScale(-1));
+        view.UiScaleText = UiFactory.Label(row, "Value", UiFactory.Center, Vector2.Zero, new Vector2(224f, 60f), string.Empty, 26f, UiPalette.Text, bold: true);
+        UiFactory.Button(row, "Larger", new Vector2(1f, 0.5f), new Vector2(-36f, 0f), new Vector2(72f, 72f), "+", UiPalette.PanelInset, () => view.ChangeUiScale(1));
     }
 
     private static readonly Color OpaquePanel = UiPalette.Panel with { A = 1f };
