@@ -21,11 +21,16 @@ public static class Program
         Log.AddSink(console);
         try
         {
+            if (args.Contains(CommandLineHelp.Switch))
+            {
+                Console.Out.WriteLine(CommandLineHelp.Text());
+                return ExitCodes.Ok;
+            }
             var tools = ToolOptions.Extract(args, out var rest, out string? error);
             var options = tools is null ? null : DesktopOptions.Parse(rest, out error);
             if (tools is null || options is null)
             {
-                Log.Error(error!);
+                Log.Error(LogText.OneLine(error!));
                 return ExitCodes.BadCommandLine;
             }
             if (options.PrintVersion)
@@ -50,7 +55,12 @@ public static class Program
         bool profiled = File.Exists(Path.Combine(dataFolder, StartupProfileName));
         System.Runtime.ProfileOptimization.SetProfileRoot(dataFolder);
         System.Runtime.ProfileOptimization.StartProfile(StartupProfileName);
-        Log.Message($"Gatewarden starting; data in {dataFolder}");
+        Log.Message(LogText.OneLine($"Gatewarden starting; data in {dataFolder}"));
+        if (options.ScreenshotPath is { } shot && !DesktopWindow.CanSaveFrameTo(shot, out string problem))
+        {
+            Log.Error(LogText.OneLine($"The screenshot cannot be saved to {shot}: {problem}."));
+            return ExitCodes.Incomplete;
+        }
         StartupTimeline.Reset();
         StartupTimeline.Mark("runtime and data folder");
         try
@@ -88,7 +98,7 @@ public static class Program
         catch (ContentException e)
         {
             // Bad content stops the game before a window is on screen, with the file, field and problem.
-            Log.Error($"The game cannot start: {e.Message}");
+            Log.Error(LogText.OneLine($"The game cannot start: {e.Message}"));
             return ExitCodes.BadContent;
         }
     }

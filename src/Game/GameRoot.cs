@@ -13,6 +13,7 @@ using Gatewarden.Game.Flow;
 using Gatewarden.Game.Levels;
 using Gatewarden.Game.Meta;
 using Gatewarden.Game.Towers;
+using Gatewarden.Game.Towers.Kinds;
 using Gatewarden.Game.Ui;
 using Gatewarden.Platform.Cameras;
 using Gatewarden.Platform.Core;
@@ -35,14 +36,18 @@ public static class GameRoot
     /// <summary>The weapon in hand when the saved selection is not among the weapons.</summary>
     public const string DefaultWeapon = "Default";
 
-    /// <summary>Loads and validates every content file; the host refuses to start on an error.</summary>
-    public static GameData LoadContent(string? folder = null)
+    /// <summary>
+    /// Loads and validates every content file; the host refuses to start on an error. Levels and towers.json
+    /// are read with the same tower kinds, the shipped ones unless <paramref name="kinds"/> names others.
+    /// </summary>
+    public static GameData LoadContent(string? folder = null, TowerKindRegistry? kinds = null)
     {
         folder ??= ContentLoader.DefaultFolder;
-        var result = ContentLoader.Load(folder);
+        kinds ??= TowerKindRegistry.Shipped;
+        var result = ContentLoader.Load(folder, kinds);
         if (!result.Succeeded) throw result.Error!;
         var weapons = WeaponsReader.Load(folder);
-        var towers = TowersReader.Load(folder);
+        var towers = TowersReader.Load(folder, weapons, kinds);
         return new GameData(result.Content!, weapons, HeroSettings.Load(folder), towers)
         {
             Device = DeviceSettingsReader.Load(folder),
@@ -82,21 +87,22 @@ public static class GameRoot
         var enemyPools = EnemyTemplates.CreatePools(scene, content.Enemies, pools.Transform);
         scene.Assemble(nameof(EnemyManager), obj => obj.AddComponent<EnemyManager>().Configure(enemyPools));
 
-        Manager<GameplayManager>(scene).Configure(content.Settings, content.MoneyPerEnemy, GameFeedbacks.Money(), GameFeedbacks.Win(), GameFeedbacks.Defeat());
+        var gameplay = Manager<GameplayManager>(scene);
+        gameplay.Configure(content.Settings, content.MoneyPerEnemy, GameFeedbacks.Money(), GameFeedbacks.Win(), GameFeedbacks.Defeat());
         // The tables exist before the first level (and so its first tower) is built.
         TowerSiteBuilder? sites = null;
         if (data.Towers is { } towers)
         {
-            Manager<TowerUpgradeManager>(scene).Configure(towers.TurretLevels, towers.RocketLevels);
-            sites = new TowerSiteBuilder(towers, data.Weapons.Rocket);
+            Manager<TowerUpgradeManager>(scene).Configure(towers);
+            sites = new TowerSiteBuilder(towers);
         }
         var game = Manager<GameManager>(scene);
         game.Configure(content.Levels, level => LevelBuilder.Build(scene, level, towers: sites), GameFeedbacks.GameplayMusic(), GameFeedbacks.MenuMusic());
         game.LevelReports = new AnalyticsLevelReports();
 
-        var canvas = GameUiBuilder.Build(scene, ui);
+        var canvas = GameUiBuilder.Build(scene, ui, gameplay.Wallet);
         MetaComposer.Compose(scene, ui, canvas, data.Meta, host);
-        TowerOfferBuilder.Build(canvas, ui, host?.Keys);
+        TowerOfferBuilder.Build(canvas, ui, gameplay.Wallet, host?.Keys);
         var joystick = ui.JoystickView?.GameObject.GetComponentInChildren<OnScreenJoystick>(includeInactive: true);
 
         HeroBuilder.BuildPlayer(scene, data.Hero, data.Weapons, joystick, DefaultWeapon);
@@ -127,7 +133,7 @@ public static class GameRoot
     // Only a host with preferences of its own (the desktop) is closed by the player.
     private static void ShowQuitButtons(Scene scene, UIManager ui)
     {
-        ui.Get<MainMenuUi>(UIViewSlot.MainMenuUi)?.QuitButton?.GameObject.SetActive(true);
+        ui.Get<MainMenuUi>(UiViewSlot.MainMenuUi)?.QuitButton?.GameObject.SetActive(true);
         scene.FindObjectOfType<PauseController>()?.PauseUi?.QuitButton?.GameObject.SetActive(true);
     }
 

@@ -39,12 +39,15 @@ public sealed class AnalyticsFileTests : IDisposable
     }
 
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void A_level_start_a_tutorial_stage_a_defeat_and_a_rating_answer_are_written_in_order_and_a_file_that_cannot_be_written_changes_nothing_in_play(bool unwritable)
+    [InlineData("")]
+    [InlineData("folder")]
+    [InlineData("pipe")]
+    public void A_level_start_a_tutorial_stage_a_defeat_and_a_rating_answer_are_written_in_order_and_a_file_that_cannot_be_written_changes_nothing_in_play(string unwritable)
     {
+        if (unwritable == "pipe" && !OperatingSystem.IsLinux()) return;
         string file = Path.Combine(_folder, JsonLinesAnalyticsSink.FileName);
-        if (unwritable) Directory.CreateDirectory(file);
+        if (unwritable == "folder") Directory.CreateDirectory(file);
+        if (unwritable == "pipe") HeadlessRun.MakePipe(file);
         var sink = new JsonLinesAnalyticsSink(_folder, utcNow: () => Noon);
         AnalyticsService.Sink = sink;
         var host = new HeadlessHost(new Scene(seed: 8));
@@ -64,7 +67,7 @@ public sealed class AnalyticsFileTests : IDisposable
         host.RunSeconds(2f);
         int seconds = (int)MathF.Floor(host.Scene.Time.Time - startedAt);
         gameplay.Defeat();
-        var rate = UIManager.Instance!.Get<RateController>(UIViewSlot.RateController)!;
+        var rate = UIManager.Instance!.Get<RateController>(UiViewSlot.RateController)!;
         rate.ShowView(true);
         rate.SetRating(4);
         rate.OnClickRate();
@@ -74,7 +77,7 @@ public sealed class AnalyticsFileTests : IDisposable
         // Play went on the same either way, and the save holds it.
         PlayerData.UseDataFolder(_folder);
         Assert.Equal((2, 1, true), (PlayerData.Instance.TutorialStage, PlayerData.Instance.LevelCount, PlayerData.Instance.Rated));
-        if (unwritable)
+        if (unwritable.Length > 0)
         {
             Assert.Single(_log.Lines, l => l.Level == LogLevel.Warning && l.Text.Contains(JsonLinesAnalyticsSink.FileName, StringComparison.Ordinal));
             return;

@@ -137,23 +137,30 @@ public sealed class AnalyticsSinkTests : IDisposable
         Assert.Equal(0, sink.PendingBytes);
     }
 
-    [Fact]
-    public void A_full_disk_logs_one_warning_and_writing_resumes_once_there_is_room()
+    [Theory]
+    [InlineData("pipe")]
+    [InlineData("device")]
+    public void A_failing_write_or_a_place_that_is_no_regular_file_turns_analytics_off_for_the_run_with_one_warning(string fault)
     {
-        if (!File.Exists("/dev/full")) return; // the full device exists on Linux only
-        File.CreateSymbolicLink(FilePath, "/dev/full");
+        if (!OperatingSystem.IsLinux()) return;
+        // The full device fails every write, as a full disk does.
+        if (fault == "pipe") HeadlessRun.MakePipe(FilePath);
+        else File.CreateSymbolicLink(FilePath, "/dev/full");
         using var sink = new JsonLinesAnalyticsSink(_folder);
         for (int i = 0; i < 3; i++)
         {
             sink.ReportEvent("level_start", new AnalyticsParameters().Add("n", i));
             sink.SendBufferedEvents();
         }
-        Assert.Equal(1, _log.Count(LogLevel.Warning));
+        Assert.True(sink.IsOff);
+        Assert.Contains("analytics are off for this run", Assert.Single(_log.Lines, l => l.Level == LogLevel.Warning).Text);
 
+        // Off for the rest of the run, even once the place would take the events.
         File.Delete(FilePath);
         sink.ReportEvent("level_start", new AnalyticsParameters().Add("n", 3));
         sink.SendBufferedEvents();
-        Assert.Contains("\"n\":3", Assert.Single(Lines()));
+        Assert.False(File.Exists(FilePath));
+        Assert.Equal(0, sink.PendingBytes);
         Assert.Equal(1, _log.Count(LogLevel.Warning));
     }
 }

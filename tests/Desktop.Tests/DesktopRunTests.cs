@@ -160,6 +160,20 @@ public sealed class DesktopRunTests : IDisposable
     }
 
     [Fact]
+    public void A_log_that_is_a_named_pipe_is_moved_aside_unread_and_the_run_starts()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        string folder = Data("pipe");
+        Directory.CreateDirectory(folder);
+        HeadlessRun.MakePipe(Path.Combine(folder, LogName));
+
+        Assert.Equal(ExitCodes.Ok, DesktopRun.Run(LogName, _ => ExitCodes.Ok));
+
+        Assert.True(Warned($"The last run did not close normally; its log is kept at {Path.Combine(folder, "gatewarden.1.log")}"));
+        Assert.EndsWith(LogFiles.CleanExitMarker, File.ReadAllText(Path.Combine(folder, LogName)).TrimEnd());
+    }
+
+    [Fact]
     public void Every_log_opens_with_the_build_line_and_only_the_last_three_old_logs_stay()
     {
         string folder = Data("rotate");
@@ -201,6 +215,26 @@ public sealed class DesktopRunTests : IDisposable
         Assert.Contains(problem, line.Text);
         if (at.StartsWith("file/", StringComparison.Ordinal)) Assert.Contains($"({Path.Combine(_root, "file")} is a file)", line.Text);
         Assert.DoesNotContain("\n", line.Text);
+    }
+
+    [Theory]
+    [InlineData("folder", "is a folder, not a regular file")]
+    [InlineData("pipe", "is a named pipe, not a regular file")]
+    public void A_lock_that_cannot_be_taken_for_another_reason_than_a_running_copy_refuses_the_start(string fault, string problem)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        using var run = new HeadlessRun();
+        Directory.CreateDirectory(run.Data);
+        string lockFile = Path.Combine(run.Data, DataFolderLock.FileName);
+        if (fault == "folder") Directory.CreateDirectory(lockFile);
+        else HeadlessRun.MakePipe(lockFile);
+
+        Assert.Equal(ExitCodes.NoDataFolder, Program.Main(["--smoke-seconds", "1"]));
+
+        var line = Assert.Single(run.Lines, l => l.Level is LogLevel.Error or LogLevel.Warning);
+        Assert.Equal(LogLevel.Error, line.Level);
+        Assert.StartsWith($"The game cannot start: the data folder's lock {lockFile} {problem}, so a second copy could not be kept off the save.", line.Text);
+        Assert.False(File.Exists(Path.Combine(run.Data, LogName)));
     }
 
     [Fact]

@@ -62,6 +62,53 @@ public sealed class DesktopSettingsTests : IDisposable
             (read!.MasterVolume, read.EffectsVolume, read.WindowWidth, read.WindowHeight));
     }
 
+    [Theory]
+    [InlineData("pipe", "could not be read (it is a named pipe, not a regular file); using the defaults.")]
+    [InlineData("device", "could not be read (it is a device, not a regular file); using the defaults.")]
+    [InlineData("large", "could not be read (it is larger than 64 KB); using the defaults.")]
+    [InlineData("repeated", ": \"musicVolume\" is given more than once; the last one is used.")]
+    public void The_program_takes_the_defaults_with_one_warning_for_a_settings_file_it_will_not_read(string fault, string warning)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        using var run = new HeadlessRun();
+        Directory.CreateDirectory(run.Data);
+        string path = Path.Combine(run.Data, DesktopSettingsFile.FileName);
+        switch (fault)
+        {
+            case "pipe": HeadlessRun.MakePipe(path); break;
+            case "device": System.IO.File.CreateSymbolicLink(path, "/dev/zero"); break;
+            case "large": System.IO.File.WriteAllText(path, "{\"musicVolume\": 0.5" + new string(' ', DesktopSettingsFile.MaxFileBytes) + "}"); break;
+            case "repeated": System.IO.File.WriteAllText(path, "{\"musicVolume\": 0.5, \"musicVolume\": 0.25}"); break;
+        }
+
+        // Without a display the window cannot open; the settings are read before it is tried.
+        Assert.Equal(ExitCodes.NoWindow, Program.Main(["--smoke-seconds", "1"]));
+
+        Assert.Equal($"The desktop settings {path}{(fault == "repeated" ? "" : " ")}{warning}",
+            Assert.Single(run.Lines, l => l.Level == LogLevel.Warning && l.Text.StartsWith("The desktop settings", StringComparison.Ordinal)).Text);
+    }
+
+    [Fact]
+    public void The_program_replaces_window_sizes_below_the_smallest_window_and_writes_them_back()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        using var run = new HeadlessRun();
+        Directory.CreateDirectory(run.Data);
+        string path = Path.Combine(run.Data, DesktopSettingsFile.FileName);
+        System.IO.File.WriteAllText(path, "{\"windowWidth\": -1, \"windowHeight\": 0, \"musicVolume\": 0.5}");
+
+        Assert.Equal(ExitCodes.NoWindow, Program.Main(["--smoke-seconds", "1"]));
+
+        using var written = System.Text.Json.JsonDocument.Parse(System.IO.File.ReadAllText(path));
+        Assert.Equal((HostSettings.MinWindowWidth, HostSettings.MinWindowHeight, 0.5),
+            (written.RootElement.GetProperty("windowWidth").GetInt32(), written.RootElement.GetProperty("windowHeight").GetInt32(),
+                written.RootElement.GetProperty("musicVolume").GetDouble()));
+        Assert.Equal(
+            [$"The desktop settings {path}: windowWidth -1 is below the smallest window; 320 is used.",
+             $"The desktop settings {path}: windowHeight 0 is below the smallest window; 180 is used."],
+            run.Lines.Where(l => l.Level == LogLevel.Warning && l.Text.StartsWith("The desktop settings", StringComparison.Ordinal)).Select(l => l.Text));
+    }
+
     private sealed class FakeWindow : IWindowControl
     {
         public bool IsFullscreen { get; set; }

@@ -105,6 +105,38 @@ public class FrameStatsLogTests
     }
 }
 
+public class FramePhaseTimesTests
+{
+    [Fact]
+    public void Every_moment_between_marks_goes_to_one_phase_and_a_phase_run_twice_adds_up()
+    {
+        long ms = System.Diagnostics.Stopwatch.Frequency / 1000;
+        var times = new FramePhaseTimes();
+        times.StartFrame(1000 * ms);
+        times.End(FramePhase.Input, 1001 * ms);
+        times.End(FramePhase.Tick, 1005 * ms);
+        times.End(FramePhase.Session, 1006 * ms);
+        // A second tick in the same frame, as at a higher play speed.
+        times.End(FramePhase.Input, 1006 * ms);
+        times.End(FramePhase.Tick, 1009 * ms);
+        times.End(FramePhase.Draw, 1012 * ms);
+        times.End(FramePhase.Swap, 1020 * ms);
+
+        Assert.Equal(1.0, times.Milliseconds(FramePhase.Input), 6);
+        Assert.Equal(7.0, times.Milliseconds(FramePhase.Tick), 6);
+        Assert.Equal(0.0, times.Milliseconds(FramePhase.Audio), 6);
+        Assert.Equal(20.0, times.WholeMilliseconds, 6);
+        Assert.Equal(12.0, times.WorkMilliseconds, 6);
+
+        // The next frame starts from nothing.
+        times.StartFrame(2000 * ms);
+        times.End(FramePhase.Tick, 2002 * ms);
+        Assert.Equal(2.0, times.Milliseconds(FramePhase.Tick), 6);
+        Assert.Equal(0.0, times.Milliseconds(FramePhase.Swap), 6);
+        Assert.Equal(2.0, times.WholeMilliseconds, 6);
+    }
+}
+
 public class BuildInfoTests
 {
     [Theory]

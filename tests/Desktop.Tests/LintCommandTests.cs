@@ -36,6 +36,25 @@ public sealed class LintCommandTests : IDisposable
         Assert.Contains("x real time", text);
     }
 
+    [Fact]
+    public void A_third_level_that_the_hero_alone_wins_makes_the_lint_fail()
+    {
+        // The shipped first level, which the gun alone wins, placed third in the list.
+        Copy(ContentLoader.DefaultFolder, _folder);
+        File.WriteAllText(Path.Combine(_folder, "levels", "levels.json"), """{"levels": ["level01.json", "level02.json", "level01copy.json"]}""");
+        var copy = JsonNode.Parse(File.ReadAllText(Path.Combine(_folder, "levels", "level01.json")))!.AsObject();
+        copy["levelId"] = 901;
+        File.WriteAllText(Path.Combine(_folder, "levels", "level01copy.json"), copy.ToJsonString());
+        var output = new StringWriter();
+
+        int code = LintCommand.Run(GameRoot.LoadContent(_folder), _folder, output, new StringWriter());
+
+        Assert.Equal(ExitCodes.LintFailed, code);
+        string text = output.ToString();
+        Assert.Contains("level 901 " + copy["levelName"] + ": FAIL\n  - the hero alone, lined up under the nearest enemy with no towers, wins it", text);
+        Assert.DoesNotContain("level 1 " + copy["levelName"] + ": FAIL", text);
+    }
+
     private static void Copy(string from, string to)
     {
         Directory.CreateDirectory(to);

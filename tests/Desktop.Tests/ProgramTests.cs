@@ -1,4 +1,5 @@
 using Gatewarden.Desktop.Hosting;
+using Gatewarden.Platform.Services;
 
 namespace Gatewarden.Desktop.Tests;
 
@@ -26,14 +27,7 @@ public class ProgramTests
     {
         if (!OperatingSystem.IsLinux()) return;
         using var run = new HeadlessRun();
-        string content = Path.Combine(run.Root, "content");
-        string shipped = Gatewarden.Game.Content.ContentLoader.DefaultFolder;
-        foreach (string file in Directory.GetFiles(shipped, "*", SearchOption.AllDirectories))
-        {
-            string copy = Path.Combine(content, Path.GetRelativePath(shipped, file));
-            Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
-            File.Copy(file, copy);
-        }
+        string content = run.CopyContent();
         File.WriteAllText(Path.Combine(content, "towers.json"), "{ broken");
 
         Assert.Equal(ExitCodes.BadContent, Program.Main(new[] { "--content", content, "--smoke-seconds", "1" }));
@@ -44,28 +38,50 @@ public class ProgramTests
         Assert.DoesNotContain("   at ", log);
     }
 
-    /// <summary>The program run in this process with no display and a data folder of its own, both put back after.</summary>
-    private sealed class HeadlessRun : IDisposable
+    [Theory]
+    [InlineData("pipe", "levels/level02.json: is a named pipe, not a regular file")]
+    [InlineData("device", "levels/level02.json: is a device, not a regular file")]
+    [InlineData("large", "levels/level02.json: is larger than 1 MB")]
+    [InlineData("repeated", "levels/levels.json: levels: is given twice; each key may appear once")]
+    [InlineData("repeated deep", "levels/level01.json: arena.groundColor: is given twice; each key may appear once")]
+    [InlineData("stray pipe", "levels/stray.json: is a named pipe, not a regular file")]
+    public void A_content_file_that_is_no_plain_file_is_too_large_or_repeats_a_key_is_bad_content(string fault, string message)
     {
-        private readonly string? _display = Environment.GetEnvironmentVariable("DISPLAY");
-        private readonly string? _dataDir = Environment.GetEnvironmentVariable("GATEWARDEN_DATA_DIR");
-
-        public HeadlessRun()
+        if (!OperatingSystem.IsLinux()) return;
+        using var run = new HeadlessRun();
+        string content = run.CopyContent();
+        string level = Path.Combine(content, "levels", "level02.json");
+        string[] tool = ["--lint"];
+        switch (fault)
         {
-            Root = Path.Combine(Path.GetTempPath(), "gw-desktop-test-" + Guid.NewGuid().ToString("N"));
-            Environment.SetEnvironmentVariable("DISPLAY", null);
-            Environment.SetEnvironmentVariable("GATEWARDEN_DATA_DIR", Path.Combine(Root, "data"));
+            case "pipe":
+                File.Delete(level);
+                HeadlessRun.MakePipe(level);
+                break;
+            case "device":
+                File.Delete(level);
+                File.CreateSymbolicLink(level, "/dev/zero");
+                break;
+            case "large":
+                File.AppendAllText(level, new string(' ', 1 << 20));
+                break;
+            case "repeated":
+                File.WriteAllText(Path.Combine(content, "levels", "levels.json"), """{"levels": ["level01.json"], "levels": ["level02.json"]}""");
+                break;
+            case "repeated deep":
+                string first = Path.Combine(content, "levels", "level01.json");
+                File.WriteAllText(first, File.ReadAllText(first).Replace("\"groundColor\":", "\"groundColor\": \"#FFFFFF\", \"groundColor\":"));
+                break;
+            case "stray pipe":
+                // Not a level the list names, but part of the content a recording fingerprints.
+                HeadlessRun.MakePipe(Path.Combine(content, "levels", "stray.json"));
+                tool = ["--record", Path.Combine(run.Root, "session.gwrec")];
+                break;
         }
 
-        public string Root { get; }
+        Assert.Equal(ExitCodes.BadContent, Program.Main(["--content", content, .. tool]));
 
-        public string Log() => File.ReadAllText(Path.Combine(Root, "data", Program.LogFileName));
-
-        public void Dispose()
-        {
-            Environment.SetEnvironmentVariable("DISPLAY", _display);
-            Environment.SetEnvironmentVariable("GATEWARDEN_DATA_DIR", _dataDir);
-            if (Directory.Exists(Root)) Directory.Delete(Root, recursive: true);
-        }
+        var error = Assert.Single(run.Lines, l => l.Level == LogLevel.Error);
+        Assert.Equal($"The game cannot start: {message}", error.Text);
     }
 }

@@ -54,6 +54,8 @@ public sealed class ReplayTests : IDisposable
         var hero = Scene.Current!.FindObjectOfType<Character>()!;
         Assert.True(GameManager.Instance!.LevelStarted);
         Assert.True(Vector3.Distance(hero.Transform.Position, GameplayManagerStart()) > 1f);
+        // It fast-forwarded (x2, x3, back to x1), so the frames ran more ticks than there were frames.
+        Assert.True(Scene.Current!.Time.FrameCount > Frames + 400, $"{Scene.Current.Time.FrameCount} ticks");
         var saved = Recording.ReadFile(RecordingFile);
         Assert.Equal(Frames, saved.Frames.Count);
         Assert.Equal(Frames / CheckEvery, saved.Checkpoints.Count);
@@ -167,6 +169,18 @@ public sealed class ReplayTests : IDisposable
         Assert.Equal((1.25f, "Q", "E"), (back.Preferences.UiScale, back.Preferences.Keys.KeyOf(KeyActions.Pause), back.Preferences.Keys.KeyOf(KeyActions.Build)));
     }
 
+    [Fact]
+    public void Recording_stops_at_the_longest_recording_a_replay_accepts()
+    {
+        using var recording = new RecordingSession(RecordingFile, _content, build: Build);
+        recording.CreateScene();
+        var frame = new InputFrame { ScreenWidth = 1280, ScreenHeight = 720 };
+        for (int i = 0; i < Recording.MaxFrames; i++) Assert.True(recording.NextFrame(1f / 60f, frame, out _, out _));
+
+        Assert.False(recording.NextFrame(1f / 60f, frame, out _, out _));
+        Assert.Equal(Recording.MaxFrames, recording.Recording!.Frames.Count);
+    }
+
     private static string Refusal(Action read) => Assert.Throws<RecordingFormatException>(read).Message;
 
     private static Vector3 GameplayManagerStart() =>
@@ -174,7 +188,7 @@ public sealed class ReplayTests : IDisposable
 
     /// <summary>
     /// A player's hands, as raw readings: wait for the menu, click its start button, then walk with the keys,
-    /// drag the floating stick, swing a gamepad, pause, speed up, call a wave and leave the window for a
+    /// drag the floating stick, swing a gamepad, pause, speed up to x3 and back, call a wave and leave the window for a
     /// moment, with uneven frame times on the way.
     /// </summary>
     private (float, InputFrame) Thumb(int frame)
@@ -182,7 +196,7 @@ public sealed class ReplayTests : IDisposable
         var readings = new DeviceReadings { WindowWidth = 1280, WindowHeight = 720, PointerWindow = new Vector2(640f, 500f) };
         if (frame == 20)
         {
-            var button = UIManager.Instance!.Get<MainMenuUi>(UIViewSlot.MainMenuUi)!.StartButton!;
+            var button = UIManager.Instance!.Get<MainMenuUi>(UiViewSlot.MainMenuUi)!.StartButton!;
             var center = button.GetComponent<Gatewarden.Platform.UI.UiElement>()!.Rect.Center;
             _startButton = ScreenCoordinates.PlatformToWindow(center, 720f);
         }
@@ -204,7 +218,7 @@ public sealed class ReplayTests : IDisposable
             readings.GamepadY = 0.4f;
         }
         if (frame is 800 or 860 or 1250) readings.KeysPressed = 1u << (int)GameKey.P;
-        if (frame == 500) readings.KeysPressed = 1u << (int)GameKey.Speed;
+        if (frame is 500 or 560 or 1000) readings.KeysPressed = 1u << (int)GameKey.Speed;
         if (frame == 620) readings.KeysPressed = 1u << (int)GameKey.CallWave;
         readings.Unfocused = frame is >= 1200 and < 1230;
         if (frame is >= 900 and < 1100) readings.Left = readings.Down = true;

@@ -33,32 +33,45 @@ public class UiLayoutTests
     }
 
     [Fact]
-    public void Labels_are_re_encoded_only_when_their_string_changes()
+    public void A_label_is_fitted_again_only_when_its_text_box_or_size_changes()
     {
-        var utf8 = new Utf8Text();
-        string gold = "Gold ★ 12";
-        Assert.True(utf8.Update(gold));
-        Assert.False(utf8.Update(gold));
-        Assert.Equal("Gold ★ 12", System.Text.Encoding.UTF8.GetString(utf8.Bytes, 0, Array.IndexOf(utf8.Bytes, (byte)0)));
-        Assert.True(utf8.Update("7"));
-        Assert.Equal((byte)'7', utf8.Bytes[0]);
-        Assert.Equal(0, utf8.Bytes[1]);
+        var scene = new Scene();
+        scene.Input.SetScreenSize(1280, 720);
+        var canvas = new GameObject(scene, "canvas").AddComponent<Canvas>();
+        var obj = new GameObject(scene, "label");
+        obj.Transform.SetParent(canvas.Transform, worldPositionStays: false);
+        var label = obj.AddComponent<UiText>();
+        label.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(200f, 40f));
+        label.FontSize = 20f;
+        var fitted = new FittedText();
+        var measurer = new CountingMeasurer();
+
+        label.SetNumber(1250);
+        Assert.True(fitted.Update(label, measurer));
+        int measured = measurer.Calls;
+        Assert.False(fitted.Update(label, measurer));
+        label.SetNumber(1250);
+        Assert.False(fitted.Update(label, measurer));
+        obj.Transform.LocalScale = new Vector3(0.5f, 0.5f, 1f); // a pop scales the fitted block, no new fit
+        Assert.False(fitted.Update(label, measurer));
+        Assert.Equal(measured, measurer.Calls);
+
+        label.SetNumber(7);
+        Assert.True(fitted.Update(label, measurer));
+        label.SizeDelta = new Vector2(100f, 40f);
+        Assert.True(fitted.Update(label, measurer));
+        label.FontSize = 24f;
+        Assert.True(fitted.Update(label, measurer));
     }
 
-    [Fact]
-    public void A_label_written_as_characters_is_re_encoded_only_when_it_changes()
+    private sealed class CountingMeasurer : ITextMeasurer
     {
-        var label = new GameObject(new Scene(), "label").AddComponent<UiText>();
-        var utf8 = new Utf8Text();
-        label.SetNumber(1250);
-        Assert.True(utf8.Update(label));
-        Assert.False(utf8.Update(label));
-        label.SetNumber(1250);
-        Assert.False(utf8.Update(label));
-        label.SetNumber(7);
-        Assert.True(utf8.Update(label));
-        Assert.Equal(new byte[] { (byte)'7', 0 }, utf8.Bytes[..2]);
-        Assert.True(utf8.Update("7"));
-        Assert.True(utf8.Update(label));
+        public int Calls { get; private set; }
+
+        public float Width(ReadOnlySpan<char> text, float fontSize, bool bold)
+        {
+            Calls++;
+            return text.Length * fontSize * 0.5f;
+        }
     }
 }

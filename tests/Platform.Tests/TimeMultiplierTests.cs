@@ -1,5 +1,7 @@
 using Gatewarden.Platform.Audio;
 using Gatewarden.Platform.SceneGraph;
+using Gatewarden.Platform.Input;
+using Gatewarden.Platform.Time;
 using Gatewarden.Platform.Tweening;
 
 namespace Gatewarden.Platform.Tests;
@@ -40,6 +42,43 @@ public sealed class TimeMultiplierTests
         Assert.Equal((0f, steps), (scene.Time.DeltaTime, counter.Steps));
         scene.Time.TimeMultiplier = -2f;
         Assert.Equal(0f, scene.Time.TimeMultiplier);
+    }
+
+    private sealed class TickWatcher : Component
+    {
+        public readonly List<(int Tick, float Delta, float Unscaled, bool Pressed, bool Held, bool Key)> Seen = new();
+        public int Steps;
+        protected internal override void FixedUpdate() => Steps++;
+        protected internal override void Update() =>
+            Seen.Add((Time.TickOfFrame, Time.DeltaTime, Time.UnscaledDeltaTime, Scene.Input.PointerPressedThisFrame, Scene.Input.PointerHeld,
+                Scene.Input.WasKeyPressed(GameKey.Speed)));
+    }
+
+    [Fact]
+    public void A_frame_of_three_ticks_plays_three_normal_steps_on_input_read_once_and_one_frame_of_real_time()
+    {
+        var scene = new Scene();
+        var watcher = new GameObject(scene, "w").AddComponent<TickWatcher>();
+        scene.Tick(0f);
+        watcher.Seen.Clear();
+
+        scene.Time.TicksPerFrame = 3;
+        scene.Input.SimulatePointer(new System.Numerics.Vector2(10f, 10f), held: true);
+        scene.Input.SetKeyPressed(GameKey.Speed);
+        float time = scene.Time.Time, unscaled = scene.Time.UnscaledTime;
+        int frames = scene.Time.FrameCount;
+        scene.Tick(0.04f);
+
+        // The press and the key are seen by the first tick only; the held pointer by all three.
+        Assert.Equal(new[] { (0, 0.04f, 0.04f, true, true, true), (1, 0.04f, 0f, false, true, false), (2, 0.04f, 0f, false, true, false) }, watcher.Seen);
+        Assert.Equal(0.12f, scene.Time.Time - time, 4);
+        Assert.Equal(0.04f, scene.Time.UnscaledTime - unscaled, 4);
+        Assert.Equal((frames + 3, 6), (scene.Time.FrameCount, watcher.Steps)); // each tick takes its own two 0.02 s steps
+
+        scene.Time.TicksPerFrame = 0;
+        Assert.Equal(1, scene.Time.TicksPerFrame);
+        scene.Time.TicksPerFrame = 100;
+        Assert.Equal(GameTime.MaxTicksPerFrame, scene.Time.TicksPerFrame);
     }
 
     [Fact]

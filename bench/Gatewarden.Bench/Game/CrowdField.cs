@@ -64,10 +64,11 @@ public sealed class CrowdField : IDisposable
     /// </summary>
     private List<TowerBase> BuildTowers(GameData data, Level level, int count)
     {
-        var builder = new TowerSiteBuilder(data.Towers ?? throw new InvalidOperationException("The game has no towers."), data.Weapons.Rocket);
+        var content = data.Towers ?? throw new InvalidOperationException("The game has no towers.");
+        var builder = new TowerSiteBuilder(content);
         var path = level.Paths[0].Points;
         float length = FieldKeeper.PathLength(path);
-        var kinds = Enum.GetValues<TowerKind>();
+        var kinds = content.Kinds;
         var gameplay = GameplayManager.Instance!;
         var towers = new List<TowerBase>(count);
         for (int i = 0; i < count; i++)
@@ -75,7 +76,7 @@ public sealed class CrowdField : IDisposable
             var along = FieldKeeper.PointAt(path, length * ((i / 2) + 0.5f) / ((count + 1) / 2));
             var ahead = FieldKeeper.PointAt(path, MathF.Min(length, length * ((i / 2) + 0.6f) / ((count + 1) / 2)));
             var side = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, ahead - along + new Vector3(0f, 0f, 1e-4f)));
-            var site = new TowerSiteData { Position = along + side * (i % 2 == 0 ? TowerSideOffset : -TowerSideOffset), Kind = kinds[i % kinds.Length] };
+            var site = new TowerSiteData { Position = along + side * (i % 2 == 0 ? TowerSideOffset : -TowerSideOffset), Kind = kinds[i % kinds.Count].Name };
             var tower = builder.Build(Scene, level.Transform, site, 100 + i);
             gameplay.AddMoney(1_000_000);
             gameplay.BuildTower(tower);

@@ -195,11 +195,11 @@ public static class LevelsRun
         int frames = 0;
         if (won)
         {
-            var win = ui.Get<WinUi>(UIViewSlot.WinUi)!;
+            var win = ui.Get<WinUi>(UiViewSlot.WinUi)!;
             frames += RunUntil(scene, () => win.ContinueButton!.GameObject.ActiveInHierarchy, 20f);
             win.OnWinButton();
             frames += Run(scene, 0.5f);
-            if (ui.Get<WeaponUnlockUi>(UIViewSlot.WeaponUnlockUi) is { IsShown: true } unlock)
+            if (ui.Get<WeaponUnlockUi>(UiViewSlot.WeaponUnlockUi) is { IsShown: true } unlock)
             {
                 unlock.OnButtonContinue();
                 frames += Run(scene, 0.5f);
@@ -207,16 +207,16 @@ public static class LevelsRun
         }
         else
         {
-            var defeat = ui.Get<DefeatUi>(UIViewSlot.DefeatUi)!;
+            var defeat = ui.Get<DefeatUi>(UiViewSlot.DefeatUi)!;
             frames += RunUntil(scene, () => defeat.IsShown, 20f);
             defeat.OnDefeatButton();
         }
         // Back behind the menu with the next level built, as a player would see it before pressing Start.
-        var menu = ui.Get<MainMenuUi>(UIViewSlot.MainMenuUi)!;
+        var menu = ui.Get<MainMenuUi>(UiViewSlot.MainMenuUi)!;
         frames += RunUntil(scene, () => menu.IsShown, 20f);
         frames += Run(scene, 1f);
         // The rating prompt stops the clock until it is answered; this player answers later.
-        if (ui.Get<RateController>(UIViewSlot.RateController) is { IsShown: true } prompt) prompt.OnClickLater();
+        if (ui.Get<RateController>(UiViewSlot.RateController) is { IsShown: true } prompt) prompt.OnClickLater();
         return frames + Run(scene, 0.5f);
     }
 

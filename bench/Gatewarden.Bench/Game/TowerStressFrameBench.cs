@@ -4,9 +4,11 @@ using Gatewarden.Game;
 using Gatewarden.Game.Builders;
 using Gatewarden.Game.Combat;
 using Gatewarden.Game.Content;
+using Gatewarden.Game.Core;
 using Gatewarden.Game.Flow;
 using Gatewarden.Game.Levels;
 using Gatewarden.Game.Towers;
+using Gatewarden.Game.Towers.Kinds;
 using Gatewarden.Platform.SceneGraph;
 using Gatewarden.Platform.Services;
 
@@ -15,7 +17,8 @@ namespace Gatewarden.Bench.Game;
 /// <summary>
 /// One frame of the shipped game under siege: the first level in play with 20 towers of the four kinds
 /// built and upgraded to level 3 through the gameplay manager, 1,000 enemies walking its path and
-/// 500 of the hero's projectiles in flight, the field held steady from inside the frame.
+/// 500 of the hero's projectiles in flight, the field held steady from inside the frame; at x1, or
+/// fast-forwarded to x3, where a frame is three ticks of the normal step.
 /// </summary>
 [MemoryDiagnoser]
 public class TowerStressFrameBench
@@ -34,6 +37,10 @@ public class TowerStressFrameBench
     [Params(0, 5)]
     public int TowersPerKind { get; set; }
 
+    /// <summary>Ticks per frame: 1 plays at normal speed, 3 is the fastest fast-forward.</summary>
+    [Params(1, 3)]
+    public int PlaySpeed { get; set; }
+
     [GlobalSetup]
     public void Setup()
     {
@@ -51,6 +58,7 @@ public class TowerStressFrameBench
         _keeper = new GameObject(_scene, "Field keeper").AddComponent<FieldKeeper>();
         _keeper.Fill(level, EnemyCount, ProjectileCount);
         Run((int)(SettleSeconds / FrameSeconds));
+        TimeManager.Instance!.SetPlaySpeed(PlaySpeed);
         CheckField();
     }
 
@@ -71,16 +79,17 @@ public class TowerStressFrameBench
     /// <summary>Five of each kind in two rows beside and on the first level's path, gun towers facing up it.</summary>
     private void BuildTowers(GameData data, Level level, GameplayManager gameplay)
     {
-        var builder = new TowerSiteBuilder(data.Towers!, data.Weapons.Rocket);
-        var kinds = new[] { TowerKind.Turret, TowerKind.Rocket, TowerKind.ForceField, TowerKind.DamageField };
+        var builder = new TowerSiteBuilder(data.Towers!);
+        var kinds = data.Towers!.Kinds;
         int number = 100;
-        for (int k = 0; k < kinds.Length; k++)
+        for (int k = 0; k < kinds.Count; k++)
             for (int i = 0; i < TowersPerKind; i++)
             {
-                bool onPath = kinds[k] is TowerKind.ForceField or TowerKind.DamageField;
+                // Gun towers watch a lane beside the path; the others act where they stand.
+                bool onPath = kinds[k].Numbers(1).Cover.Shape != TowerCoverShape.Lane;
                 float x = onPath ? 0f : (i % 2 == 0 ? -1.4f : 1.4f) * (k + 1);
                 float z = -9f + i * 5f + k * 1.2f;
-                var site = builder.Build(_scene, level.Transform, new TowerSiteData { Kind = kinds[k], Position = new Vector3(x, 0f, z) }, number++);
+                var site = builder.Build(_scene, level.Transform, new TowerSiteData { Kind = kinds[k].Name, Position = new Vector3(x, 0f, z) }, number++);
                 _sites.Add(site);
             }
         foreach (var site in _sites)

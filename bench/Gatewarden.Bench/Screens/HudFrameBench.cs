@@ -97,8 +97,8 @@ public class HudFrameBench
         _ = CameraManager.Instance;
         var gameplay = GameplayManager.Instance!;
         var ui = UIManager.Instance!;
-        HudBuilder.Build(scene, ui);
-        markers = ui.Get<EnemyIndicatorsUi>(UIViewSlot.EnemyIndicatorsUi)!;
+        HudBuilder.Build(scene, ui, gameplay.Wallet);
+        markers = ui.Get<EnemyIndicatorsUi>(UiViewSlot.EnemyIndicatorsUi)!;
 
         var levelObject = new GameObject(scene, "Level");
         var level = levelObject.AddComponent<Level>();
@@ -136,9 +136,9 @@ public class HudFrameBench
 
         if (withHud)
         {
-            ui.Show(UIViewSlot.InGameMoneyUi, true);
-            ui.Show(UIViewSlot.EnemyIndicatorsUi, true);
-            ui.Get<RestBetweenWavesUi>(UIViewSlot.RestBetweenWavesUi)!.ShowView(level, 1e6f, true);
+            ui.Show(UiViewSlot.InGameMoneyUi, true);
+            ui.Show(UiViewSlot.EnemyIndicatorsUi, true);
+            ui.Get<RestBetweenWavesUi>(UiViewSlot.RestBetweenWavesUi)!.ShowView(level, 1e6f, true);
         }
         else
         {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Gatewarden.Game.Core;
+using Gatewarden.Game.Levels;
 using Gatewarden.Game.Save;
 using Gatewarden.Game.Ui;
 using Gatewarden.Platform.SceneGraph;
@@ -28,9 +29,9 @@ public class ScreensFrameBench
         PlayerData.UseDataFolder(_saveFolder);
         _scene = new Scene();
         _ui = UIManager.Instance!;
-        GameUiBuilder.Build(_scene, _ui);
-        _ui.Show(UIViewSlot.MainMenuUi, false);
-        _ui.Show(UIViewSlot.JoystickView, false);
+        GameUiBuilder.Build(_scene, _ui, GameplayManager.Instance!.Wallet);
+        _ui.Show(UiViewSlot.MainMenuUi, false);
+        _ui.Show(UiViewSlot.JoystickView, false);
         for (int i = 0; i < 120; i++) MenuFrame();
     }
 
@@ -54,7 +55,7 @@ public class ScreensFrameBench
     [Benchmark]
     public void WinReveal()
     {
-        var win = _ui.Get<WinUi>(UIViewSlot.WinUi)!;
+        var win = _ui.Get<WinUi>(UiViewSlot.WinUi)!;
         win.HideView(true);
         win.ShowView(true);
         for (int i = 0; i < 260; i++) _scene.Tick(Step);

@@ -66,8 +66,8 @@ public static class SoakRun
         {
             var ui = UIManager.Instance!;
             var game = GameManager.Instance!;
-            var win = ui.Get<WinUi>(UIViewSlot.WinUi);
-            var defeat = ui.Get<DefeatUi>(UIViewSlot.DefeatUi);
+            var win = ui.Get<WinUi>(UiViewSlot.WinUi);
+            var defeat = ui.Get<DefeatUi>(UiViewSlot.DefeatUi);
             var unlock = ui.WeaponUnlockUi as WeaponUnlockUi;
             if (win is { IsShown: true } && win.ContinueButton is { } next && next.GameObject.ActiveInHierarchy)
             {
@@ -91,7 +91,7 @@ public static class SoakRun
                 defeats++;
                 inLevel = false;
             }
-            else if (!inLevel && frame % 60 == 0 && ui.Get<MainMenuUi>(UIViewSlot.MainMenuUi) is { IsShown: true })
+            else if (!inLevel && frame % 60 == 0 && ui.Get<MainMenuUi>(UiViewSlot.MainMenuUi) is { IsShown: true })
             {
                 game.StartNextLevel();
                 holdZ = GameplayManager.Instance!.CurrentLevel?.LevelStart?.Position.Z ?? 0f;

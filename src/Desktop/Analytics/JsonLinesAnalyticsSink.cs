@@ -11,8 +11,9 @@ namespace Gatewarden.Desktop.Analytics;
 /// The desktop's analytics service: every event becomes one JSON line (timestamp, name, parameters in
 /// their order) in analytics.jsonl in the data folder. Events wait in memory until the buffer is sent,
 /// which the events that matter ask for at once; the file is rolled over before it would pass its size
-/// limit, keeping one old file. Nothing leaves the machine. A folder that cannot be written (full disk,
-/// read-only) drops the events with one warning in the log; play goes on and later sends try again.
+/// limit, keeping one old file. Nothing leaves the machine. Reporting never fails toward the game: a
+/// place that is not a regular file (a named pipe, a device, a folder) or any failure to write (a full
+/// disk, a read-only folder) turns analytics off for the rest of the run with one warning in the log.
 /// </summary>
 public sealed class JsonLinesAnalyticsSink : IAnalyticsSink, IDisposable
 {
@@ -40,7 +41,7 @@ public sealed class JsonLinesAnalyticsSink : IAnalyticsSink, IDisposable
     private readonly EventHandler _onProcessExit;
     private readonly List<PosixSignalRegistration> _signals = new(3);
     private FileStream? _file;
-    private bool _warned;
+    private bool _off;
     private bool _disposed;
 
     public JsonLinesAnalyticsSink(string folder, long maxFileBytes = DefaultMaxFileBytes, Func<DateTime>? utcNow = null)
@@ -114,7 +115,7 @@ public sealed class JsonLinesAnalyticsSink : IAnalyticsSink, IDisposable
 
     private void Write(string name, AnalyticsParameters parameters)
     {
-        if (_disposed) return;
+        if (_disposed || _off) return;
         _json.Reset(_pending);
         _json.WriteStartObject();
         _json.WriteString("timestamp"u8, DateTime.SpecifyKind(_utcNow(), DateTimeKind.Utc));
@@ -137,9 +138,12 @@ public sealed class JsonLinesAnalyticsSink : IAnalyticsSink, IDisposable
         if (_pending.WrittenCount >= MaxPendingBytes) Flush();
     }
 
+    /// <summary>Whether a failure has turned analytics off for the rest of the run.</summary>
+    public bool IsOff => _off;
+
     private void Flush()
     {
-        if (_disposed || _pending.WrittenCount == 0) return;
+        if (_disposed || _off || _pending.WrittenCount == 0) return;
         try
         {
             _file ??= Open();
@@ -147,9 +151,10 @@ public sealed class JsonLinesAnalyticsSink : IAnalyticsSink, IDisposable
             // Unbuffered, so each write reaches the system now and a full disk shows at once.
             _file.Write(_pending.WrittenSpan);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e)
         {
-            Fail(e);
+            // Whatever went wrong, play must not notice.
+            TurnOff(e);
         }
         finally
         {
@@ -159,10 +164,11 @@ public sealed class JsonLinesAnalyticsSink : IAnalyticsSink, IDisposable
 
     private FileStream Open()
     {
+        var kind = RegularFiles.KindOf(_path);
+        if (kind is not (FileKind.Regular or FileKind.Missing)) throw new RefusedFileException(_path, $"{RegularFiles.Describe(kind)}, not a regular file");
         var file = new FileStream(_path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.Read, bufferSize: 0);
         try
         {
-            if (!file.CanSeek) return file;
             file.Seek(0, SeekOrigin.End);
             CloseCutLine(file);
             return file;
@@ -194,12 +200,12 @@ public sealed class JsonLinesAnalyticsSink : IAnalyticsSink, IDisposable
         _file = Open();
     }
 
-    private void Fail(Exception e)
+    private void TurnOff(Exception e)
     {
         CloseFile();
-        if (_warned) return;
-        _warned = true;
-        Log.Warning($"Analytics events cannot be written to {_path} ({e.Message}); play goes on without them.");
+        _off = true;
+        string why = e is RefusedFileException refused ? "it is " + refused.Problem : e.Message;
+        Log.Warning(LogText.OneLine($"Analytics events cannot be written to {_path} ({why}); analytics are off for this run, play goes on."));
     }
 
     private void CloseFile()

@@ -12,36 +12,55 @@ public sealed class DataFolderLock : IDisposable
 {
     public const string FileName = "gatewarden.lock";
 
-    private readonly FileStream? _file;
+    // What the system reports when another process holds the lock: EWOULDBLOCK on Linux and macOS,
+    // a sharing or lock violation on Windows.
+    private const int LinuxWouldBlock = 11;
+    private const int MacWouldBlock = 35;
+    private const int WindowsSharingViolation = 32;
+    private const int WindowsLockViolation = 33;
 
-    private DataFolderLock(FileStream? file) => _file = file;
+    private readonly FileStream _file;
+
+    private DataFolderLock(FileStream file) => _file = file;
 
     /// <summary>
-    /// Takes the folder's lock. False only when another running copy holds it; any other trouble with
-    /// the lock file (a full disk, say) is logged and the game starts without the guard, since a game
-    /// that cannot take a lock must still be playable.
+    /// Takes the folder's lock. It fails closed: when it cannot be taken the game does not start, since
+    /// a copy running unguarded could write over another's save. <paramref name="heldElsewhere"/> tells
+    /// another running copy apart from a lock file that cannot be used at all (a folder in its place, a
+    /// disk that refuses it), which <paramref name="problem"/> then describes.
     /// </summary>
-    public static bool TryTake(string folder, out DataFolderLock taken)
+    public static DataFolderLock? TryTake(string folder, out bool heldElsewhere, out string problem)
     {
         string path = Path.Combine(folder, FileName);
+        heldElsewhere = false;
+        problem = string.Empty;
+        var kind = RegularFiles.KindOf(path);
+        if (kind is not (FileKind.Regular or FileKind.Missing))
+        {
+            problem = $"{path} is {RegularFiles.Describe(kind)}, not a regular file";
+            return null;
+        }
         try
         {
-            taken = new DataFolderLock(new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None));
-            return true;
+            return new DataFolderLock(new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None));
         }
-        catch (IOException) when (File.Exists(path))
+        catch (IOException e) when (HeldByAnotherProcess(e))
         {
-            // The file is there and would not open for this process alone: another copy holds it.
-            taken = new DataFolderLock(null);
-            return false;
+            heldElsewhere = true;
+            return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"No lock on the data folder ({e.Message}); a second copy of the game would not be stopped.");
-            taken = new DataFolderLock(null);
-            return true;
+            problem = $"{path} cannot be used ({e.Message.TrimEnd('.')})";
+            return null;
         }
     }
 
-    public void Dispose() => _file?.Dispose();
+    private static bool HeldByAnotherProcess(IOException e)
+    {
+        if (OperatingSystem.IsWindows()) return (e.HResult & 0xFFFF) is WindowsSharingViolation or WindowsLockViolation;
+        return e.HResult == (OperatingSystem.IsMacOS() ? MacWouldBlock : LinuxWouldBlock);
+    }
+
+    public void Dispose() => _file.Dispose();
 }

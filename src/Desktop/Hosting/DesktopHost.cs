@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Gatewarden.Desktop.Analytics;
 using Gatewarden.Desktop.Audio;
 using Gatewarden.Desktop.Input;
@@ -11,11 +10,10 @@ using Gatewarden.Game.Replay;
 using Gatewarden.Platform.Analytics;
 using Gatewarden.Platform.SceneGraph;
 using Gatewarden.Platform.Services;
-using Raylib_cs;
 
 namespace Gatewarden.Desktop.Hosting;
 
-/// <summary>The game's window loop: sample the devices, tick the scene, draw it, until the window closes.</summary>
+/// <summary>The game in its window: opens it, builds the scene beside it, runs the <see cref="WindowLoop"/> and lets go of it all.</summary>
 public static class DesktopHost
 {
     /// <summary>A fixed scale replaces the game's own choice for the whole run; none leaves the game free to lower it.</summary>
@@ -80,66 +78,16 @@ public static class DesktopHost
             using var input = new DesktopInput(preferences.Keys);
             window.FullscreenKey = () => input.FullscreenPressed;
             using var stop = new StopSignals();
-            int appliedFps = int.MinValue;
-            var clock = Stopwatch.StartNew();
-            bool screenshotSaved = false;
-            var stats = options.Stats ? new FrameStatsLog() : null;
-            long frameStart = Stopwatch.GetTimestamp();
-
-            while (!Raylib.WindowShouldClose() && !stop.Requested)
-            {
-                int wantedFps = CappedFrameRate(scene.Time.TargetFrameRate, options.MaxFrameRate);
-                if (wantedFps != appliedFps)
-                {
-                    appliedFps = wantedFps;
-                    Raylib.SetTargetFPS(appliedFps);
-                }
-                long workStart = Stopwatch.GetTimestamp();
-                input.Collect();
-                keeper.Update(Raylib.GetTime());
-                var live = input.Read();
-                if (!session.NextFrame(Raylib.GetFrameTime(), live, out float seconds, out var frame)) break;
-                frame.ApplyTo(scene.Input);
-                long tickStart = Stopwatch.GetTimestamp();
-                scene.Tick(seconds);
-                long tickEnd = Stopwatch.GetTimestamp();
-                bool firstFrame = stats is not null && scene.Time.FrameCount == 1;
-                if (firstFrame) StartupTimeline.Mark("first tick");
-                session.AfterFrame(scene);
-                audio.Update();
-
-                bool last = options.SmokeSeconds is double limit && clock.Elapsed.TotalSeconds >= limit;
-                Raylib.BeginDrawing();
-                int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
-                renderer.Render(scene, width, height);
-                ui.Render(scene, width, height);
-                if (last && options.ScreenshotPath is not null) screenshotSaved = DesktopWindow.SaveFrame(options.ScreenshotPath);
-                // The swap, and the wait that holds the frame rate, are the end of drawing; the work ends before them.
-                long workEnd = Stopwatch.GetTimestamp();
-                if (firstFrame) StartupTimeline.Mark("first draw");
-                Raylib.EndDrawing();
-                long frameEnd = Stopwatch.GetTimestamp();
-                if (firstFrame)
-                {
-                    StartupTimeline.Mark("first frame");
-                    Log.Message(FrameStatsLog.FirstFrameLine());
-                    Log.Message(StartupTimeline.Describe(FrameStatsLog.ProcessStartTime()));
-                }
-                if (stats?.Add(clock.Elapsed.TotalSeconds, Stopwatch.GetElapsedTime(workStart, workEnd).TotalMilliseconds,
-                        Stopwatch.GetElapsedTime(tickStart, tickEnd).TotalMilliseconds,
-                        Stopwatch.GetElapsedTime(frameStart, frameEnd).TotalMilliseconds) is { } line)
-                    Log.Message(line);
-                frameStart = frameEnd;
-                if (last || scene.CloseRequested) break;
-            }
+            var loop = new WindowLoop(options, session, scene, input, keeper, audio, renderer, ui);
+            loop.Run(stop);
 
             bool finished = session.Finish(scene);
             scene.Quit();
             Log.Message($"Gatewarden closed after {scene.Time.FrameCount} frames");
-            if (options.ScreenshotPath is not null && !screenshotSaved)
+            if (options.ScreenshotPath is not null && !loop.ScreenshotSaved)
             {
                 Log.Error("The screenshot was not saved.");
-                return 1;
+                return ExitCodes.Incomplete;
             }
             return finished ? ExitCodes.Ok : ExitCodes.SessionFailed;
         }

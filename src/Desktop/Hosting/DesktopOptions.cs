@@ -110,7 +110,7 @@ public sealed record DesktopOptions
                     options = options with { BenchFrames = frames };
                     break;
                 default:
-                    error = $"Unknown option '{arg}'. Options: --version, --smoke-seconds N, --screenshot PATH, --bench-render, --bench-frames N, --no-analytics, --render-scale auto|off|S, --max-fps N, --stats.";
+                    error = Tools.CommandLineHelp.Unknown(arg);
                     return null;
             }
         }

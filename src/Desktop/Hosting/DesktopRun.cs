@@ -18,16 +18,21 @@ public static class DesktopRun
     {
         if (!AppStorage.TryPrepareDataFolder(out string folder, out string problem))
         {
-            Log.Error($"The game cannot start: {problem}. Point {AppStorage.DataDirVariable} at a folder the game may write to.");
+            Log.Error(LogText.OneLine($"The game cannot start: {problem}. Point {AppStorage.DataDirVariable} at a folder the game may write to."));
             return ExitCodes.NoDataFolder;
         }
 
-        if (!DataFolderLock.TryTake(folder, out var folderLock))
+        using var folderLock = DataFolderLock.TryTake(folder, out bool heldElsewhere, out string lockProblem);
+        if (folderLock is null && heldElsewhere)
         {
-            Log.Error($"The game is already running with the data folder {folder}. Close it first, or point {AppStorage.DataDirVariable} at another folder.");
+            Log.Error(LogText.OneLine($"The game is already running with the data folder {folder}. Close it first, or point {AppStorage.DataDirVariable} at another folder."));
             return ExitCodes.AlreadyRunning;
         }
-        using var heldLock = folderLock;
+        if (folderLock is null)
+        {
+            Log.Error(LogText.OneLine($"The game cannot start: the data folder's lock {lockProblem}, so a second copy could not be kept off the save. Remove it, or point {AppStorage.DataDirVariable} at another folder."));
+            return ExitCodes.NoDataFolder;
+        }
 
         WatchUnhandledErrors();
         string? uncleanLog = null;
@@ -39,7 +44,7 @@ public static class DesktopRun
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Message(BuildInfo.Line);
-            Log.Warning($"No log file in {folder}: {e.Message}");
+            Log.Warning(LogText.OneLine($"No log file in {folder}: {e.Message}"));
         }
         if (log is not null)
         {

@@ -22,34 +22,52 @@ public sealed class DesktopSettingsFile
 
     public string Path { get; }
 
+    /// <summary>The most settings.json may hold; the file the game writes is a few hundred bytes.</summary>
+    public const int MaxFileBytes = 64 * 1024;
+
     public HostSettings Load()
     {
         string text;
         try
         {
-            if (!File.Exists(Path))
+            if (!File.Exists(Path) && !Directory.Exists(Path))
             {
-                Log.Warning($"No desktop settings at {Path}; using the defaults.");
+                Log.Warning(LogText.OneLine($"No desktop settings at {Path}; using the defaults."));
                 return Defaults();
             }
-            text = File.ReadAllText(Path, Encoding.UTF8);
+            text = RegularFiles.ReadAllText(Path, MaxFileBytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"The desktop settings {Path} could not be read ({e.Message}); using the defaults.");
+            string why = e is RefusedFileException refused ? "it is " + refused.Problem : e.Message;
+            Log.Warning(LogText.OneLine($"The desktop settings {Path} could not be read ({why}); using the defaults."));
             return Defaults();
         }
 
-        var settings = Parse(text, out string? problem);
-        if (settings is not null) return settings;
-        Log.Warning($"The desktop settings {Path} are malformed ({problem}); using the defaults.");
-        return Defaults();
+        var warnings = new List<string>();
+        var settings = Parse(text, out string? problem, out bool windowReplaced, warnings);
+        if (settings is null)
+        {
+            Log.Warning(LogText.OneLine($"The desktop settings {Path} are malformed ({problem}); using the defaults."));
+            return Defaults();
+        }
+        foreach (string warning in warnings) Log.Warning(LogText.OneLine($"The desktop settings {Path}: {warning}."));
+        // Written back at once, so the file no longer holds a window nobody could use.
+        if (windowReplaced) Save(settings);
+        return settings;
     }
 
     /// <summary>Reads the file's text; null with the reason when it is not a settings object. Fields left out keep their defaults.</summary>
-    public static HostSettings? Parse(string text, out string? problem)
+    public static HostSettings? Parse(string text, out string? problem) => Parse(text, out problem, out _, warnings: null);
+
+    /// <summary>
+    /// As <see cref="Parse(string, out string?)"/>, also telling whether a window size was replaced by the
+    /// nearest one a window can have, and collecting what was read but not kept as written.
+    /// </summary>
+    internal static HostSettings? Parse(string text, out string? problem, out bool windowReplaced, List<string>? warnings)
     {
         problem = null;
+        windowReplaced = false;
         var settings = Defaults();
         try
         {
@@ -60,17 +78,19 @@ public sealed class DesktopSettingsFile
                 problem = "not a JSON object";
                 return null;
             }
+            var seen = new HashSet<string>(StringComparer.Ordinal);
             foreach (var property in root.EnumerateObject())
             {
                 var value = property.Value;
+                if (!seen.Add(property.Name)) warnings?.Add($"\"{property.Name}\" is given more than once; the last one is used");
                 switch (property.Name)
                 {
                     case "masterVolume": settings.MasterVolume = Volume(value); break;
                     case "musicVolume": settings.MusicVolume = Volume(value); break;
                     case "effectsVolume": settings.EffectsVolume = Volume(value); break;
                     case "fullscreen": settings.Fullscreen = value.GetBoolean(); break;
-                    case "windowWidth": settings.WindowWidth = value.GetInt32(); break;
-                    case "windowHeight": settings.WindowHeight = value.GetInt32(); break;
+                    case "windowWidth": settings.WindowWidth = value.GetInt32(); windowReplaced |= Replaced(property, settings.WindowWidth, warnings); break;
+                    case "windowHeight": settings.WindowHeight = value.GetInt32(); windowReplaced |= Replaced(property, settings.WindowHeight, warnings); break;
                     case "analytics": settings.Analytics = value.GetBoolean(); break;
                     case "renderScale": settings.FixedRenderScale = RenderScale(value); break;
                     case "uiScale": settings.UiScale = UiScale(value); break;
@@ -95,6 +115,14 @@ public sealed class DesktopSettingsFile
         double number = value.GetDouble();
         if (!double.IsFinite(number)) throw new FormatException("uiScale is not a number");
         return (float)number;
+    }
+
+    private static bool Replaced(JsonProperty side, int kept, List<string>? warnings)
+    {
+        int written = side.Value.GetInt32();
+        if (written == kept) return false;
+        warnings?.Add($"{side.Name} {written} is {(written < kept ? "below the smallest" : "above the largest")} window; {kept} is used");
+        return true;
     }
 
     /// <summary>"auto" lets the game choose, "off" keeps full resolution, a number fixes the scale.</summary>

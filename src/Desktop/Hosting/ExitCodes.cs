@@ -21,4 +21,7 @@ public static class ExitCodes
 
     /// <summary>Another running copy of the game holds the data folder.</summary>
     public const int AlreadyRunning = 9;
+
+    /// <summary>The run stopped short of what it was asked: a screenshot not saved, a benchmark's frames not all drawn.</summary>
+    public const int Incomplete = 10;
 }

@@ -20,7 +20,7 @@ public static class KeyBindingsReader
     {
         if (value.ValueKind != JsonValueKind.Object)
         {
-            Log.Warning($"settings.json: \"{Field}\" is not an object of action names to key names; every key stays on its default.");
+            Log.Warning(LogText.OneLine($"settings.json: \"{Field}\" is not an object of action names to key names; every key stays on its default."));
             return;
         }
         var named = new List<string>();
@@ -29,26 +29,26 @@ public static class KeyBindingsReader
             string action = property.Name;
             if (!keys.HasAction(action))
             {
-                Log.Warning($"settings.json: \"{Field}\" names \"{action}\", which is no action ({ActionList(keys)}); it is ignored.");
+                Log.Warning(LogText.OneLine($"settings.json: \"{Field}\" names \"{action}\", which is no action ({ActionList(keys)}); it is ignored."));
                 continue;
             }
             string? given = property.Value.ValueKind == JsonValueKind.String ? property.Value.GetString() : null;
             string fallback = $"\"{action}\" stays on {keys.KeyOf(action)}";
             if (!KeyNames.TryParse(given, out var key))
             {
-                Log.Warning($"settings.json: {Describe(property.Value)} is no key name for \"{action}\"; {fallback}.");
+                Log.Warning(LogText.OneLine($"settings.json: {Describe(property.Value)} is no key name for \"{action}\"; {fallback}."));
                 continue;
             }
             string name = KeyNames.Name(key);
             if (KeyActions.IsFixed(name))
             {
-                Log.Warning($"settings.json: {name} keeps its own meaning and cannot be given to \"{action}\"; {fallback}.");
+                Log.Warning(LogText.OneLine($"settings.json: {name} keeps its own meaning and cannot be given to \"{action}\"; {fallback}."));
                 continue;
             }
             string? earlier = named.Find(n => KeyBindings.SameKey(n, name));
             if (earlier is not null)
             {
-                Log.Warning($"settings.json: {name} is given to \"{keys.ActionOn(name)}\" and to \"{action}\"; {fallback}.");
+                Log.Warning(LogText.OneLine($"settings.json: {name} is given to \"{keys.ActionOn(name)}\" and to \"{action}\"; {fallback}."));
                 continue;
             }
             named.Add(name);

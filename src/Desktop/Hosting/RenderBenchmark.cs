@@ -67,7 +67,7 @@ public static class RenderBenchmark
                 "bench-render: {0} objects, {1} draw calls, {2} frames at {3}x{4}: average {5:F2} ms ({6:F1} fps), p95 {7:F2} ms, worst {8:F2} ms, {9} bytes allocated",
                 ObjectCount, drawCalls, stats.Frames, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(),
                 stats.AverageMs, stats.AverageMs > 0 ? 1000.0 / stats.AverageMs : 0, stats.P95Ms, stats.WorstMs, allocated));
-            return stats.Frames == options.BenchFrames ? 0 : 1;
+            return stats.Frames == options.BenchFrames ? ExitCodes.Ok : ExitCodes.Incomplete;
         }
         finally
         {

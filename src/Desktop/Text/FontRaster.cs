@@ -50,6 +50,38 @@ public sealed unsafe class FontRaster : IDisposable
         return new FontRaster(regular, shared, regularFaces, shared ? regularFaces : RasteriseSizes(bold!, codepoints));
     }
 
+    /// <summary>
+    /// Measures text as the uploaded set will draw it, without a window. A size that did not rasterise
+    /// borrows the advances of the nearest one that did (the window draws that size with the built-in font).
+    /// </summary>
+    public FontMetrics Metrics()
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        if (!HasTrueType) throw new InvalidOperationException("No TrueType face was found; the built-in font is measured once a window is open.");
+        var regular = AdvancesOf(_regular);
+        return new FontMetrics(regular, ReferenceEquals(_bold, _regular) ? regular : AdvancesOf(_bold), trueType: true);
+    }
+
+    private static GlyphAdvances[] AdvancesOf(Face?[] faces)
+    {
+        var advances = new GlyphAdvances?[faces.Length];
+        for (int i = 0; i < faces.Length; i++)
+            if (faces[i] is Face face) advances[i] = new GlyphAdvances(face.Glyphs, face.Recs, face.Count, face.Size);
+        var any = advances.FirstOrDefault(a => a is not null) ?? throw new InvalidOperationException("No size of the face rasterised.");
+        var filled = new GlyphAdvances[faces.Length];
+        for (int i = 0; i < faces.Length; i++)
+        {
+            int nearest = -1;
+            for (int d = 0; d < faces.Length && nearest < 0; d++)
+            {
+                if (i + d < faces.Length && advances[i + d] is not null) nearest = i + d;
+                else if (i - d >= 0 && advances[i - d] is not null) nearest = i - d;
+            }
+            filled[i] = nearest >= 0 ? advances[nearest]! : any;
+        }
+        return filled;
+    }
+
     /// <summary>Uploads one face's atlases (the drawing thread, window open); each size that did not rasterise gets the built-in font.</summary>
     internal Font[] Upload(bool bold)
     {

@@ -33,16 +33,21 @@ public sealed class FontSet : IDisposable
             var builtIn = Raylib.GetFontDefault();
             _regular = new[] { builtIn };
             _bold = _regular;
+            Metrics = MetricsOf(trueType: false);
             return;
         }
         _regular = raster.Upload(bold: false);
         _bold = raster.SharesFaces ? _regular : raster.Upload(bold: true);
         raster.Dispose();
         _loaded = true;
+        Metrics = MetricsOf(trueType: true);
         Log.Message($"UI font: {raster.RegularPath}");
     }
 
     public bool UsesTrueType => _loaded;
+
+    /// <summary>Measures text as this set draws it.</summary>
+    public FontMetrics Metrics { get; }
 
     /// <summary>The atlas to draw <paramref name="pixelSize"/> text with.</summary>
     public Font For(float pixelSize, bool bold)
@@ -58,6 +63,14 @@ public sealed class FontSet : IDisposable
         for (int i = 0; i < Sizes.Length; i++)
             if (Sizes[i] >= pixelSize) return i;
         return Sizes.Length - 1;
+    }
+
+    /// <summary>Read from the fonts as uploaded, so a size drawn with the built-in font is measured with it too.</summary>
+    private FontMetrics MetricsOf(bool trueType)
+    {
+        var regular = Array.ConvertAll(_regular, f => new GlyphAdvances(f));
+        var bold = ReferenceEquals(_bold, _regular) ? regular : Array.ConvertAll(_bold, f => new GlyphAdvances(f));
+        return new FontMetrics(regular, bold, trueType);
     }
 
     public void Dispose()

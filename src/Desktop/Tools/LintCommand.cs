@@ -13,7 +13,7 @@ public static class LintCommand
 {
     public static int Run(GameData data, string contentFolder, TextWriter output, TextWriter progress)
     {
-        output.WriteLine($"Level lint of {contentFolder}");
+        output.WriteLine(LogText.OneLine($"Level lint of {contentFolder}"));
         LintReport report;
         using (Log.MuteMessages())
         {

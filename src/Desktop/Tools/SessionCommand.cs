@@ -45,12 +45,13 @@ public static class SessionCommand
         }
         catch (Exception e) when (e is RecordingFormatException or IOException or UnauthorizedAccessException)
         {
-            Log.Error($"Cannot replay {tools.ReplayPath}: {e.Message}");
+            string why = e is RefusedFileException refused ? $"it is {refused.Problem}." : e.Message;
+            Log.Error(LogText.OneLine($"Cannot replay {tools.ReplayPath}: {why}"));
             return ExitCodes.BadRecording;
         }
         using (session)
         {
-            Log.Message($"Replaying {session.Recording.Frames.Count} frames from {tools.ReplayPath}{(tools.Headless ? " headless" : "")}");
+            Log.Message(LogText.OneLine($"Replaying {session.Recording.Frames.Count} frames from {tools.ReplayPath}{(tools.Headless ? " headless" : "")}"));
             return tools.Headless ? HeadlessSession.Run(session, data) : DesktopHost.Run(options, data, session);
         }
     }

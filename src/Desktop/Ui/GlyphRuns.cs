@@ -3,60 +3,37 @@ using Gatewarden.Platform.UI;
 namespace Gatewarden.Desktop.Ui;
 
 /// <summary>
-/// Splits a zero-terminated UTF-8 text into what the renderer draws in turn: runs of plain text, the
-/// controller glyphs of <see cref="UiGlyphs"/>, and line breaks. Works on the bytes in place, so
-/// drawing a text with glyphs allocates nothing.
+/// Splits one line of text into what the renderer draws in turn: runs of plain text and the controller
+/// glyphs of <see cref="UiGlyphs"/>, which it paints itself. Works on the characters in place.
 /// </summary>
 public static class GlyphRuns
 {
-    public enum Kind
+    public readonly record struct Run(int Start, int Length, char Glyph)
     {
-        Text,
-        Glyph,
-        LineBreak,
+        public bool IsGlyph => Glyph != '\0';
     }
 
-    public readonly record struct Run(Kind Kind, int Start, int Length, char Glyph);
-
-    // Private-use characters U+E000..U+E03F encode as EE 80 xx.
-    private const byte Lead = 0xEE;
-    private const byte Second = 0x80;
-
-    /// <summary>Whether the text carries any glyph.</summary>
-    public static bool HasGlyph(ReadOnlySpan<byte> text)
+    public static bool HasGlyph(ReadOnlySpan<char> line)
     {
-        for (int i = 0; i + 2 < text.Length && text[i] != 0; i++)
-            if (GlyphAt(text, i) is not null) return true;
+        foreach (char c in line)
+            if (UiGlyphs.IsGlyph(c)) return true;
         return false;
     }
 
-    /// <summary>The next run from <paramref name="at"/>, which moves past it; false at the end of the text.</summary>
-    public static bool Next(ReadOnlySpan<byte> text, ref int at, out Run run)
+    /// <summary>The next run from <paramref name="at"/>, which moves past it; false at the end of the line.</summary>
+    public static bool Next(ReadOnlySpan<char> line, ref int at, out Run run)
     {
         run = default;
-        if (at >= text.Length || text[at] == 0) return false;
-        if (text[at] == (byte)'\n')
+        if (at >= line.Length) return false;
+        if (UiGlyphs.IsGlyph(line[at]))
         {
-            run = new Run(Kind.LineBreak, at, 1, '\0');
+            run = new Run(at, 1, line[at]);
             at++;
             return true;
         }
-        if (GlyphAt(text, at) is char glyph)
-        {
-            run = new Run(Kind.Glyph, at, 3, glyph);
-            at += 3;
-            return true;
-        }
         int start = at;
-        while (at < text.Length && text[at] != 0 && text[at] != (byte)'\n' && GlyphAt(text, at) is null) at++;
-        run = new Run(Kind.Text, start, at - start, '\0');
+        while (at < line.Length && !UiGlyphs.IsGlyph(line[at])) at++;
+        run = new Run(start, at - start, '\0');
         return true;
-    }
-
-    private static char? GlyphAt(ReadOnlySpan<byte> text, int i)
-    {
-        if (i + 2 >= text.Length || text[i] != Lead || text[i + 1] != Second) return null;
-        char c = (char)(0xE000 | (text[i + 2] & 0x3F));
-        return UiGlyphs.IsGlyph(c) ? c : null;
     }
 }

@@ -27,11 +27,11 @@ public sealed unsafe class UiRenderer : IDisposable
     private readonly List<Canvas> _canvases = new();
     private readonly List<Canvas> _sorted = new();
     private readonly List<OnScreenJoystick> _sticks = new();
-    private readonly Dictionary<UiText, Utf8Text> _texts = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<UiText, FittedText> _texts = new(ReferenceEqualityComparer.Instance);
+    private int[] _codepoints = new int[64];
     private readonly List<UiText> _stale = new();
     private float _height;
     private int _frames;
-    private byte[] _scratch = new byte[64];
 
     /// <summary>Loads the UI fonts itself.</summary>
     public UiRenderer() : this(new FontSet())
@@ -160,94 +160,74 @@ public sealed unsafe class UiRenderer : IDisposable
         if (text.Chars.Length == 0) return;
         var color = SceneRenderer.ToRaylib(text.DrawColor);
         if (color.A == 0) return;
-        float size = text.ScreenFontSize;
+        float visualScale = MathF.Abs(text.VisualScale.Y);
+        if (text.ScreenFontSize < 1f) return;
+        if (!_texts.TryGetValue(text, out var fitted))
+        {
+            fitted = new FittedText();
+            _texts.Add(text, fitted);
+        }
+        fitted.Update(text, _fonts.Metrics);
+
+        // Fitted at rest; a pop or fade scale shrinks the fitted block with its panel.
+        float size = fitted.Fit.FontSize * visualScale;
         if (size < 1f) return;
-        if (!_texts.TryGetValue(text, out var utf8))
-        {
-            utf8 = new Utf8Text();
-            _texts.Add(text, utf8);
-        }
-        utf8.Update(text);
-
         var font = _fonts.For(size, text.Bold);
-        float spacing = _fonts.UsesTrueType ? 0f : size / 10f;
-        Raylib.SetTextLineSpacing((int)MathF.Round(size * 1.15f));
+        float spacing = _fonts.Metrics.Spacing(size);
+        float pitch = size * TextFitter.LineSpacing;
         var rect = WindowRect.From(text.VisualRect, _height);
-        if (utf8.HasGlyphs)
+        var lines = fitted.Lines;
+        var chars = text.Chars;
+        var block = new Vector2(fitted.Fit.Width * visualScale, TextFitter.BlockHeight(lines.Length, size));
+        var top = TextLayout.Place(rect, block, text.Alignment);
+        for (int i = 0; i < lines.Length; i++)
         {
-            DrawWithGlyphs(font, utf8.Bytes, rect, size, spacing, color, text.Alignment);
-            return;
-        }
-        fixed (byte* p = utf8.Bytes)
-        {
-            var measured = Raylib.MeasureTextEx(font, (sbyte*)p, size, spacing);
-            var at = TextLayout.Place(rect, measured, text.Alignment);
+            var range = chars.Slice(lines[i].Start, lines[i].Length);
+            if (range.IsEmpty) continue;
+            float width = _fonts.Metrics.Width(range, size, text.Bold);
+            int count = Codepoints(range);
             // Whole pixels keep glyph edges sharp.
-            at = new Vector2(MathF.Round(at.X), MathF.Round(at.Y));
-            Raylib.DrawTextEx(font, (sbyte*)p, at, size, spacing, color);
+            var at = new Vector2(MathF.Round(TextLayout.LineX(rect, width, text.Alignment)), MathF.Round(top.Y + i * pitch));
+            if (GlyphRuns.HasGlyph(range))
+            {
+                DrawWithGlyphs(range, at, font, size, spacing, color, text.Bold);
+                continue;
+            }
+            fixed (int* p = _codepoints) Raylib.DrawTextCodepoints(font, p, count, at, size, spacing, color);
         }
     }
 
-    private const float LineSpacing = 1.15f;
-    private const float GlyphWidth = 1.2f;
-
-    // Plain runs go through raylib one by one, each copied zero-terminated into the scratch buffer; the
-    // glyphs are painted between them. Lines start at the block's left edge, as raylib's own lines do.
-    private void DrawWithGlyphs(Font font, byte[] bytes, Rectangle rect, float size, float spacing, RColor color, TextAlignment alignment)
+    // Plain runs go through raylib, the controller glyphs are painted between them, each as wide as the
+    // metrics measured it, so the fitted line keeps its width.
+    private void DrawWithGlyphs(ReadOnlySpan<char> line, Vector2 pen, Font font, float size, float spacing, RColor color, bool bold)
     {
-        float widest = 0f, line = 0f;
-        int lines = 1;
         int at = 0;
-        while (GlyphRuns.Next(bytes, ref at, out var run))
+        while (GlyphRuns.Next(line, ref at, out var run))
         {
-            if (run.Kind == GlyphRuns.Kind.LineBreak)
+            float advance;
+            if (run.IsGlyph)
             {
-                widest = MathF.Max(widest, line);
-                line = 0f;
-                lines++;
+                advance = UiGlyphs.Width * size;
+                IconPainter.Glyph(run.Glyph, new Vector2(pen.X + advance * 0.5f, pen.Y + size * 0.52f), size * 0.55f, color);
             }
-            else line += RunWidth(font, bytes, run, size, spacing);
-        }
-        widest = MathF.Max(widest, line);
-        var block = new Vector2(widest, size + (lines - 1) * size * LineSpacing);
-        var origin = TextLayout.Place(rect, block, alignment);
-        origin = new Vector2(MathF.Round(origin.X), MathF.Round(origin.Y));
-
-        var pen = origin;
-        at = 0;
-        while (GlyphRuns.Next(bytes, ref at, out var run))
-        {
-            switch (run.Kind)
+            else
             {
-                case GlyphRuns.Kind.LineBreak:
-                    pen = new Vector2(origin.X, pen.Y + MathF.Round(size * LineSpacing));
-                    break;
-                case GlyphRuns.Kind.Glyph:
-                    IconPainter.Glyph(run.Glyph, new Vector2(pen.X + size * GlyphWidth * 0.5f, pen.Y + size * 0.52f), size * 0.55f, color);
-                    pen.X += size * GlyphWidth;
-                    break;
-                default:
-                    fixed (byte* p = Scratch(bytes, run))
-                        Raylib.DrawTextEx(font, (sbyte*)p, pen, size, spacing, color);
-                    pen.X += RunWidth(font, bytes, run, size, spacing);
-                    break;
+                var part = line.Slice(run.Start, run.Length);
+                int count = Codepoints(part);
+                fixed (int* p = _codepoints) Raylib.DrawTextCodepoints(font, p, count, pen, size, spacing, color);
+                advance = _fonts.Metrics.Width(part, size, bold);
             }
+            pen.X += advance + spacing;
         }
     }
 
-    private float RunWidth(Font font, byte[] bytes, GlyphRuns.Run run, float size, float spacing)
+    /// <summary>The line's characters as codepoints in the shared buffer, which grows only for a longer line than any before.</summary>
+    private int Codepoints(ReadOnlySpan<char> text)
     {
-        if (run.Kind == GlyphRuns.Kind.Glyph) return size * GlyphWidth;
-        fixed (byte* p = Scratch(bytes, run))
-            return Raylib.MeasureTextEx(font, (sbyte*)p, size, spacing).X + spacing;
-    }
-
-    private byte[] Scratch(byte[] bytes, GlyphRuns.Run run)
-    {
-        if (_scratch.Length < run.Length + 1) _scratch = new byte[run.Length + 1];
-        Array.Copy(bytes, run.Start, _scratch, 0, run.Length);
-        _scratch[run.Length] = 0;
-        return _scratch;
+        if (_codepoints.Length < text.Length) _codepoints = new int[text.Length * 2];
+        int count = 0;
+        foreach (var rune in text.EnumerateRunes()) _codepoints[count++] = rune.Value;
+        return count;
     }
 
     private void DrawJoysticks(Scene scene)

@@ -45,10 +45,9 @@ public static class ProjectileTemplates
     public static Template Rocket(RocketData data) => new("Rocket", obj =>
     {
         Body(obj, ProjectileShape.Capsule, data.Size, data.Size * 0.5f, data.Color);
-        var touch = Touch(obj, data.Damage, data.Color);
-        // The blast does the damage; the body only reports obstacles, so a rocket flying into one explodes there.
-        touch.TargetLayerMask = LayerMask.Of(GameLayers.Obstacle);
-        touch.DamageCaused = 0;
+        // The body deals only what its launcher stamps on it, on a direct hit; any contact, with an enemy or an
+        // obstacle, sets the rocket off there, and the blast deals the rocket's own damage to all around.
+        var touch = Touch(obj, 0, data.Color);
         touch.DamageTakenDamageable = 0;
         touch.DamageTakenNonDamageable = 0;
         var rocket = obj.AddComponent<Rocket>();

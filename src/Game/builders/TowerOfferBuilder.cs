@@ -1,5 +1,6 @@
 using System.Numerics;
 using Gatewarden.Game.Core;
+using Gatewarden.Game.Levels;
 using Gatewarden.Game.Towers;
 using Gatewarden.Game.Ui;
 using Gatewarden.Platform.Core;
@@ -23,14 +24,17 @@ public static class TowerOfferBuilder
     /// <summary>The buy button's colour while the money falls short.</summary>
     public static readonly Color Unaffordable = new(0.42f, 0.44f, 0.5f);
 
-    /// <summary><paramref name="keys"/>: the host's bindings, which the cards name; none names the default keys.</summary>
-    public static void Build(Canvas canvas, UIManager ui, KeyBindings? keys = null)
+    /// <summary>
+    /// Both offers, weighing their prices against <paramref name="wallet"/>; <paramref name="keys"/>: the
+    /// host's bindings, which the cards name (none names the default keys).
+    /// </summary>
+    public static void Build(Canvas canvas, UIManager ui, Wallet wallet, KeyBindings? keys = null)
     {
-        ui.Assign(UIViewSlot.BuildTowerOfferUi, Offer<BuildTowerOfferUi>(canvas, "BuildTowerOfferUi", UiPalette.Go, keys));
-        ui.Assign(UIViewSlot.UpgradeTowerOfferUi, Offer<UpgradeTowerOfferUi>(canvas, "UpgradeTowerOfferUi", UiPalette.Gold, keys));
+        ui.Assign(UiViewSlot.BuildTowerOfferUi, Offer<BuildTowerOfferUi>(canvas, wallet, "BuildTowerOfferUi", UiPalette.Go, keys));
+        ui.Assign(UiViewSlot.UpgradeTowerOfferUi, Offer<UpgradeTowerOfferUi>(canvas, wallet, "UpgradeTowerOfferUi", UiPalette.Gold, keys));
     }
 
-    private static T Offer<T>(Canvas canvas, string name, Color buttonColor, KeyBindings? keys) where T : TowerOfferUi, new()
+    private static T Offer<T>(Canvas canvas, Wallet wallet, string name, Color buttonColor, KeyBindings? keys) where T : TowerOfferUi, new()
     {
         var offer = UiFactory.ViewRoot<T>(canvas, name, UiViewAnimation.FadeAndPop, out var root);
         var card = UiFactory.Panel(root, "Card", new Vector2(1f, 0f), new Vector2(-250f, 320f), new Vector2(440f, 200f), UiPalette.Panel);
@@ -47,7 +51,7 @@ public static class TowerOfferBuilder
         keysLine.Keyboard = KeyHint;
         keysLine.Gamepad = GamepadHint;
         keysLine.Keys = keys;
-        offer.Configure(cost, button, background, Unaffordable, title);
+        offer.Configure(wallet, cost, button, background, Unaffordable, title);
         return offer;
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Gatewarden.Platform.Core;
+using Gatewarden.Platform.Pooling;
 using Gatewarden.Platform.Rendering;
 using Gatewarden.Platform.SceneGraph;
 
@@ -29,4 +30,16 @@ internal static class TowerParts
         if (eulerDegrees is { } euler) renderer.Transform.LocalRotation = MathX.Euler(euler);
         return renderer;
     }
+
+    /// <summary>A pool that lives under a site and goes with its level; it grows when a burst outruns it.</summary>
+    public static ObjectPool SitePool(GameObject root, string name, Template template, int size, float lifetime) =>
+        root.Scene.Assemble(name, obj =>
+        {
+            var pool = obj.AddComponent<ObjectPool>();
+            pool.Template = template;
+            pool.PoolSize = size;
+            pool.CanExpand = true;
+            pool.ObjectLifetime = lifetime;
+            return pool;
+        }, root.Transform);
 }

@@ -44,7 +44,7 @@ public static class TutorialBuilder
 
         var onboarding = BuildOnboarding(canvas, content);
         onboarding.Keys = keys;
-        ui.Assign(UIViewSlot.EveryTimeOnboarding, onboarding);
+        ui.Assign(UiViewSlot.EveryTimeOnboarding, onboarding);
 
         var root = new GameObject(scene, "Tutorial");
         var stages = new List<TutorialEvent>(content.Stages.Count);
@@ -129,9 +129,10 @@ public static class TutorialBuilder
         var detector = root.GameObject.AddComponent<TouchDetector>();
         // Between the hero and the gates' label: the top of the screen is where the first enemies and sites are.
         // Where the label stands there (it rides just under the hero at some starts), the pill goes lower, over the gates.
-        var pill = UiFactory.Panel(root, "Pill", UiFactory.Bottom, OnboardingPill, new Vector2(1000f, 64f), HintPanel, 32f);
+        // Tall enough for the hint on two lines, as the longer control names need at narrow windows.
+        var pill = UiFactory.Panel(root, "Pill", UiFactory.Bottom, OnboardingPill, new Vector2(1000f, 84f), HintPanel, 32f);
         pill.RaycastTarget = false;
-        var label = UiFactory.Label(pill, "Label", UiFactory.Center, Vector2.Zero, new Vector2(960f, 60f), string.Empty, 28f, UiPalette.Text);
+        var label = UiFactory.Label(pill, "Label", UiFactory.Center, Vector2.Zero, new Vector2(960f, 76f), string.Empty, 28f, UiPalette.Text);
         view.Configure(group, detector, label, content.Onboarding, content.Controls);
         view.PlacePill(pill, OnboardingPill, OnboardingPillLowered);
         return view;

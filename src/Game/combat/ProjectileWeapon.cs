@@ -113,8 +113,6 @@ public class ProjectileWeapon : Component
             if (rocket is null) continue;
             rocket.SetTargetPosition(point);
             rocket.SetRadius(radius);
-            // The blast, not the rocket's body, deals the launcher's damage.
-            rocket.SetBlastDamage(_damage);
             if (BlastPool is not null) rocket.AoePool = BlastPool;
         }
         EndShot();

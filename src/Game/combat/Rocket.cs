@@ -10,7 +10,8 @@ namespace Gatewarden.Game.Combat;
 
 /// <summary>
 /// A projectile that flies a tweened arc to a ground point and explodes there (or on any contact) into
-/// an area-damage object sized to its radius.
+/// an area-damage object sized to its radius. A direct hit deals the rocket's own damage (its launcher's,
+/// stamped as it spawned); the blast deals what its template says, whoever fired.
 /// </summary>
 public class Rocket : ProjectileBase
 {
@@ -23,7 +24,6 @@ public class Rocket : ProjectileBase
     private Vector3 _targetPosition;
     private float _radius;
     private Action? _onCollide;
-    private int _blastDamage;
 
     public float MovementTime { get => _movementTime; set => _movementTime = value; }
 
@@ -99,11 +99,6 @@ public class Rocket : ProjectileBase
 
     public void SetRadius(float radius) => _radius = radius;
 
-    /// <summary>Damage the blast deals; below 1 the blast keeps its template's damage.</summary>
-    public void SetBlastDamage(int damage) => _blastDamage = damage;
-
-    public int BlastDamage => _blastDamage;
-
     /// <summary>Explodes: the blast object appears here, sized to the radius, and the rocket dies.</summary>
     protected virtual void OnCollide()
     {
@@ -116,8 +111,6 @@ public class Rocket : ProjectileBase
             else blast.Transform.SetPositionAndRotation(Transform.Position, Transform.Rotation);
             var sphere = blast.GetComponent<SphereCollider>();
             if (sphere is not null && _radius > 0.001f) sphere.Radius = _radius;
-            var blastTouch = blast.GetComponent<DamageOnTouch>();
-            if (blastTouch is not null && _blastDamage >= 1) blastTouch.DamageCaused = _blastDamage;
             blast.SetActive(true);
         }
         _health?.Damage(1000, GameObject, 0f, 0f, MathX.Up, GameObject, PlayerIds.Player);

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Gatewarden.Platform.Services;
 
 namespace Gatewarden.Game.Content;
 
@@ -17,7 +18,11 @@ internal static class ContentFile
         string text;
         try
         {
-            text = File.ReadAllText(full);
+            text = RegularFiles.ReadAllText(full, ContentLimits.MaxFileBytes);
+        }
+        catch (RefusedFileException e)
+        {
+            throw new ContentException(file, "", $"is {e.Problem}");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -37,6 +42,29 @@ internal static class ContentFile
         {
             throw new ContentException(file, $"line {(e.LineNumber ?? 0) + 1}, position {(e.BytePositionInLine ?? 0) + 1}", "is not valid JSON");
         }
-        using (document) return read(new ContentNode(document.RootElement, file, ""));
+        using (document)
+        {
+            RefuseRepeatedKeys(document.RootElement, file, "");
+            return read(new ContentNode(document.RootElement, file, ""));
+        }
+    }
+
+    /// <summary>A key given twice in one object would otherwise let the last one win unseen.</summary>
+    private static void RefuseRepeatedKeys(JsonElement element, string file, string path)
+    {
+        if (element.ValueKind == JsonValueKind.Array)
+        {
+            int i = 0;
+            foreach (var item in element.EnumerateArray()) RefuseRepeatedKeys(item, file, $"{path}[{i++}]");
+            return;
+        }
+        if (element.ValueKind != JsonValueKind.Object) return;
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var property in element.EnumerateObject())
+        {
+            string at = path.Length == 0 ? property.Name : $"{path}.{property.Name}";
+            if (!seen.Add(property.Name)) throw new ContentException(file, at, "is given twice; each key may appear once");
+            RefuseRepeatedKeys(property.Value, file, at);
+        }
     }
 }

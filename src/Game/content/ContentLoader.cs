@@ -1,4 +1,5 @@
 using Gatewarden.Game.Flow;
+using Gatewarden.Game.Towers.Kinds;
 using Gatewarden.Platform.Services;
 
 namespace Gatewarden.Game.Content;
@@ -20,12 +21,13 @@ public static class ContentLoader
     /// <summary>The data folder shipped beside the game's binaries.</summary>
     public static string DefaultFolder => Path.Combine(AppContext.BaseDirectory, "content", "data");
 
-    public static ContentLoadResult Load(string folder)
+    /// <summary>Loads the content of <paramref name="folder"/>; level files may name the tower kinds of <paramref name="kinds"/> (the shipped ones by default).</summary>
+    public static ContentLoadResult Load(string folder, TowerKindRegistry? kinds = null)
     {
         var warnings = new List<string>();
         try
         {
-            return ContentLoadResult.Success(LoadAll(folder, warnings), warnings);
+            return ContentLoadResult.Success(LoadAll(folder, warnings, kinds ?? TowerKindRegistry.Shipped), warnings);
         }
         catch (ContentException error)
         {
@@ -37,7 +39,7 @@ public static class ContentLoader
         }
     }
 
-    private static GameContent LoadAll(string folder, List<string> warnings)
+    private static GameContent LoadAll(string folder, List<string> warnings, TowerKindRegistry kinds)
     {
         var (settings, moneyPerEnemy) = ContentFile.Load(folder, SettingsFile, SettingsReader.Read);
         var enemies = ContentFile.Load(folder, EnemiesFile, EnemyKindReader.Read);
@@ -49,7 +51,7 @@ public static class ContentLoader
         foreach (string name in levelFiles)
         {
             string file = "levels/" + name;
-            var level = ContentFile.Load(folder, file, root => LevelReader.Read(root, enemyIds, warnings));
+            var level = ContentFile.Load(folder, file, root => LevelReader.Read(root, enemyIds, warnings, kinds));
             if (!firstFileOfId.TryAdd(level.LevelId, file))
                 throw new ContentException(file, "levelId", $"level id {level.LevelId} is already used by {firstFileOfId[level.LevelId]}");
             levels.Add(level);

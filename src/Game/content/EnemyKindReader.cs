@@ -5,9 +5,6 @@ namespace Gatewarden.Game.Content;
 /// <summary>Reads enemies.json: the list of enemy kinds, ids unique.</summary>
 internal static class EnemyKindReader
 {
-    private const float MaxDeathAnimationTime = 60f;
-    private const int MaxPoolSize = 1000;
-
     private static readonly string[] Shapes = ["capsule", "box"];
 
     public static IReadOnlyList<EnemyKind> Read(ContentNode root)
@@ -32,17 +29,17 @@ internal static class EnemyKindReader
         {
             Id = node.Int("id", min: 0, max: ContentLimits.MaxId),
             Name = node.String("name"),
-            Speed = node.Float("speed", above: 0f, max: 20f),
-            Health = node.Int("health", min: 1, max: 100),
+            Speed = node.Float("speed", above: 0f, max: ContentLimits.MaxEnemySpeed),
+            Health = node.Int("health", min: 1, max: ContentLimits.MaxEnemyHealth),
             BodyShape = (EnemyBodyShape)node.Choice("bodyShape", Shapes, 0),
             BodySize = node.Size3("bodySize", max: ContentLimits.MaxBodyExtent),
             Color = node.Tint("color"),
             DeathColor = node.Tint("deathColor"),
-            DeathAnimationTime = node.Seconds("deathAnimationTime", 8f, max: MaxDeathAnimationTime),
+            DeathAnimationTime = node.Seconds("deathAnimationTime", 8f, max: ContentLimits.MaxDeathAnimationSeconds),
             DeathAnimationName = deathClip,
             OverrideRunAnimationSpeed = node.Bool("overrideRunAnimationSpeed", false),
-            RunAnimationSpeed = node.Float("runAnimationSpeed", 1f, above: 0f, max: 10f),
-            PoolSize = node.Int("poolSize", min: 1, max: MaxPoolSize),
+            RunAnimationSpeed = node.Float("runAnimationSpeed", 1f, above: 0f, max: ContentLimits.MaxAnimationSpeed),
+            PoolSize = node.Int("poolSize", min: 1, max: ContentLimits.MaxEnemyPool),
         };
     }
 }

@@ -63,33 +63,33 @@ public sealed class HeroSettings
             "maximumFallSpeed", "colliderRadius", "colliderHeight", "stepOffset", "rotationSpeed", "rotateOnAiming",
             "aimCheckRadius", "aimCheckWidth", "aimLayers", "obstacleLayers", "heroLayer", "shadowRadius", "shotHeight");
         var d = new HeroSettings();
-        float radius = root.Float("colliderRadius", d.ColliderRadius, above: 0f, max: 2f);
-        float height = root.Float("colliderHeight", d.ColliderHeight, above: 0f, max: 5f);
+        float radius = root.Float("colliderRadius", d.ColliderRadius, above: 0f, max: ContentLimits.MaxHeroRadius);
+        float height = root.Float("colliderHeight", d.ColliderHeight, above: 0f, max: ContentLimits.MaxHeroHeight);
         if (height < 2f * radius) throw root.Fail("colliderHeight", $"must be at least twice colliderRadius ({2f * radius:0.###}), got {height:0.###}");
-        float step = root.Float("stepOffset", d.StepOffset, min: 0f, max: 5f);
+        float step = root.Float("stepOffset", d.StepOffset, min: 0f, max: ContentLimits.MaxHeroHeight);
         if (step >= height) throw root.Fail("stepOffset", $"must be below colliderHeight ({height:0.###}), got {step:0.###}");
         return new HeroSettings
         {
-            WalkSpeed = root.Float("walkSpeed", d.WalkSpeed, above: 0f, max: 50f),
-            Acceleration = root.Float("acceleration", d.Acceleration, min: 0f, max: 1000f),
-            Deceleration = root.Float("deceleration", d.Deceleration, min: 0f, max: 1000f),
+            WalkSpeed = root.Float("walkSpeed", d.WalkSpeed, above: 0f, max: ContentLimits.MaxWalkSpeed),
+            Acceleration = root.Float("acceleration", d.Acceleration, min: 0f, max: ContentLimits.MaxHeroAcceleration),
+            Deceleration = root.Float("deceleration", d.Deceleration, min: 0f, max: ContentLimits.MaxHeroAcceleration),
             AnalogInput = root.Bool("analogInput", d.AnalogInput),
             InterpolateSpeed = root.Bool("interpolateSpeed", d.InterpolateSpeed),
-            Gravity = root.Float("gravity", d.Gravity, min: 0f, max: 100f),
-            MaximumFallSpeed = root.Float("maximumFallSpeed", d.MaximumFallSpeed, above: 0f, max: 100f),
+            Gravity = root.Float("gravity", d.Gravity, min: 0f, max: ContentLimits.MaxGravity),
+            MaximumFallSpeed = root.Float("maximumFallSpeed", d.MaximumFallSpeed, above: 0f, max: ContentLimits.MaxGravity),
             ColliderRadius = radius,
             ColliderHeight = height,
             StepOffset = step,
-            RotationSpeed = root.Float("rotationSpeed", d.RotationSpeed, min: 0f, max: 10f),
+            RotationSpeed = root.Float("rotationSpeed", d.RotationSpeed, min: 0f, max: ContentLimits.MaxTurnSeconds),
             RotateOnAiming = root.Bool("rotateOnAiming", d.RotateOnAiming),
-            AimCheckRadius = root.Float("aimCheckRadius", d.AimCheckRadius, above: 0f, max: 100f),
-            AimCheckWidth = root.Float("aimCheckWidth", d.AimCheckWidth, above: 0f, max: 50f),
+            AimCheckRadius = root.Float("aimCheckRadius", d.AimCheckRadius, above: 0f, max: ContentLimits.MaxAimRadius),
+            AimCheckWidth = root.Float("aimCheckWidth", d.AimCheckWidth, above: 0f, max: ContentLimits.MaxAimWidth),
             // An empty list would leave a hero whose gun never finds a target.
-            AimLayers = root.Ints("aimLayers", d.AimLayers, 0, 31, minCount: 1),
-            ObstacleLayers = root.Ints("obstacleLayers", d.ObstacleLayers, 0, 31),
-            HeroLayer = root.Int("heroLayer", d.HeroLayer, min: 0, max: 31),
-            ShadowRadius = root.Float("shadowRadius", d.ShadowRadius, above: 0f, max: 5f),
-            ShotHeight = root.Float("shotHeight", d.ShotHeight, above: 0f, max: 3f),
+            AimLayers = root.Ints("aimLayers", d.AimLayers, 0, ContentLimits.MaxLayer, minCount: 1),
+            ObstacleLayers = root.Ints("obstacleLayers", d.ObstacleLayers, 0, ContentLimits.MaxLayer),
+            HeroLayer = root.Int("heroLayer", d.HeroLayer, min: 0, max: ContentLimits.MaxLayer),
+            ShadowRadius = root.Float("shadowRadius", d.ShadowRadius, above: 0f, max: ContentLimits.MaxShadowRadius),
+            ShotHeight = root.Float("shotHeight", d.ShotHeight, above: 0f, max: ContentLimits.MaxShotHeight),
         };
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Gatewarden.Game.Builders;
 using Gatewarden.Game.Levels;
+using Gatewarden.Game.Towers.Kinds;
 
 namespace Gatewarden.Game.Content;
 
@@ -11,12 +12,7 @@ namespace Gatewarden.Game.Content;
 /// </summary>
 internal static class LevelReader
 {
-    /// <summary>Strong enough to throw every plank clear of any arena.</summary>
-    private const float MaxDestroyForce = 100_000f;
-
-    private static readonly string[] TowerKinds = ["turret", "rocket", "forceField", "damageField"];
-
-    public static LevelData Read(ContentNode root, IReadOnlySet<int> enemyIds, List<string> warnings)
+    public static LevelData Read(ContentNode root, IReadOnlySet<int> enemyIds, List<string> warnings, TowerKindRegistry kinds)
     {
         root.AllowOnly("levelId", "levelName", "bossLevel", "inRandomRotation", "arena", "paths", "gates", "base",
             "towerSites", "activationTriggers", "levelStart", "defeatCameraTarget", "waves");
@@ -37,7 +33,7 @@ internal static class LevelReader
             Paths = paths,
             Gates = gates,
             Base = ReadBase(root.Child("base")),
-            TowerSites = root.Items("towerSites", ReadSite, optional: true),
+            TowerSites = root.Items("towerSites", site => ReadSite(site, kinds), optional: true),
             ActivationTriggers = triggers,
             LevelStart = root.Point("levelStart"),
             DefeatCameraTarget = root.Point("defeatCameraTarget"),
@@ -101,7 +97,7 @@ internal static class LevelReader
             Planks = node.Items("planks", ReadBlock, minCount: 1),
             StartOffset = node.Point("startOffset", Vector3.Zero),
             StartTime = node.Seconds("startTime", 1.5f, max: ContentLimits.MaxScreenDelaySeconds),
-            DestroyForce = node.Float("destroyForce", 500f, min: 0f, max: MaxDestroyForce),
+            DestroyForce = node.Float("destroyForce", 500f, min: 0f, max: ContentLimits.MaxDestroyForce),
             Trigger = ReadTrigger(node.Child("trigger")),
         };
     }
@@ -118,14 +114,17 @@ internal static class LevelReader
         };
     }
 
-    private static TowerSiteData ReadSite(ContentNode node)
+    private static TowerSiteData ReadSite(ContentNode node, TowerKindRegistry kinds)
     {
         node.AllowOnly("position", "kind", "facing");
+        string kind = node.String("kind");
+        if (kinds.Find(kind) is null)
+            throw node.Fail("kind", $"must be one of {string.Join(", ", kinds.Names.Select(n => $"\"{n}\""))}, got \"{kind}\"");
         return new TowerSiteData
         {
             Position = node.Point("position"),
-            Kind = (TowerKind)node.Choice("kind", TowerKinds),
-            Facing = node.Float("facing", 0f, min: -360f, max: 360f),
+            Kind = kind,
+            Facing = node.Float("facing", 0f, min: -ContentLimits.MaxFacingDegrees, max: ContentLimits.MaxFacingDegrees),
         };
     }
 

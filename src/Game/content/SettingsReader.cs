@@ -5,9 +5,6 @@ namespace Gatewarden.Game.Content;
 /// <summary>Reads settings.json: the gameplay settings plus the money paid per enemy. Omitted fields keep their starting values.</summary>
 internal static class SettingsReader
 {
-    /// <summary>More enemies through the gates than any level could send.</summary>
-    private const int MaxGatesDurability = 100_000;
-
     public static (GameplaySettings Settings, int MoneyPerEnemy) Read(ContentNode root)
     {
         root.AllowOnly("playerRotationInMainMenu", "delayAfterStartLevel", "delayBeforeFirstWave", "delayBetweenWaves",
@@ -21,7 +18,7 @@ internal static class SettingsReader
             DelayBeforeFirstWave = root.Seconds("delayBeforeFirstWave", d.DelayBeforeFirstWave),
             DelayBetweenWaves = root.Seconds("delayBetweenWaves", d.DelayBetweenWaves),
             DelayBeforeWinUi = root.Seconds("delayBeforeWinUi", d.DelayBeforeWinUi, max: ContentLimits.MaxScreenDelaySeconds),
-            GatesDurability = root.Int("gatesDurability", d.GatesDurability, min: 1, max: MaxGatesDurability),
+            GatesDurability = root.Int("gatesDurability", d.GatesDurability, min: 1, max: ContentLimits.MaxGatesDurability),
             BuildingCost = root.Amount("buildingCost", d.BuildingCost),
             UpgradeLvl1Cost = root.Amount("upgradeLvl1Cost", d.UpgradeLvl1Cost),
             UpgradeLvl2Cost = root.Amount("upgradeLvl2Cost", d.UpgradeLvl2Cost),

@@ -46,7 +46,7 @@ public static class TutorialReader
         var stage = new TutorialStageData
         {
             Kind = (TutorialStageKind)node.Choice("kind", Kinds),
-            TutorialTime = node.Float("tutorialTime", 5f, min: 0.5f, max: 30f),
+            TutorialTime = node.Float("tutorialTime", 5f, min: ContentLimits.MinHintSeconds, max: ContentLimits.MaxHintSeconds),
             Title = node.String("title"),
             Hint = node.String("hint"),
         };

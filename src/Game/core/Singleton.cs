@@ -5,23 +5,13 @@ namespace Gatewarden.Game.Core;
 /// <summary>
 /// Common base of every scene singleton. It owns the one flag all singleton types share: once the app
 /// quits, no singleton hands out its instance any more, so shutdown code never resurrects a manager.
+/// The game has one scene for the whole run, so every manager already lives as long as the run and
+/// needs no mark to survive a scene load.
 /// </summary>
 public abstract class Singleton : Component
 {
-    private bool _persistent = true;
-
     /// <summary>False at start; set when the app quits and never reset in play.</summary>
     public static bool Quitting { get; private set; }
-
-    /// <summary>
-    /// Whether the object is kept across scene loads. True unless the object's authored data says
-    /// otherwise; it takes effect at creation, so set it before the component is attached.
-    /// </summary>
-    public bool PersistentObject
-    {
-        get => _persistent;
-        set => _persistent = value;
-    }
 
     /// <summary>
     /// Clears <see cref="Quitting"/>. Play never does this: the flag is once-per-run. Tests that drive
@@ -34,11 +24,7 @@ public abstract class Singleton : Component
     {
     }
 
-    protected sealed override void Awake()
-    {
-        if (_persistent) GameObject.Persistent = true;
-        OnAwake();
-    }
+    protected sealed override void Awake() => OnAwake();
 
     /// <summary>Overrides must call the base so the shared quitting flag is set.</summary>
     protected override void OnApplicationQuit() => Quitting = true;

@@ -103,7 +103,8 @@ public sealed class DynamicResolutionScaling : Singleton<DynamicResolutionScalin
 
     protected override void Update()
     {
-        if (_times is null || _fpsSinceLastRecalculate is null) return;
+        // The frame rate is of real frames: the further ticks of a fast-forwarded frame take no real time.
+        if (_times is null || _fpsSinceLastRecalculate is null || Time.TickOfFrame > 0) return;
         if (_counter <= 0)
         {
             CalcFPS();

@@ -62,7 +62,7 @@ public sealed class GameManager : Singleton<GameManager>
     public void StartGame()
     {
         PlayMenuMusic();
-        UIManager.Instance!.Show(UIViewSlot.CheatsUi, false);
+        UIManager.Instance!.Show(UiViewSlot.CheatsUi, false);
         ReturnToMainMenu(false);
     }
 
@@ -82,16 +82,16 @@ public sealed class GameManager : Singleton<GameManager>
         }
 
         var ui = UIManager.Instance!;
-        ui.Hide(UIViewSlot.FadeUi, false);
-        ui.Show(UIViewSlot.MainMenuUi, false);
-        ui.Show(UIViewSlot.SettingsButton, false);
-        ui.Show(UIViewSlot.WeaponShopButton, false);
-        ui.Show(UIViewSlot.MetaCurrencyUi, false);
-        ui.Hide(UIViewSlot.EnemyIndicatorsUi, false);
-        ui.Hide(UIViewSlot.JoystickView, false);
-        ui.Hide(UIViewSlot.InGameMoneyUi, true);
-        ui.Hide(UIViewSlot.WinUi, true);
-        ui.Hide(UIViewSlot.DefeatUi, true);
+        ui.Hide(UiViewSlot.FadeUi, false);
+        ui.Show(UiViewSlot.MainMenuUi, false);
+        ui.Show(UiViewSlot.SettingsButton, false);
+        ui.Show(UiViewSlot.WeaponShopButton, false);
+        ui.Show(UiViewSlot.MetaCurrencyUi, false);
+        ui.Hide(UiViewSlot.EnemyIndicatorsUi, false);
+        ui.Hide(UiViewSlot.JoystickView, false);
+        ui.Hide(UiViewSlot.InGameMoneyUi, true);
+        ui.Hide(UiViewSlot.WinUi, true);
+        ui.Hide(UiViewSlot.DefeatUi, true);
 
         if (fromGameplay) RatingPrompt?.ShowIfDue();
     }
@@ -136,14 +136,14 @@ public sealed class GameManager : Singleton<GameManager>
         _levelStarted = true;
 
         var ui = UIManager.Instance!;
-        ui.Hide(UIViewSlot.MainMenuUi, false);
-        ui.Hide(UIViewSlot.SettingsButton, false);
-        ui.Hide(UIViewSlot.WeaponShopButton, false);
-        ui.Hide(UIViewSlot.MetaCurrencyUi, false);
-        ui.Show(UIViewSlot.EnemyIndicatorsUi, false);
-        ui.Show(UIViewSlot.JoystickView, false);
-        ui.Show(UIViewSlot.InGameMoneyUi, false);
-        ui.Show(UIViewSlot.EveryTimeOnboarding, false);
+        ui.Hide(UiViewSlot.MainMenuUi, false);
+        ui.Hide(UiViewSlot.SettingsButton, false);
+        ui.Hide(UiViewSlot.WeaponShopButton, false);
+        ui.Hide(UiViewSlot.MetaCurrencyUi, false);
+        ui.Show(UiViewSlot.EnemyIndicatorsUi, false);
+        ui.Show(UiViewSlot.JoystickView, false);
+        ui.Show(UiViewSlot.InGameMoneyUi, false);
+        ui.Show(UiViewSlot.EveryTimeOnboarding, false);
 
         GameplayManager.Instance!.StartLevel();
         _mainMenuMusicFeedback?.Stop();
@@ -152,8 +152,7 @@ public sealed class GameManager : Singleton<GameManager>
         var data = PlayerData.Instance;
         LevelReports?.LevelStarted(data.LevelNumber, data.LevelCount, _currentLevel?.LevelName ?? string.Empty, data.LevelLoop);
         _lastLevelStartTime = Time.Time;
-        data.LevelCount += 1;
-        data.Save();
+        PlayerProgress.CountLevelStart(data);
     }
 
     /// <summary>Reports the end; a win also counts the level as played, drops it from the queue and saves.</summary>
@@ -165,13 +164,7 @@ public sealed class GameManager : Singleton<GameManager>
             win, secondsSpent, win ? WinProgress : DefeatProgress);
         if (!win) return;
 
-        data.LevelNumber += 1;
-        if (data.LevelsToPlay.Count > 0)
-        {
-            data.PlayedLevels.AddIfNotExist(data.LevelsToPlay[0]);
-            data.LevelsToPlay.RemoveAt(0);
-        }
-        data.Save();
+        PlayerProgress.CountLevelWon(data);
         Scene.Events.Raise(GameEvents.OnLevelIndexChanged);
     }
 
@@ -193,23 +186,23 @@ public sealed class GameManager : Singleton<GameManager>
             for (int i = 0; i < templates.Count; i++) ids.Add(templates[i].LevelId);
             ids.Sort();
             int take = Math.Min(data.LevelNumber, ids.Count);
-            for (int i = 0; i < take; i++) data.PlayedLevels.AddIfNotExist(ids[i]);
-            data.Save();
+            PlayerProgress.MarkPlayed(data, ids.GetRange(0, take));
         }
 
         if (data.LevelsToPlay.Count > 0) return;
 
-        data.LevelLoop += 1;
-        if (data.LevelLoop == 1)
+        List<int> queue;
+        if (data.LevelLoop + 1 == 1)
         {
-            for (int i = 0; i < templates.Count; i++) data.LevelsToPlay.Add(templates[i].LevelId);
+            queue = new List<int>(templates.Count);
+            for (int i = 0; i < templates.Count; i++) queue.Add(templates[i].LevelId);
         }
         else
         {
             var fresh = GetNewLevels();
-            data.LevelsToPlay.AddRange(fresh.Count > 0 ? fresh : GetRandomSet());
+            queue = fresh.Count > 0 ? fresh : GetRandomSet();
         }
-        data.Save();
+        PlayerProgress.QueueLoop(data, queue);
     }
 
     /// <summary>Ids, in list order, of the levels neither won nor skipped so far.</summary>
@@ -232,12 +225,7 @@ public sealed class GameManager : Singleton<GameManager>
     /// <summary>Counts up to <paramref name="levelsCountToSkip"/> queued levels as played and loads the next.</summary>
     public void SkipLevels(int levelsCountToSkip)
     {
-        var data = PlayerData.Instance;
-        int count = Math.Clamp(levelsCountToSkip, 0, data.LevelsToPlay.Count);
-        data.LevelNumber += count;
-        for (int i = 0; i < count; i++) data.PlayedLevels.AddIfNotExist(data.LevelsToPlay[i]);
-        data.LevelsToPlay.RemoveRange(0, count);
-        data.Save();
+        PlayerProgress.SkipLevels(PlayerData.Instance, levelsCountToSkip);
         ReturnToMainMenu(false);
     }
 
@@ -252,7 +240,7 @@ public sealed class GameManager : Singleton<GameManager>
     {
         if (_levelStarted || WeaponShopIsOpened) return;
         SettingsIsOpened = true;
-        UIManager.Instance!.Show(UIViewSlot.SettingsUi, false);
+        UIManager.Instance!.Show(UiViewSlot.SettingsUi, false);
     }
 
     /// <summary>
@@ -264,14 +252,14 @@ public sealed class GameManager : Singleton<GameManager>
         if (!_levelStarted || SettingsIsOpened || WeaponShopIsOpened) return false;
         SettingsIsOpened = true;
         _settingsClosed = onClosed;
-        UIManager.Instance!.Show(UIViewSlot.SettingsUi, false);
+        UIManager.Instance!.Show(UiViewSlot.SettingsUi, false);
         return true;
     }
 
     public void HideSettings()
     {
         SettingsIsOpened = false;
-        UIManager.Instance!.Hide(UIViewSlot.SettingsUi, false);
+        UIManager.Instance!.Hide(UiViewSlot.SettingsUi, false);
         var closed = _settingsClosed;
         _settingsClosed = null;
         closed?.Invoke();
@@ -282,16 +270,16 @@ public sealed class GameManager : Singleton<GameManager>
         if (_levelStarted || SettingsIsOpened) return;
         WeaponShopIsOpened = true;
         var ui = UIManager.Instance!;
-        ui.Show(UIViewSlot.WeaponShop, false);
-        ui.Hide(UIViewSlot.MainMenuUi, false);
+        ui.Show(UiViewSlot.WeaponShop, false);
+        ui.Hide(UiViewSlot.MainMenuUi, false);
     }
 
     public void HideWeaponShop()
     {
         WeaponShopIsOpened = false;
         var ui = UIManager.Instance!;
-        ui.Hide(UIViewSlot.WeaponShop, false);
-        ui.Show(UIViewSlot.MainMenuUi, false);
+        ui.Hide(UiViewSlot.WeaponShop, false);
+        ui.Show(UiViewSlot.MainMenuUi, false);
     }
 
     /// <summary>Four shuffled random-rotation levels, then a boss level (or a repeat of one of the four without bosses).</summary>
@@ -324,7 +312,7 @@ public sealed class GameManager : Singleton<GameManager>
 
     private void FadeAndReturn()
     {
-        UIManager.Instance!.Show(UIViewSlot.FadeUi, false);
+        UIManager.Instance!.Show(UiViewSlot.FadeUi, false);
         StartRoutine(ReturnAfterFade());
     }
 

@@ -23,7 +23,7 @@ public sealed class GameplayManager : Singleton<GameplayManager>
 {
     private int _moneyPerEnemy = 1;
     private Feedbacks? _moneyFeedback;
-    private int _currentMoney;
+    private Wallet? _wallet;
     private Level? _currentLevel;
     private GameplaySettings _gameplaySettings = new();
     private Feedbacks? _winFeedback;
@@ -31,8 +31,14 @@ public sealed class GameplayManager : Singleton<GameplayManager>
     private Character? _currentPlayer;
     private bool _levelStarted;
     private readonly List<EnemyBase> _enemiesBuffer = new();
+    private Action<TowerBase>? _deliverBuild;
+    private Action<TowerBase>? _deliverUpgrade;
 
-    public int CurrentMoney => _currentMoney;
+    /// <summary>The in-level money; every change of it goes through <see cref="Wallet"/>.</summary>
+    public int CurrentMoney => Wallet.Balance;
+
+    /// <summary>The in-level money's one door, for the views that show it and to hand to whoever must hear of it.</summary>
+    public Wallet Wallet => _wallet ??= new Wallet(Scene.Events);
     public Level? CurrentLevel => _currentLevel;
     public GameplaySettings GameplaySettings => _gameplaySettings;
     public int MoneyPerEnemy => _moneyPerEnemy;
@@ -63,7 +69,7 @@ public sealed class GameplayManager : Singleton<GameplayManager>
     {
         _currentLevel = currentLevel;
         currentLevel.Initialize();
-        _currentMoney = 0;
+        Wallet.Empty();
         CurrentEnemiesCount = 0;
         var cameras = CameraManager.Instance;
         if (cameras?.DefeatCamera is { } defeatCamera) cameras.SetCameraTarget(defeatCamera, currentLevel.DefeatCameraTarget);
@@ -120,44 +126,34 @@ public sealed class GameplayManager : Singleton<GameplayManager>
         if (playerIdWhoKilled == PlayerIds.Player) Scene.Haptics.Play(HapticType.MediumImpact);
         Scene.Events.Raise(InGameEvents.EnemyDeathEvent);
         CurrentEnemiesCount -= 1;
-        _currentMoney = MoneyMath.Add(_currentMoney, _moneyPerEnemy);
-        Scene.Events.Raise(InGameEvents.OnMoneyUpdated);
+        Wallet.Add(_moneyPerEnemy);
     }
 
     /// <summary>Adds in-level money (negative to spend), held within 0 and <see cref="MoneyMath.Cap"/>.</summary>
-    public void AddMoney(int count)
-    {
-        _currentMoney = MoneyMath.Add(_currentMoney, count);
-        Scene.Events.Raise(InGameEvents.OnMoneyUpdated);
-    }
+    public void AddMoney(int count) => Wallet.Add(count);
 
     /// <summary>Shows the build offer for the site the hero walked onto, only while the level runs.</summary>
     public void EnterBuildingMenu(TowerBase towerBase)
     {
         if (!_levelStarted) return;
-        UIManager.Instance!.Get<BuildTowerOfferUi>(UIViewSlot.BuildTowerOfferUi)?.ShowView(towerBase, false);
+        UIManager.Instance!.Get<BuildTowerOfferUi>(UiViewSlot.BuildTowerOfferUi)?.ShowView(towerBase, false);
     }
 
-    public void ExitBuildingMenu() => UIManager.Instance!.Hide(UIViewSlot.BuildTowerOfferUi, false);
+    public void ExitBuildingMenu() => UIManager.Instance!.Hide(UiViewSlot.BuildTowerOfferUi, false);
 
     public void EnterUpgradeMenu(TowerBase towerBase) =>
-        UIManager.Instance!.Get<UpgradeTowerOfferUi>(UIViewSlot.UpgradeTowerOfferUi)?.ShowView(towerBase, false);
+        UIManager.Instance!.Get<UpgradeTowerOfferUi>(UiViewSlot.UpgradeTowerOfferUi)?.ShowView(towerBase, false);
 
     public void ExitUpgradeMenu()
     {
-        if (_levelStarted) UIManager.Instance!.Hide(UIViewSlot.UpgradeTowerOfferUi, false);
+        if (_levelStarted) UIManager.Instance!.Hide(UiViewSlot.UpgradeTowerOfferUi, false);
     }
 
     /// <summary>Takes the building price and builds; too little money changes nothing and raises nothing.</summary>
     public void BuildTower(TowerBase tower)
     {
-        int price = _gameplaySettings.BuildingCost;
-        if (_currentMoney < price) return;
-        _currentMoney -= price;
-        tower.Build();
-        UIManager.Instance!.Hide(UIViewSlot.BuildTowerOfferUi, false);
-        Scene.Events.Raise(InGameEvents.OnMoneyUpdated);
-        Scene.Events.Raise(InGameEvents.OnTowerBuild);
+        _deliverBuild ??= DeliverBuild;
+        if (Wallet.TrySpend(_gameplaySettings.BuildingCost, _deliverBuild, tower)) Scene.Events.Raise(InGameEvents.OnTowerBuild);
     }
 
     /// <summary>
@@ -167,22 +163,17 @@ public sealed class GameplayManager : Singleton<GameplayManager>
     public void UpgradeTower(TowerBase tower)
     {
         if (tower.GetUpgradeLevel() >= TowerBase.MaxLevel) return;
-        int price = tower.GetUpgradeCost();
-        if (_currentMoney < price) return;
-        _currentMoney -= price;
-        tower.Upgrade();
-        UIManager.Instance!.Hide(UIViewSlot.UpgradeTowerOfferUi, false);
-        Scene.Events.Raise(InGameEvents.OnMoneyUpdated);
-        Scene.Events.Raise(InGameEvents.OnTowerUpgrade);
+        _deliverUpgrade ??= DeliverUpgrade;
+        if (Wallet.TrySpend(tower.GetUpgradeCost(), _deliverUpgrade, tower)) Scene.Events.Raise(InGameEvents.OnTowerUpgrade);
     }
 
-    /// <summary>Starts the coming wave now, during a rest between waves, paying the early-wave bonus for each whole second skipped.</summary>
     /// <summary>What calling the next wave now would pay: the bonus for every whole second of rest left, 0 when no call is allowed.</summary>
     public int NextWaveEarlyBonus =>
         _levelStarted && _currentLevel is { CanCallNextWaveEarly: true } level
             ? MoneyMath.Multiply((int)MathF.Floor(level.RestTimer), _gameplaySettings.EarlyWaveBonusPerSecond)
             : 0;
 
+    /// <summary>Starts the coming wave now, during a rest between waves, paying the early-wave bonus for each whole second skipped.</summary>
     public void CallNextWaveEarly()
     {
         if (!_levelStarted || _currentLevel is null) return;
@@ -195,14 +186,14 @@ public sealed class GameplayManager : Singleton<GameplayManager>
     {
         var ui = UIManager.Instance!;
         if (ui.RestBetweenWavesUi is IRestBetweenWavesView restView) restView.ShowView(level, restTime, false);
-        else ui.Show(UIViewSlot.RestBetweenWavesUi, false);
+        else ui.Show(UiViewSlot.RestBetweenWavesUi, false);
     }
 
     public void StopRestBetweenWaves()
     {
         var ui = UIManager.Instance!;
-        ui.Hide(UIViewSlot.RestBetweenWavesUi, false);
-        ui.Show(UIViewSlot.StartNewWaveUi, false);
+        ui.Hide(UiViewSlot.RestBetweenWavesUi, false);
+        ui.Show(UiViewSlot.StartNewWaveUi, false);
     }
 
     public void Defeat()
@@ -214,11 +205,11 @@ public sealed class GameplayManager : Singleton<GameplayManager>
         if (defeatPose is { InProgress: false }) defeatPose.StartDefeating();
         _defeatFeedback?.Play(GetCurrentPlayerPosition());
         var ui = UIManager.Instance!;
-        ui.Hide(UIViewSlot.UpgradeTowerOfferUi, false);
-        ui.Hide(UIViewSlot.BuildTowerOfferUi, false);
+        ui.Hide(UiViewSlot.UpgradeTowerOfferUi, false);
+        ui.Hide(UiViewSlot.BuildTowerOfferUi, false);
         // The level's hint waits for a first touch; a level over before it must not leave it on the end screen.
-        ui.Hide(UIViewSlot.EveryTimeOnboarding, false);
-        StartRoutine(ShowAfterTime(UIViewSlot.DefeatUi));
+        ui.Hide(UiViewSlot.EveryTimeOnboarding, false);
+        StartRoutine(ShowAfterTime(UiViewSlot.DefeatUi));
         GameManager.Instance!.OnLevelCompleted(false);
         _levelStarted = false;
     }
@@ -237,12 +228,12 @@ public sealed class GameplayManager : Singleton<GameplayManager>
         if (winPose is { InProgress: false }) winPose.StartWinning();
         _winFeedback?.Play(GetCurrentPlayerPosition());
         var ui = UIManager.Instance!;
-        ui.Hide(UIViewSlot.InGameMoneyUi, false);
-        ui.Hide(UIViewSlot.UpgradeTowerOfferUi, false);
-        ui.Hide(UIViewSlot.BuildTowerOfferUi, false);
-        ui.Hide(UIViewSlot.EveryTimeOnboarding, false);
-        ui.Show(UIViewSlot.MetaCurrencyUi, false);
-        StartRoutine(ShowAfterTime(UIViewSlot.WinUi));
+        ui.Hide(UiViewSlot.InGameMoneyUi, false);
+        ui.Hide(UiViewSlot.UpgradeTowerOfferUi, false);
+        ui.Hide(UiViewSlot.BuildTowerOfferUi, false);
+        ui.Hide(UiViewSlot.EveryTimeOnboarding, false);
+        ui.Show(UiViewSlot.MetaCurrencyUi, false);
+        StartRoutine(ShowAfterTime(UiViewSlot.WinUi));
         GameManager.Instance!.OnLevelCompleted(true);
         _levelStarted = false;
     }
@@ -256,11 +247,11 @@ public sealed class GameplayManager : Singleton<GameplayManager>
         if (!_levelStarted) return;
         _levelStarted = false;
         var ui = UIManager.Instance!;
-        ui.Hide(UIViewSlot.UpgradeTowerOfferUi, true);
-        ui.Hide(UIViewSlot.BuildTowerOfferUi, true);
-        ui.Hide(UIViewSlot.RestBetweenWavesUi, true);
-        ui.Hide(UIViewSlot.StartNewWaveUi, true);
-        ui.Hide(UIViewSlot.EveryTimeOnboarding, true);
+        ui.Hide(UiViewSlot.UpgradeTowerOfferUi, true);
+        ui.Hide(UiViewSlot.BuildTowerOfferUi, true);
+        ui.Hide(UiViewSlot.RestBetweenWavesUi, true);
+        ui.Hide(UiViewSlot.StartNewWaveUi, true);
+        ui.Hide(UiViewSlot.EveryTimeOnboarding, true);
         _currentPlayer?.Controller?.Activate(false);
         GameManager.Instance!.OnLevelCompleted(false);
     }
@@ -291,7 +282,19 @@ public sealed class GameplayManager : Singleton<GameplayManager>
     public Vector3 GetCurrentPlayerPosition() =>
         _currentPlayer is { IsDestroyed: false } player ? player.Transform.Position : Vector3.Zero;
 
-    private IEnumerator ShowAfterTime(UIViewSlot slot)
+    private static void DeliverBuild(TowerBase tower)
+    {
+        tower.Build();
+        UIManager.Instance!.Hide(UiViewSlot.BuildTowerOfferUi, false);
+    }
+
+    private static void DeliverUpgrade(TowerBase tower)
+    {
+        tower.Upgrade();
+        UIManager.Instance!.Hide(UiViewSlot.UpgradeTowerOfferUi, false);
+    }
+
+    private IEnumerator ShowAfterTime(UiViewSlot slot)
     {
         yield return Wait.ForSeconds(_gameplaySettings.DelayBeforeWinUi);
         UIManager.Instance!.Show(slot, false);

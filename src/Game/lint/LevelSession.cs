@@ -2,6 +2,7 @@ using System.Numerics;
 using Gatewarden.Game.Characters;
 using Gatewarden.Game.Content;
 using Gatewarden.Game.Core;
+using Gatewarden.Game.Enemies;
 using Gatewarden.Game.Flow;
 using Gatewarden.Game.Levels;
 using Gatewarden.Game.Save;
@@ -13,7 +14,7 @@ namespace Gatewarden.Game.Lint;
 
 /// <summary>
 /// One game of one level, composed exactly as the desktop composes the game, from a fresh save that has
-/// reached the level, played headless on a fixed step by the bot or by the parked hero.
+/// reached the level, played headless on a fixed step by one of the lint's players.
 /// </summary>
 internal sealed class LevelSession
 {
@@ -33,6 +34,7 @@ internal sealed class LevelSession
     private readonly float _timeLimit;
     private readonly LintBot _bot = new();
     private readonly List<TowerBase> _sites = new();
+    private readonly List<EnemyBase> _enemies = new();
     private TowerOfferUi? _buildOffer;
     private TowerOfferUi? _upgradeOffer;
     private int _built;
@@ -68,27 +70,28 @@ internal sealed class LevelSession
 
         int levelNumber = PlayerData.Instance.LevelNumber;
         var watch = new EnemyWatch(levelData.Paths);
-        Action onMoney = () => OnMoney(gameplay.CurrentMoney);
+        Action<int> onMoney = OnMoney;
         Action onBuilt = () => _built++;
         Action onUpgraded = () => _upgrades++;
         scene.Events.Register(InGameEvents.OnMoneyUpdated, onMoney);
         scene.Events.Register(InGameEvents.OnTowerBuild, onBuilt);
         scene.Events.Register(InGameEvents.OnTowerUpgrade, onUpgraded);
         var ui = UIManager.Instance!;
-        _buildOffer = ui.Get<BuildTowerOfferUi>(UIViewSlot.BuildTowerOfferUi);
-        _upgradeOffer = ui.Get<UpgradeTowerOfferUi>(UIViewSlot.UpgradeTowerOfferUi);
+        _buildOffer = ui.Get<BuildTowerOfferUi>(UiViewSlot.BuildTowerOfferUi);
+        _upgradeOffer = ui.Get<UpgradeTowerOfferUi>(UiViewSlot.UpgradeTowerOfferUi);
         scene.FindObjectsOfType(_sites);
         GameManager.Instance!.StartNextLevel();
         _money = gameplay.CurrentMoney;
         var hero = gameplay.CurrentPlayer!;
         var parking = ParkingSpot(levelData);
+        float startDepth = hero.Transform.Position.Z;
         float started = scene.Time.Time;
         float worldTime = 0f;
 
         bool ended = false;
         while (worldTime < _timeLimit)
         {
-            Steer(scene, hero, level, parking, worldTime);
+            Steer(scene, hero, level, parking, startDepth, worldTime);
             scene.Tick(FrameSeconds);
             frames++;
             worldTime += scene.Time.DeltaTime * (TimeManager.Instance?.TimeScale ?? 1f);
@@ -123,12 +126,20 @@ internal sealed class LevelSession
         };
     }
 
-    private void Steer(Scene scene, Character hero, Level level, Vector3 parking, float worldTime)
+    private void Steer(Scene scene, Character hero, Level level, Vector3 parking, float startDepth, float worldTime)
     {
         var position = hero.Transform.Position;
         if (_player == LintPlayer.Idle)
         {
             scene.Input.StopSimulation();
+            return;
+        }
+        if (_player == LintPlayer.Lineup)
+        {
+            _enemies.Clear();
+            scene.FindObjectsOfType(_enemies);
+            scene.Input.SimulateStick(SteeringThumb.UnderNearestEnemyAhead(position, _enemies, startDepth));
+            _enemies.Clear();
             return;
         }
         if (_player == LintPlayer.Parked)

@@ -11,4 +11,10 @@ public enum LintPlayer
 
     /// <summary>Takes no input at all: the hero stays where the level starts it, its gun firing on its own; builds no towers.</summary>
     Idle,
+
+    /// <summary>
+    /// The hero alone at its best with the gun: each frame it slides sideways under the nearest enemy ahead,
+    /// keeping the depth the level starts it at; builds no towers.
+    /// </summary>
+    Lineup,
 }

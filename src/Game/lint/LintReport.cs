@@ -11,15 +11,18 @@ public sealed record LintReport(IReadOnlyList<LevelVerdict> Levels, double Simul
     /// <summary>Simulated game seconds per second of real time.</summary>
     public double SpeedRatio => WallSeconds > 0 ? SimulatedSeconds / WallSeconds : 0;
 
-    /// <summary>The table, one row per level, then each level's verdict with its reasons, then the speed.</summary>
     private static string Other(LevelRun run) =>
         run.Outcome == LevelOutcome.Won ? $"won {Seconds(run.Seconds)} {Int(run.Stars)}*" : $"{run.ResultText} {Seconds(run.Seconds)}";
 
+    private static string Lineup(LevelRun run) =>
+        run.Outcome == LevelOutcome.Won ? $"won {Seconds(run.Seconds)} {Int(run.GatesLeft)}/{Int(run.GatesDurability)} {Int(run.Stars)}*" : $"{run.ResultText} {Seconds(run.Seconds)} {Int(run.Kills)}k";
+
+    /// <summary>The table, one row per level, then each level's verdict with its reasons, then the speed.</summary>
     public string Format()
     {
         var rows = new List<string[]>
         {
-            new[] { "id", "level", "bot", "time", "kills", "gates", "earned", "spent", "towers", "stars", "parked", "idle", "verdict" },
+            new[] { "id", "level", "bot", "time", "kills", "gates", "earned", "spent", "towers", "stars", "parked", "idle", "lineup", "verdict" },
         };
         foreach (var l in Levels)
         {
@@ -28,7 +31,7 @@ public sealed record LintReport(IReadOnlyList<LevelVerdict> Levels, double Simul
                 l.LevelId.ToString(CultureInfo.InvariantCulture), l.LevelName, l.Bot.ResultText, Seconds(l.Bot.Seconds),
                 Int(l.Bot.Kills), $"{Int(l.Bot.GatesLeft)}/{Int(l.Bot.GatesDurability)}", Int(l.Bot.MoneyEarned), Int(l.Bot.MoneySpent),
                 $"{Int(l.Bot.TowersBuilt)}+{Int(l.Bot.Upgrades)}", l.Bot.Outcome == LevelOutcome.Won ? Int(l.Bot.Stars) : "-",
-                Other(l.Parked), Other(l.Idle),
+                Other(l.Parked), Other(l.Idle), Lineup(l.Lineup),
                 l.Passed ? "pass" : "FAIL",
             });
         }

@@ -13,7 +13,7 @@ public sealed class CheatsHotkey : Component
     /// <summary>Turns the debug panel on and adds the key, before the flow first asks the panel to show.</summary>
     public static CheatsHotkey AddTo(Scene scene)
     {
-        var panel = UIManager.Instance?.Get<CheatsUi>(UIViewSlot.CheatsUi);
+        var panel = UIManager.Instance?.Get<CheatsUi>(UiViewSlot.CheatsUi);
         if (panel is not null) panel.AuthoredActive = true;
         return new GameObject(scene, nameof(CheatsHotkey)).AddComponent<CheatsHotkey>();
     }
@@ -21,6 +21,6 @@ public sealed class CheatsHotkey : Component
     protected override void Update()
     {
         if (!Scene.Input.WasKeyPressed(GameKey.F9)) return;
-        UIManager.Instance?.Get<CheatsUi>(UIViewSlot.CheatsUi)?.OpenAtOnce();
+        UIManager.Instance?.Get<CheatsUi>(UiViewSlot.CheatsUi)?.OpenAtOnce();
     }
 }

@@ -16,7 +16,7 @@ public static class MetaComposer
         Bootstrapper.PrivacyPolicyUrl = content.PrivacyPolicyUrl;
         // Shipped builds author the debug panel inactive; a debug host turns it on through CheatsHotkey.AddTo.
         MetaUiBuilder.Build(scene, ui, canvas, content, host, debugPanel: false);
-        var prompt = ui.Get<RateController>(UIViewSlot.RateController);
+        var prompt = ui.Get<RateController>(UiViewSlot.RateController);
         if (prompt is not null) prompt.ReportRating = AnalyticsEvents.SendRateUs;
         var game = GameManager.Instance;
         if (game is not null) game.RatingPrompt = prompt;

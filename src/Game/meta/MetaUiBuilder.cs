@@ -34,16 +34,16 @@ public static class MetaUiBuilder
     /// <summary>Builds onto <paramref name="canvas"/> (the game's canvas) plus two canvases of its own.</summary>
     public static void Build(Scene scene, UIManager ui, Canvas canvas, MetaContent content, HostSettings? host, bool debugPanel)
     {
-        ui.Assign(UIViewSlot.MetaCurrencyUi, BuildCounter(canvas));
-        ui.Assign(UIViewSlot.WeaponShopButton, BuildShopButton(canvas));
-        ui.Assign(UIViewSlot.SettingsButton, BuildSettingsButton(canvas));
-        ui.Assign(UIViewSlot.CheatsUi, BuildCheats(canvas, debugPanel));
-        ui.Assign(UIViewSlot.WeaponShop, BuildShop(canvas, content.Unlocks.Count));
-        ui.Assign(UIViewSlot.WeaponUnlockUi, BuildUnlockScreen(canvas));
-        ui.Assign(UIViewSlot.SettingsUi, BuildSettings(UiFactory.ScreenCanvas(scene, "SettingsCanvas", SettingsSortOrder), host));
+        ui.Assign(UiViewSlot.MetaCurrencyUi, BuildCounter(canvas));
+        ui.Assign(UiViewSlot.WeaponShopButton, BuildShopButton(canvas));
+        ui.Assign(UiViewSlot.SettingsButton, BuildSettingsButton(canvas));
+        ui.Assign(UiViewSlot.CheatsUi, BuildCheats(canvas, debugPanel));
+        ui.Assign(UiViewSlot.WeaponShop, BuildShop(canvas, content.Unlocks.Count));
+        ui.Assign(UiViewSlot.WeaponUnlockUi, BuildUnlockScreen(canvas));
+        ui.Assign(UiViewSlot.SettingsUi, BuildSettings(UiFactory.ScreenCanvas(scene, "SettingsCanvas", SettingsSortOrder), host));
 
         var prompt = UiFactory.ScreenCanvas(scene, "PromptCanvas", PromptSortOrder);
-        ui.Assign(UIViewSlot.RateController, BuildRatePrompt(prompt, content.StorePageUrl));
+        ui.Assign(UiViewSlot.RateController, BuildRatePrompt(prompt, content.StorePageUrl));
         BuildToast(UiFactory.ScreenCanvas(scene, "ToastCanvas", ToastSortOrder));
     }
 

@@ -98,10 +98,7 @@ public sealed class RateController : UIViewWrapper, IRatingPrompt
     {
         base.ShowView(force);
         for (int i = 0; i < _stars.Length; i++) _stars[i]?.Initialize(this);
-        var data = PlayerData.Instance;
-        data.RateUsLastTime = CurrentUtc;
-        data.RateUsAttempts += 1;
-        data.Save();
+        PlayerProgress.CountRatePrompt(PlayerData.Instance, CurrentUtc);
         Time.TimeScale = 0f;
         _lastRating = 0;
         ApplyRateButton();
@@ -124,11 +121,7 @@ public sealed class RateController : UIViewWrapper, IRatingPrompt
 
     public void OnClickRate()
     {
-        var data = PlayerData.Instance;
-        data.Rated = true;
-        data.RateUsLastTime = CurrentUtc;
-        data.RateUsAttempts += 1;
-        data.Save();
+        PlayerProgress.CountRating(PlayerData.Instance, CurrentUtc);
         ReportRating?.Invoke(_lastRating);
         Time.TimeScale = 1f;
         if (_lastRating == StoreRating) UrlOpener.Open(StorePageUrl);

@@ -105,27 +105,18 @@ public sealed class SettingsUi : UIViewWrapper
 
     public void ToggleSound()
     {
-        var data = PlayerData.Instance;
-        data.SoundOn = !data.SoundOn;
-        data.Save();
-        SetSound(data.SoundOn);
+        SetSound(PlayerProgress.ToggleSound(PlayerData.Instance));
     }
 
     public void ToggleMusic()
     {
-        var data = PlayerData.Instance;
-        data.MusicOn = !data.MusicOn;
-        data.Save();
-        SetMusic(data.MusicOn);
+        SetMusic(PlayerProgress.ToggleMusic(PlayerData.Instance));
     }
 
     /// <summary>Switching vibration on plays one test haptic.</summary>
     public void ToggleVibration()
     {
-        var data = PlayerData.Instance;
-        data.VibrationOn = !data.VibrationOn;
-        data.Save();
-        SetVibration(data.VibrationOn, true);
+        SetVibration(PlayerProgress.ToggleVibration(PlayerData.Instance), true);
     }
 
     public void ToggleFullscreen()

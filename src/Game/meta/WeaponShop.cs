@@ -64,9 +64,7 @@ public sealed class WeaponShop : UIViewWrapper
 
     public void SelectWeapon(string weaponId)
     {
-        var data = PlayerData.Instance;
-        data.CurrentSelectedWeapon = weaponId;
-        data.Save();
+        PlayerProgress.SelectWeapon(PlayerData.Instance, weaponId);
         UpdateWeaponInformation();
         Scene.Events.Raise(InGameEvents.CurrentWeaponChanged);
     }
@@ -74,11 +72,7 @@ public sealed class WeaponShop : UIViewWrapper
     /// <summary>Spends <see cref="UnlockPrice"/> meta currency to unlock and select a weapon; false, changing nothing, when the balance is short.</summary>
     public bool TryUnlockWeapon(string weaponId)
     {
-        var data = PlayerData.Instance;
-        if (data.Money < UnlockPrice) return false;
-        data.AddMoney(-UnlockPrice);
-        data.UnlockedWeapon(weaponId);
-        data.Save();
+        if (!PlayerProgress.BuyWeapon(PlayerData.Instance, weaponId, UnlockPrice)) return false;
         SelectWeapon(weaponId);
         return true;
     }

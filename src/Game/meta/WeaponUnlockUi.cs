@@ -121,9 +121,7 @@ public sealed class WeaponUnlockUi : UIViewWrapper
         var info = _currentUnlockWeapon;
         if (info is not null)
         {
-            var data = PlayerData.Instance;
-            data.CurrentSelectedWeapon = info.WeaponId;
-            data.Save();
+            PlayerProgress.SelectWeapon(PlayerData.Instance, info.WeaponId);
             Scene.Events.Raise(InGameEvents.CurrentWeaponChanged);
         }
         Leave();

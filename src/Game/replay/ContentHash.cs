@@ -1,4 +1,6 @@
 using System.Text;
+using Gatewarden.Game.Content;
+using Gatewarden.Platform.Services;
 
 namespace Gatewarden.Game.Replay;
 
@@ -18,8 +20,21 @@ public static class ContentHash
         foreach (var file in files)
         {
             hasher.Add(Encoding.UTF8.GetBytes(file));
-            hasher.Add(File.ReadAllBytes(Path.Combine(root, file)));
+            hasher.Add(Read(root, file));
         }
         return hasher.Value;
+    }
+
+    // Held to the content's own rules: a named pipe or a huge file among the JSON files is bad content.
+    private static byte[] Read(string root, string file)
+    {
+        try
+        {
+            return RegularFiles.ReadAllBytes(Path.Combine(root, file), ContentLimits.MaxFileBytes);
+        }
+        catch (RefusedFileException e)
+        {
+            throw new ContentException(file, "", $"is {e.Problem}");
+        }
     }
 }

@@ -19,6 +19,24 @@ public sealed class Recording
 {
     public const int FormatVersion = 3;
     public const string FileExtension = ".gwrec";
+
+    /// <summary>
+    /// The most a recording's body unpacks to, and the most its file may hold; past it the file is refused
+    /// unread. No real recording comes near: see <see cref="MaxFrames"/>.
+    /// </summary>
+    public const int MaxBodyBytes = 64 << 20;
+
+    /// <summary>
+    /// The longest recording, six hours at 60 frames a second; recording stops there. A frame stores at
+    /// most 45 bytes, so even this many frames that all change everything fit in <see cref="MaxBodyBytes"/>
+    /// beside the largest save.
+    /// </summary>
+    public const int MaxFrames = 6 * 60 * 60 * 60;
+
+    private const int MaxTextBytes = 64;
+
+    /// <summary>More bindings than a build could ever have means the file is damaged.</summary>
+    private const int MaxKeyBindings = 64;
     private static readonly byte[] Magic = "GWREPLAY"u8.ToArray();
 
     private const byte DeltaChanged = 0x01;
@@ -110,44 +128,75 @@ public sealed class Recording
         if (version != FormatVersion)
             throw new RecordingFormatException(
                 $"The recording is format version {version}; this build of Gatewarden replays format version {FormatVersion} only, so it will not replay it. Record the session again with this build.");
+        var body = Unpack(stream);
         try
         {
-            using var brotli = new BrotliStream(stream, CompressionMode.Decompress, leaveOpen: true);
-            using var r = new BinaryReader(brotli);
+            using var r = new BinaryReader(body);
             var recording = new Recording
             {
                 Seed = r.ReadInt32(),
                 DebugBuild = r.ReadBoolean(),
-                Build = new GameBuild(r.ReadString(), r.ReadString()),
+                Build = new GameBuild(ReadText(r, "version"), ReadText(r, "commit")),
                 ContentHash = r.ReadUInt64(),
                 StartUtc = new DateTime(r.ReadInt64(), DateTimeKind.Utc),
-                StartSave = ReadExactly(r, Count(r)),
+                StartSave = ReadExactly(r, Count(r, 1, "save length")),
                 Preferences = ReadPreferences(r),
-                CheckEvery = Count(r),
+                CheckEvery = Count(r, 0, "check interval"),
             };
-            int frames = Count(r);
+            int frames = Count(r, 1, "frame count", MaxFrames);
+            recording.Frames.Capacity = frames;
             var previous = default(RecordedFrame);
             for (int i = 0; i < frames; i++)
             {
                 previous = ReadFrame(r, previous);
                 recording.Frames.Add(previous);
             }
-            int checkpoints = Count(r);
+            int checkpoints = Count(r, sizeof(ulong), "checkpoint count",
+                recording.CheckEvery > 0 ? frames / recording.CheckEvery : 0);
             for (int i = 0; i < checkpoints; i++) recording.Checkpoints.Add(r.ReadUInt64());
             recording.EndHash = r.ReadUInt64();
             if (r.ReadInt32() != EndMarker) throw new InvalidDataException("no end marker");
+            if (body.Position != body.Length) throw new InvalidDataException("bytes after the end marker");
             return recording;
         }
-        catch (Exception e) when (e is EndOfStreamException or InvalidDataException or IOException or ArgumentOutOfRangeException or FormatException)
+        catch (Exception e) when (e is EndOfStreamException or InvalidDataException or ArgumentException or FormatException or OverflowException)
         {
             throw new RecordingFormatException($"The recording is damaged ({e.Message}).", e);
         }
     }
 
+    /// <summary>Reads a recording file; anything but a regular file (a named pipe, a device, a folder) is refused unopened.</summary>
     public static Recording ReadFile(string path)
     {
-        using var file = File.OpenRead(path);
+        using var file = RegularFiles.OpenRead(path);
+        if (file.Length > MaxBodyBytes) throw new RefusedFileException(path, "larger than " + RegularFiles.Size(MaxBodyBytes));
         return ReadFrom(file);
+    }
+
+    /// <summary>The decompressed body, whole, so every count can be checked against what is left of it.</summary>
+    private static MemoryStream Unpack(Stream stream)
+    {
+        var body = new MemoryStream();
+        try
+        {
+            using var brotli = new BrotliStream(stream, CompressionMode.Decompress, leaveOpen: true);
+            var chunk = new byte[16 * 1024];
+            int read;
+            while ((read = brotli.Read(chunk, 0, chunk.Length)) > 0)
+            {
+                if (body.Length + read > MaxBodyBytes)
+                    throw new RecordingFormatException(
+                        $"The recording unpacks to more than {RegularFiles.Size(MaxBodyBytes)}, more than any recording holds; it is damaged.");
+                body.Write(chunk, 0, read);
+            }
+        }
+        catch (Exception e) when (e is InvalidOperationException or InvalidDataException or IOException)
+        {
+            // Brotli reports data it cannot decode as an InvalidOperationException.
+            throw new RecordingFormatException($"The recording is damaged ({e.Message}).", e);
+        }
+        body.Position = 0;
+        return body;
     }
 
     private static void WritePreferences(BinaryWriter w, HostSettings? p)
@@ -190,11 +239,11 @@ public sealed class Recording
         float scale = r.ReadSingle();
         p.FixedRenderScale = fixedScale ? scale : null;
         p.UiScale = r.ReadSingle();
-        int keys = Count(r);
+        int keys = Count(r, 2, "key count", MaxKeyBindings);
         for (int i = 0; i < keys; i++)
         {
-            string action = r.ReadString();
-            string key = r.ReadString();
+            string action = ReadText(r, "action");
+            string key = ReadText(r, "key");
             // Written from a valid set of keys, so taking them in order rebuilds it exactly.
             if (p.Keys.HasAction(action)) p.Keys.Swap(action, key);
         }
@@ -204,15 +253,32 @@ public sealed class Recording
     private static byte[] ReadExactly(BinaryReader r, int count)
     {
         var bytes = r.ReadBytes(count);
-        if (bytes.Length != count) throw new EndOfStreamException("the save is cut short");
+        if (bytes.Length != count) throw new EndOfStreamException("the body is cut short");
         return bytes;
     }
 
-    private static int Count(BinaryReader r)
+    /// <summary>
+    /// A count or length, refused when negative, above <paramref name="max"/>, or when that many items of at
+    /// least <paramref name="bytesEach"/> bytes would not fit in what is left of the body.
+    /// </summary>
+    private static int Count(BinaryReader r, int bytesEach, string what, int max = int.MaxValue)
     {
         int n = r.Read7BitEncodedInt();
-        if (n < 0) throw new InvalidDataException("a negative count");
+        if (n < 0) throw new InvalidDataException($"a negative {what}");
+        if (n > max) throw new InvalidDataException($"a {what} of {n}, above the {max} it can be");
+        long left = r.BaseStream.Length - r.BaseStream.Position;
+        if (bytesEach > 0 && n > left / bytesEach) throw new InvalidDataException($"a {what} of {n}, more than the recording holds");
         return n;
+    }
+
+    /// <summary>The build's version or commit: short, printable UTF-8, as the recorder writes it.</summary>
+    private static string ReadText(BinaryReader r, string what)
+    {
+        byte[] bytes = ReadExactly(r, Count(r, 1, what + " length", MaxTextBytes));
+        string text = System.Text.Encoding.UTF8.GetString(bytes);
+        foreach (char c in text)
+            if (char.IsControl(c)) throw new InvalidDataException($"a control character in the {what}");
+        return text;
     }
 
     private static void WriteFrame(BinaryWriter w, in RecordedFrame previous, in RecordedFrame frame)
@@ -254,13 +320,13 @@ public sealed class Recording
         }
         if ((flags & ScreenChanged) != 0)
         {
-            input.ScreenWidth = r.Read7BitEncodedInt();
-            input.ScreenHeight = r.Read7BitEncodedInt();
+            input.ScreenWidth = ReadSide(r);
+            input.ScreenHeight = ReadSide(r);
         }
-        if ((flags & PointerMoved) != 0) input.Pointer = ReadVector(r);
+        if ((flags & PointerMoved) != 0) input.Pointer = ReadVector(r, float.MaxValue);
         input.PointerHeld = (flags & PointerHeld) != 0;
-        if ((flags & KeysChanged) != 0) input.Keys = ReadVector(r);
-        if ((flags & StickChanged) != 0) input.Stick = ReadVector(r);
+        if ((flags & KeysChanged) != 0) input.Keys = ReadVector(r, 1f);
+        if ((flags & StickChanged) != 0) input.Stick = ReadVector(r, 1f);
         input.KeysPressed = (flags & KeysPressed) != 0 ? (uint)r.Read7BitEncodedInt() : 0u;
         input.Unfocused = (flags & Unfocused) != 0;
         return new RecordedFrame(micros, input);
@@ -272,7 +338,21 @@ public sealed class Recording
         w.Write(v.Y);
     }
 
-    private static Vector2 ReadVector(BinaryReader r) => new(r.ReadSingle(), r.ReadSingle());
+    /// <summary>A stored direction or position; the devices never give one that is not finite or past <paramref name="limit"/>.</summary>
+    private static Vector2 ReadVector(BinaryReader r, float limit)
+    {
+        var v = new Vector2(r.ReadSingle(), r.ReadSingle());
+        if (!(Math.Abs(v.X) <= limit && Math.Abs(v.Y) <= limit)) throw new InvalidDataException("an input value out of range");
+        return v;
+    }
+
+    /// <summary>A window side: 0 (minimised) up to the largest window.</summary>
+    private static int ReadSide(BinaryReader r)
+    {
+        int side = r.Read7BitEncodedInt();
+        if (side < 0 || side > HostSettings.MaxWindowSide) throw new InvalidDataException("a window size out of range");
+        return side;
+    }
 
     private static long ZigZag(long v) => (v << 1) ^ (v >> 63);
 

@@ -90,8 +90,15 @@ public sealed class RecordingSession : PlaySession
 
     public override bool NextFrame(float liveSeconds, in InputFrame live, out float seconds, out InputFrame input)
     {
+        if (_recording!.Frames.Count >= Recording.MaxFrames)
+        {
+            Log.Warning($"The recording has reached its longest, {Recording.MaxFrames} frames; the session ends here.");
+            seconds = 0f;
+            input = default;
+            return false;
+        }
         var frame = new RecordedFrame(RecordedFrame.ToMicroseconds(liveSeconds), live);
-        _recording!.Frames.Add(frame);
+        _recording.Frames.Add(frame);
         seconds = frame.Seconds;
         input = live;
         return true;
@@ -109,7 +116,7 @@ public sealed class RecordingSession : PlaySession
         var recording = _recording!;
         recording.EndHash = _hash.Compute(scene);
         if (!Write(recording)) return false;
-        Log.Message($"Recorded {recording.Frames.Count} frames to {_path} ({new FileInfo(_path).Length} bytes); state hash {StateHasher.Format(recording.EndHash)}");
+        Log.Message(LogText.OneLine($"Recorded {recording.Frames.Count} frames to {_path} ({new FileInfo(_path).Length} bytes); state hash {StateHasher.Format(recording.EndHash)}"));
         return true;
     }
 
@@ -128,7 +135,7 @@ public sealed class RecordingSession : PlaySession
             Log.Warning($"The state after the last frame could not be hashed ({e.GetType().Name}: {e.Message}).");
         }
         if (Write(recording))
-            Log.Warning($"The session ended early; the {recording.Frames.Count} frames played are recorded to {_path}; state hash {StateHasher.Format(recording.EndHash)}");
+            Log.Warning(LogText.OneLine($"The session ended early; the {recording.Frames.Count} frames played are recorded to {_path}; state hash {StateHasher.Format(recording.EndHash)}"));
     }
 
     private bool Write(Recording recording)
@@ -140,7 +147,7 @@ public sealed class RecordingSession : PlaySession
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"The recording could not be written to {_path}: {e.Message}");
+            Log.Error(LogText.OneLine($"The recording could not be written to {_path}: {e.Message}"));
             return false;
         }
     }

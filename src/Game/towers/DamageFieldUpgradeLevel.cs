@@ -1,16 +1,9 @@
 namespace Gatewarden.Game.Towers;
 
 /// <summary>A height per spike-trap level; published with the tables, while the trap itself follows its own stages.</summary>
-public sealed class DamageFieldUpgradeLevel : IUpgradeLevel
+public sealed class DamageFieldUpgradeLevel : UpgradeLevelRow
 {
-    public int Level;
     public float Height;
 
-    public DamageFieldUpgradeLevel(int level, float height)
-    {
-        Level = level;
-        Height = height;
-    }
-
-    int IUpgradeLevel.Level => Level;
+    public DamageFieldUpgradeLevel(int level, float height) : base(level) => Height = height;
 }

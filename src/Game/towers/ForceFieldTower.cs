@@ -3,7 +3,7 @@ using Gatewarden.Platform.Services;
 
 namespace Gatewarden.Game.Towers;
 
-/// <summary>The force-field tower: each site level makes its field larger and the slow-down stronger, by the built-in table.</summary>
+/// <summary>The force-field tower: each site level makes its field larger and the slow-down stronger, by its table in towers.json.</summary>
 public sealed class ForceFieldTower : Component
 {
     private ForceField? _forceField;

@@ -1,6 +1,7 @@
 using Gatewarden.Game.Combat;
 using Gatewarden.Game.Core;
 using Gatewarden.Game.Levels;
+using Gatewarden.Game.Towers.Kinds;
 using Gatewarden.Platform.Core;
 using Gatewarden.Platform.Effects;
 using Gatewarden.Platform.Physics;
@@ -44,8 +45,11 @@ public sealed class TowerBase : Component
 
     public bool Built => _built;
 
+    /// <summary>The kind of tower the site builds; the builder sets it.</summary>
+    public TowerKind? Kind { get; set; }
+
     /// <summary>What the offers call the tower ("Turret").</summary>
-    public string DisplayName { get; set; } = "Tower";
+    public string DisplayName => Kind?.DisplayName ?? "Tower";
 
     public ChildTrigger? BuildingTrigger => _buildingTrigger;
     public ChildTrigger? UpgradeTrigger => _upgradeTrigger;

@@ -27,6 +27,7 @@ public abstract class TowerOfferUi : UIViewWrapper
     private int _titledLevel;
     private Action? _onMoneyUpdated;
     private Action? _onBuildButton;
+    private Wallet? _wallet;
 
     public TowerBase? CurrentTower => _currentTower;
     public UiText? CostText => _costText;
@@ -35,10 +36,11 @@ public abstract class TowerOfferUi : UIViewWrapper
     public Color DisableColor => _disableColor;
     public Color InitialColor => _initialColor;
 
-    /// <summary>The authored pieces; call before the view's object is first active.</summary>
-    public void Configure(UiText costText, UiButton button, UiImage background, Color disableColor, UiText? titleText = null)
+    /// <summary>The authored pieces and the money the offer weighs its price against; call before the view's object is first active.</summary>
+    public void Configure(Wallet wallet, UiText costText, UiButton button, UiImage background, Color disableColor, UiText? titleText = null)
     {
         EnsureConfigurable();
+        _wallet = wallet;
         _costText = costText;
         _uiButton = button;
         _uiBackground = background;
@@ -96,7 +98,7 @@ public abstract class TowerOfferUi : UIViewWrapper
         var tower = _currentTower;
         if (tower is null) return;
         int price = GetPrice(tower);
-        int money = GameplayManager.Instance?.CurrentMoney ?? 0;
+        int money = _wallet?.Balance ?? 0;
         if (_costText is not null && price != _shownPrice)
         {
             _shownPrice = price;

@@ -1,46 +1,54 @@
+using System.Collections;
+using Gatewarden.Game.Content.Towers;
 using Gatewarden.Game.Core;
+using Gatewarden.Game.Towers.Kinds;
 
 namespace Gatewarden.Game.Towers;
 
 /// <summary>
-/// The per-level tables of the four tower kinds. The turret and rocket tables are authored and handed
-/// over before the manager wakes; the force-field and spike-trap tables are built in and replace
-/// whatever was there when it wakes. Towers read a table each time their site reaches a level.
+/// The per-level tables of the tower kinds, one per kind, as towers.json holds them. Towers read their
+/// kind's table each time their site reaches a level. The four shipped tables keep their own names.
 /// </summary>
 public sealed class TowerUpgradeManager : Singleton<TowerUpgradeManager>
 {
-    private List<ForceFieldUpgradeLevel> _forceFieldUpgradeLevels = new();
-    private List<DamageFieldUpgradeLevel> _damageFieldUpgradeLevels = new();
-    private List<RocketTowerUpgradeLevel> _rocketTowerUpgradeLevels = new();
-    private List<TurretTowerUpgradeLevel> _turretTowerUpgradeLevels = new();
+    private readonly Dictionary<string, IList> _tables = new(StringComparer.Ordinal);
+    private IReadOnlyList<TowerKind> _kinds = [];
 
-    public List<TurretTowerUpgradeLevel> TurretTowerUpgradeLevels => _turretTowerUpgradeLevels;
-    public List<RocketTowerUpgradeLevel> RocketTowerUpgradeLevels => _rocketTowerUpgradeLevels;
-    public List<DamageFieldUpgradeLevel> DamageFieldUpgradeLevels => _damageFieldUpgradeLevels;
-    public List<ForceFieldUpgradeLevel> ForceFieldUpgradeLevels => _forceFieldUpgradeLevels;
+    public List<TurretTowerUpgradeLevel> TurretTowerUpgradeLevels => Table<TurretTowerUpgradeLevel>(TurretKind.Key);
+    public List<RocketTowerUpgradeLevel> RocketTowerUpgradeLevels => Table<RocketTowerUpgradeLevel>(RocketKind.Key);
+    public List<DamageFieldUpgradeLevel> DamageFieldUpgradeLevels => Table<DamageFieldUpgradeLevel>(SpikeTrapKind.Key);
+    public List<ForceFieldUpgradeLevel> ForceFieldUpgradeLevels => Table<ForceFieldUpgradeLevel>(ForceFieldKind.Key);
 
-    /// <summary>The authored tables, as the content holds them.</summary>
-    public void Configure(IEnumerable<TurretTowerUpgradeLevel> turret, IEnumerable<RocketTowerUpgradeLevel> rocket)
+    /// <summary>The loaded kinds whose tables the manager holds; their tables are put in place at once.</summary>
+    public void Configure(TowersContent towers)
     {
-        _turretTowerUpgradeLevels = new List<TurretTowerUpgradeLevel>(turret);
-        _rocketTowerUpgradeLevels = new List<RocketTowerUpgradeLevel>(rocket);
+        _kinds = towers.Kinds;
+        Initialize();
     }
 
-    /// <summary>Puts the built-in force-field and spike-trap tables in place.</summary>
+    /// <summary>Puts a fresh copy of every kind's authored table in place, whatever the lists held before.</summary>
     public void Initialize()
     {
-        _forceFieldUpgradeLevels = new List<ForceFieldUpgradeLevel>
+        _tables.Clear();
+        foreach (var kind in _kinds) _tables[kind.Name] = kind.NewTable();
+    }
+
+    /// <summary>The table of the kind named <paramref name="kind"/>, the list itself; an empty one when the kind has none.</summary>
+    public List<T> Table<T>(string kind) where T : UpgradeLevelRow
+    {
+        if (!_tables.TryGetValue(kind, out var table))
         {
-            new(1, 0.6f, 1f),
-            new(2, 0.5f, 2f),
-            new(3, 0.35f, 3f),
-        };
-        _damageFieldUpgradeLevels = new List<DamageFieldUpgradeLevel>
-        {
-            new(1, 1f),
-            new(2, 1.5f),
-            new(3, 2f),
-        };
+            table = new List<T>();
+            _tables[kind] = table;
+        }
+        return table as List<T> ?? throw WrongRows(kind, typeof(T), table);
+    }
+
+    /// <summary>The table read as rows of <typeparamref name="T"/> or of a type built on it (a gun tower reads either gun table).</summary>
+    public IReadOnlyList<T> Levels<T>(string kind) where T : UpgradeLevelRow
+    {
+        if (!_tables.TryGetValue(kind, out var table)) return [];
+        return table as IReadOnlyList<T> ?? throw WrongRows(kind, typeof(T), table);
     }
 
     protected override void OnAwake()
@@ -48,4 +56,7 @@ public sealed class TowerUpgradeManager : Singleton<TowerUpgradeManager>
         base.OnAwake();
         Initialize();
     }
+
+    private static InvalidOperationException WrongRows(string kind, Type wanted, IList table) =>
+        new($"The {kind} table holds {table.GetType().GenericTypeArguments[0].Name} rows, not {wanted.Name}.");
 }

@@ -31,6 +31,7 @@ public sealed class TurretAsAGun : Component, IPlayerTarget
     private int _damage;
     private float _fireRate;
     private Action<int>? _onUpgrade;
+    private string _table = "";
 
     public int PlayerId => PlayerIds.Towers;
     public Transform TargetPoint => Transform;
@@ -46,11 +47,12 @@ public sealed class TurretAsAGun : Component, IPlayerTarget
     public float CheckHeight => _checkHeight;
     public float CheckWidth => _checkWidth;
 
-    /// <summary>The authored tower; call before the object is first active.</summary>
-    public void Configure(bool shootInPosition, IEnumerable<TowerUpgrade> stages, LayerMask aimLayerMask,
+    /// <summary>The authored tower, reading the table of the kind named <paramref name="table"/>; call before the object is first active.</summary>
+    public void Configure(string table, bool shootInPosition, IEnumerable<TowerUpgrade> stages, LayerMask aimLayerMask,
         float checkHeight = 7f, float checkWidth = 0.3f, bool enableAiming = true)
     {
         EnsureConfigurable();
+        _table = table;
         _shootInPosition = shootInPosition;
         _towerUpgrades.Clear();
         _towerUpgrades.AddRange(stages);
@@ -96,7 +98,7 @@ public sealed class TurretAsAGun : Component, IPlayerTarget
         var tables = TowerUpgradeManager.Instance;
         if (_shootInPosition)
         {
-            var row = tables is null ? null : UpgradeLookup.Find(tables.RocketTowerUpgradeLevels, level, fallBackToFirst: false);
+            var row = tables is null ? null : UpgradeLookup.Find(tables.Levels<RocketTowerUpgradeLevel>(_table), level, fallBackToFirst: false);
             if (row is not null)
             {
                 _damage = row.Damage;
@@ -106,7 +108,7 @@ public sealed class TurretAsAGun : Component, IPlayerTarget
         }
         else
         {
-            var row = tables is null ? null : UpgradeLookup.Find(tables.TurretTowerUpgradeLevels, level, fallBackToFirst: false);
+            var row = tables is null ? null : UpgradeLookup.Find(tables.Levels<GunTowerLevel>(_table), level, fallBackToFirst: false);
             if (row is not null)
             {
                 _damage = row.Damage;

@@ -1,22 +1,9 @@
 namespace Gatewarden.Game.Towers;
 
 /// <summary>The turret's values at one site level.</summary>
-public sealed class TurretTowerUpgradeLevel : IUpgradeLevel
+public sealed class TurretTowerUpgradeLevel : GunTowerLevel
 {
-    public int Level;
-
-    /// <summary>Damage written into each weapon before each shot.</summary>
-    public int Damage;
-
-    /// <summary>Seconds between two shots of one weapon (a period, despite the name).</summary>
-    public float FireRate;
-
-    public TurretTowerUpgradeLevel(int level, int damage, float fireRate)
+    public TurretTowerUpgradeLevel(int level, int damage, float fireRate) : base(level, damage, fireRate)
     {
-        Level = level;
-        Damage = damage;
-        FireRate = fireRate;
     }
-
-    int IUpgradeLevel.Level => Level;
 }

@@ -107,7 +107,7 @@ public abstract class TimedTutorialStage : TutorialEvent
         }
         _frozenView = true;
         // The stage's hint takes over from the level's own.
-        UIManager.Instance?.Hide(UIViewSlot.EveryTimeOnboarding, false);
+        UIManager.Instance?.Hide(UiViewSlot.EveryTimeOnboarding, false);
         _tutorialUi?.ShowView(false);
         SetScales(0f, 0f);
         yield return Wait.ForSeconds(_tutorialTime);

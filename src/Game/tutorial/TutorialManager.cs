@@ -52,8 +52,7 @@ public sealed class TutorialManager : Singleton<TutorialManager>
         stage.Hide();
         var data = PlayerData.Instance;
         AnalyticsEvents.SendTutorialStage(data.TutorialStage);
-        data.TutorialStage += 1;
-        data.Save();
+        PlayerProgress.SetTutorialStage(data, data.TutorialStage + 1);
         Scene.Events.Raise(GameEvents.TutorialStageCompleted, data.TutorialStage);
         _currentTutorialEvent = null;
         if (!IsTutorialCompleted()) Invoke(ShowCall, NextStageDelay, _showCurrent ??= ShowCurrentTutorial);
@@ -66,8 +65,7 @@ public sealed class TutorialManager : Singleton<TutorialManager>
         if (_currentTutorialEvent is { Shown: true } shown) shown.Interrupt();
         _currentTutorialEvent = null;
         var data = PlayerData.Instance;
-        data.TutorialStage = GetMaxStage() + 1;
-        data.Save();
+        PlayerProgress.SetTutorialStage(data, GetMaxStage() + 1);
         Scene.Events.Raise(GameEvents.TutorialStageCompleted, data.TutorialStage);
     }
 

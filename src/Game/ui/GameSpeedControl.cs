@@ -7,13 +7,13 @@ using Gatewarden.Platform.UI;
 namespace Gatewarden.Game.Ui;
 
 /// <summary>
-/// Fast-forward for a running level: the HUD button and F cycle x1, x2, x3 through the speed multiplier
-/// of <see cref="TimeManager"/>, so physics takes more fixed steps per frame and every timer runs
-/// faster alike. The speed drops back to x1 as soon as the level ends and is never saved.
+/// Fast-forward for a running level: the HUD button and F cycle x1, x2, x3 through the play speed of
+/// <see cref="TimeManager"/>, so each frame plays one, two or three ticks of the normal game. The speed
+/// drops back to x1 as soon as the level ends and is never saved.
 /// </summary>
 public sealed class GameSpeedControl : Component
 {
-    public static readonly float[] Speeds = { 1f, 2f, 3f };
+    public static readonly int[] Speeds = { 1, 2, 3 };
     private static readonly string[] Captions = { "x1", "x2", "x3" };
 
     private int _index;
@@ -22,7 +22,7 @@ public sealed class GameSpeedControl : Component
 
     public int SpeedIndex => _index;
 
-    public float Speed => Speeds[_index];
+    public int Speed => Speeds[_index];
 
     public UiButton? Button => _button;
 
@@ -42,21 +42,21 @@ public sealed class GameSpeedControl : Component
     {
         if (GameplayManager.Instance is not { LevelStarted: true } || TimeManager.Instance is not { IsPaused: false } time) return;
         _index = (_index + 1) % Speeds.Length;
-        time.SetSpeedScale(Speeds[_index]);
+        time.SetPlaySpeed(Speeds[_index]);
         WriteLabel();
     }
 
     protected override void Update()
     {
         // Others may set the speed straight on the time manager (leaving a level does); the label follows.
-        if (TimeManager.Instance is { } time && time.SpeedScale != Speeds[_index])
+        if (TimeManager.Instance is { } time && time.PlaySpeed != Speeds[_index])
         {
-            _index = Math.Max(0, Array.IndexOf(Speeds, time.SpeedScale));
+            _index = Math.Max(0, Array.IndexOf(Speeds, time.PlaySpeed));
             WriteLabel();
         }
         if (GameplayManager.Instance is not { LevelStarted: true })
         {
-            if (_index != 0 || TimeManager.Instance is { SpeedScale: not 1f }) SetNormalSpeed();
+            if (_index != 0 || TimeManager.Instance is { PlaySpeed: not 1 }) SetNormalSpeed();
             return;
         }
         if (Scene.Input.WasKeyPressed(GameKey.Speed)) Cycle();
@@ -65,7 +65,7 @@ public sealed class GameSpeedControl : Component
     private void SetNormalSpeed()
     {
         _index = 0;
-        TimeManager.Instance?.SetSpeedScale(1f);
+        TimeManager.Instance?.SetPlaySpeed(1);
         WriteLabel();
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Gatewarden.Game.Core;
 using Gatewarden.Game.Effects;
+using Gatewarden.Game.Levels;
 using Gatewarden.Game.Meta;
 using Gatewarden.Platform.Audio;
 using Gatewarden.Platform.Core;
@@ -33,7 +34,7 @@ public static class GameUiBuilder
     public const float FadeOutSeconds = 0.4f;
 
     /// <summary>Builds the screens into <paramref name="scene"/> and returns the canvas they sit on, for other screens to join.</summary>
-    public static Canvas Build(Scene scene, UIManager ui)
+    public static Canvas Build(Scene scene, UIManager ui, Wallet wallet)
     {
         ArgumentNullException.ThrowIfNull(scene);
         ArgumentNullException.ThrowIfNull(ui);
@@ -43,12 +44,12 @@ public static class GameUiBuilder
         var canvas = UiFactory.ScreenCanvas(scene, "GameCanvas", 0);
         canvas.MinimumReferenceSize = MenuRoom;
         // Sibling order is draw order: the joystick under the menu, the end screens over both.
-        ui.Assign(UIViewSlot.JoystickView, BuildJoystickView(canvas));
-        ui.Assign(UIViewSlot.MainMenuUi, BuildMainMenu(canvas));
-        ui.Assign(UIViewSlot.DefeatUi, BuildDefeatScreen(canvas));
-        ui.Assign(UIViewSlot.WinUi, BuildWinScreen(canvas));
-        ui.Assign(UIViewSlot.FadeUi, BuildFade(UiFactory.ScreenCanvas(scene, "FadeCanvas", FadeSortOrder)));
-        HudBuilder.Build(scene, ui);
+        ui.Assign(UiViewSlot.JoystickView, BuildJoystickView(canvas));
+        ui.Assign(UiViewSlot.MainMenuUi, BuildMainMenu(canvas));
+        ui.Assign(UiViewSlot.DefeatUi, BuildDefeatScreen(canvas));
+        ui.Assign(UiViewSlot.WinUi, BuildWinScreen(canvas));
+        ui.Assign(UiViewSlot.FadeUi, BuildFade(UiFactory.ScreenCanvas(scene, "FadeCanvas", FadeSortOrder)));
+        HudBuilder.Build(scene, ui, wallet);
         return canvas;
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Gatewarden.Game.Combat;
 using Gatewarden.Game.Core;
+using Gatewarden.Game.Levels;
 using Gatewarden.Platform.Core;
 using Gatewarden.Platform.Input;
 using Gatewarden.Platform.SceneGraph;
@@ -40,17 +41,17 @@ public static class HudBuilder
     private static readonly Color BarFill = new(0.36f, 0.86f, 0.32f);
 
     /// <summary>Builds the HUD, fills its slots of the registry, and lets the floating stick listen only while a level is in play.</summary>
-    public static Canvas Build(Scene scene, UIManager ui)
+    public static Canvas Build(Scene scene, UIManager ui, Wallet wallet)
     {
         ArgumentNullException.ThrowIfNull(scene);
         ArgumentNullException.ThrowIfNull(ui);
         var canvas = UiFactory.ScreenCanvas(scene, "HudCanvas", HudSortOrder, matchWidthOrHeight: 1f);
 
         // Sibling order is draw order: markers lowest, the corner buttons on top.
-        ui.Assign(UIViewSlot.EnemyIndicatorsUi, BuildIndicators(canvas));
-        ui.Assign(UIViewSlot.StartNewWaveUi, BuildBanner(canvas));
-        ui.Assign(UIViewSlot.RestBetweenWavesUi, BuildRestBar(canvas));
-        ui.Assign(UIViewSlot.InGameMoneyUi, BuildMoney(canvas));
+        ui.Assign(UiViewSlot.EnemyIndicatorsUi, BuildIndicators(canvas));
+        ui.Assign(UiViewSlot.StartNewWaveUi, BuildBanner(canvas));
+        ui.Assign(UiViewSlot.RestBetweenWavesUi, BuildRestBar(canvas));
+        ui.Assign(UiViewSlot.InGameMoneyUi, BuildMoney(canvas, wallet));
         var controls = UiFactory.Stretched<UiElement>(canvas, "HudControls");
         controls.GameObject.SetActive(false);
         var speedButton = UiFactory.Button(controls, "SpeedButton", new Vector2(1f, 1f), new Vector2(-176f, -60f), new Vector2(112f, 84f), "x1", UiPalette.PanelInset);
@@ -92,7 +93,8 @@ public static class HudBuilder
         var canvas = WorldCanvas(gates, "Gates Label");
         var badge = UiFactory.Panel(canvas, "Badge", UiFactory.Center, Vector2.Zero, new Vector2(168f, 56f), UiPalette.Panel, 28f);
         badge.RaycastTarget = false;
-        Anchor(badge, gates.Transform, height);
+        // Pinned: while the gates are out of view the count waits at the screen's edge nearest to them.
+        Anchor(badge, gates.Transform, height).PinToScreen = true;
         UiFactory.Image(badge, "Icon", new Vector2(0f, 0.5f), new Vector2(30f, 0f), new Vector2(34f, 34f), UiShape.Heart, UiPalette.Danger);
         var text = UiFactory.Label(badge, "Durability", UiFactory.Center, new Vector2(16f, 0f), new Vector2(120f, 50f), string.Empty, 32f, UiPalette.Text, bold: true);
         var label = canvas.GameObject.AddComponent<GatesUi>();
@@ -115,18 +117,20 @@ public static class HudBuilder
         return canvas;
     }
 
-    private static void Anchor(UiElement element, Transform target, float height)
+    private static UiWorldAnchor Anchor(UiElement element, Transform target, float height)
     {
         var anchor = element.GameObject.AddComponent<UiWorldAnchor>();
         anchor.Target = target;
         anchor.WorldOffset = new Vector3(0f, height, 0f);
+        return anchor;
     }
 
     private const float MoneyIconHop = 12f;
 
-    private static InGameMoneyUi BuildMoney(Canvas canvas)
+    private static InGameMoneyUi BuildMoney(Canvas canvas, Wallet wallet)
     {
         var money = UiFactory.ViewRoot<InGameMoneyUi>(canvas, "InGameMoneyUi", UiViewAnimation.Fade, out var root);
+        money.Wallet = wallet;
         var panel = UiFactory.Panel(root, "MoneyPanel", new Vector2(0f, 1f), new Vector2(146f, -60f), new Vector2(228f, 80f), UiPalette.Panel, 40f);
         panel.RaycastTarget = false;
         money.IconTransform = UiFactory.Image(panel, "MoneyIcon", new Vector2(0f, 0.5f), new Vector2(44f, 0f), new Vector2(54f, 54f), UiShape.Coin, UiPalette.Gold);

@@ -8,8 +8,8 @@ using Gatewarden.Platform.UI;
 namespace Gatewarden.Game.Ui;
 
 /// <summary>
-/// The in-level money counter. It redraws on every "OnMoneyUpdated" while shown, and its icon hops
-/// whenever the amount differs from the one last drawn.
+/// The in-level money counter. It redraws from its wallet on every "OnMoneyUpdated" while shown, and its
+/// icon hops whenever the amount differs from the one last drawn.
 /// </summary>
 public sealed class InGameMoneyUi : UIViewWrapper
 {
@@ -33,6 +33,9 @@ public sealed class InGameMoneyUi : UIViewWrapper
     public float YOffset { get => _yOffset; set => _yOffset = value; }
 
     public int LastMoney => _lastMoney;
+
+    /// <summary>The money it shows; without one it shows 0.</summary>
+    public Wallet? Wallet { get; set; }
 
     public override void ShowView(bool force)
     {
@@ -60,7 +63,7 @@ public sealed class InGameMoneyUi : UIViewWrapper
 
     private void UpdateMoney()
     {
-        int money = GameplayManager.Instance!.CurrentMoney;
+        int money = Wallet?.Balance ?? 0;
         if (money != _lastMoney && _iconTransform is not null)
         {
             Scene.Tweens.KillTarget(_iconTransform);

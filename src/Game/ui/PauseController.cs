@@ -129,7 +129,7 @@ public sealed class PauseController : Component
         if (_leaving || !IsPaused) return;
         _leaving = true;
         _pauseUi?.HideView(true);
-        UIManager.Instance?.Show(UIViewSlot.FadeUi, false);
+        UIManager.Instance?.Show(UiViewSlot.FadeUi, false);
         RefreshHudControls();
         // Real time: the world stays frozen until the level is gone.
         Scene.Tweens.DelayedCall(LeaveDelay, restart ? _restartNow! : _menuNow!, unscaled: true).SetTarget(this);
@@ -141,7 +141,7 @@ public sealed class PauseController : Component
         GameplayManager.Instance!.LeaveLevel();
         var time = TimeManager.Instance!;
         time.SetPaused(false);
-        time.SetSpeedScale(1f);
+        time.SetPlaySpeed(1);
         var game = GameManager.Instance!;
         if (restart)
         {

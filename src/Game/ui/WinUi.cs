@@ -135,7 +135,7 @@ public sealed class WinUi : UIViewWrapper
         var ui = UIManager.Instance;
         if (ui?.WeaponUnlockUi is not null && WeaponUnlockManager.Instance?.GetCurrentUnlockInfo(PlayerData.Instance.LevelNumber) is not null)
         {
-            ui.Show(UIViewSlot.WeaponUnlockUi, false);
+            ui.Show(UiViewSlot.WeaponUnlockUi, false);
             HideView(false);
             return;
         }
@@ -152,9 +152,7 @@ public sealed class WinUi : UIViewWrapper
 
     private void PayReward()
     {
-        var data = PlayerData.Instance;
-        data.AddMoney(_reward);
-        data.Save();
+        PlayerProgress.PayReward(PlayerData.Instance, _reward);
         _continueButton?.GameObject.SetActive(true);
     }
 

@@ -163,6 +163,18 @@ public sealed class InputState
         PointerOverUi = _eventSystem.IsPointerOverUi;
     }
 
+    /// <summary>
+    /// A later tick of the same frame: the held state stays as read, and the presses, releases and focus
+    /// loss of the frame, already seen by its first tick, are not seen again.
+    /// </summary>
+    internal void HoldFrame()
+    {
+        PointerPressedThisFrame = false;
+        PointerReleasedThisFrame = false;
+        _keysPressed = 0;
+        FocusLostThisFrame = false;
+    }
+
     private void NoteDevice()
     {
         if (PointerPressedThisFrame) LastUsedDevice = InputDevice.Pointer;

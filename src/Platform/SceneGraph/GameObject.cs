@@ -44,9 +44,6 @@ public sealed class GameObject
     public bool IsDestroyed { get; private set; }
     internal bool DestroyPending { get; set; }
 
-    /// <summary>Objects that survive a scene reset (kept for the whole run).</summary>
-    public bool Persistent { get; set; }
-
     /// <summary>Physics layer, 0..31.</summary>
     public int Layer
     {

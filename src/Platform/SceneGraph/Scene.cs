@@ -90,17 +90,28 @@ public sealed class Scene
 
     public void MakeCurrent() => Current = this;
 
-    /// <summary>Runs one frame: input, physics catch-up, first-frame and frame updates, sequences and tweens, after-frame updates, destruction.</summary>
+    /// <summary>
+    /// Runs one frame: <see cref="GameTime.TicksPerFrame"/> ticks, each with the whole frame's step (input,
+    /// physics catch-up, first-frame and frame updates, sequences and tweens, after-frame updates,
+    /// destruction). The input is read on the first tick and held for the others, with no new presses.
+    /// </summary>
     public void Tick(float realDeltaSeconds)
     {
         Current = this;
         var profile = Profile;
         profile?.BeginFrame();
+        int ticks = Time.TicksPerFrame;
+        for (int tick = 0; tick < ticks; tick++) RunTick(realDeltaSeconds, tick, profile);
+    }
+
+    private void RunTick(float realDeltaSeconds, int tickOfFrame, FrameProfile? profile)
+    {
         // The clock moves first, so that whatever input handlers start (a button's routine, a delayed
-        // call) is dated to this frame and waits from the next one.
-        Time.Advance(realDeltaSeconds);
+        // call) is dated to this tick and waits from the next one.
+        Time.Advance(realDeltaSeconds, tickOfFrame);
         // 1. input
-        Input.BeginFrame();
+        if (tickOfFrame == 0) Input.BeginFrame();
+        else Input.HoldFrame();
         profile?.Mark(FramePhase.Input);
 
         // 2. physics steps catch up on scaled time

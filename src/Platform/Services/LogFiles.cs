@@ -59,12 +59,12 @@ public static class LogFiles
         return new FileLogSink(current);
     }
 
-    /// <summary>Whether the file's last line is the clean-exit marker.</summary>
+    /// <summary>Whether the file's last line is the clean-exit marker; a log that is no regular file never is.</summary>
     public static bool EndsWithMarker(string path)
     {
         try
         {
-            using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+            using var file = RegularFiles.OpenRead(path);
             int tail = (int)Math.Min(file.Length, 256);
             if (tail == 0) return false;
             file.Seek(-tail, SeekOrigin.End);

@@ -89,7 +89,7 @@ public class UiElement : Component
             {
                 var size = SizeDelta * scale;
                 var pivotAt = anchor.ScreenPoint + AnchoredPosition * scale;
-                return FromPivot(pivotAt, size);
+                return anchor.KeepOnScreen(FromPivot(pivotAt, size), scale);
             }
             var parent = ParentElement?.Rect ?? ScreenRect(this);
             var min = parent.PointAt(AnchorMin);
@@ -140,13 +140,13 @@ public class UiElement : Component
         }
     }
 
-    /// <summary>Whether the element can be seen at all: active in the hierarchy, some alpha, and not behind the camera when it follows a world point.</summary>
+    /// <summary>Whether the element can be seen at all: active in the hierarchy, some alpha, and not behind the camera when it follows a world point (unless pinned to the screen).</summary>
     public float Visibility
     {
         get
         {
             var anchor = WorldAnchor;
-            if (anchor is not null && anchor.IsActiveAndEnabled && !anchor.IsInFront) return 0f;
+            if (anchor is not null && anchor.IsActiveAndEnabled && !anchor.PinToScreen && !anchor.IsInFront) return 0f;
             return EffectiveAlpha;
         }
     }

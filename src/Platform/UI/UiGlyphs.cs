@@ -12,6 +12,9 @@ public static class UiGlyphs
     /// <summary>The gamepad's Start (menu) button.</summary>
     public const char GamepadStart = '\uE001';
 
+    /// <summary>How far a glyph moves the pen, in font sizes (a host measures and draws it this wide).</summary>
+    public const float Width = 1.2f;
+
     public static bool IsGlyph(char c) => c == GamepadSouth || c == GamepadStart;
 
     /// <summary>The glyph a text names as [south] or [start]; none for another name.</summary>

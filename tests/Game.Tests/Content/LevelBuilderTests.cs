@@ -109,7 +109,7 @@ public sealed class LevelBuilderTests
         using var world = new LoopWorld(content.Settings, [data], start: false, withHero: false,
             enemyPools: scene => EnemyTemplates.CreatePools(scene, content.Enemies));
         world.Game.Configure(new LevelsList { Levels = [data] }, d => LevelBuilder.Build(world.Scene, d));
-        new GameObject(world.Scene, "Bootstrapper").AddComponent<Bootstrapper>().Configure(world.View(UIViewSlot.FadeUi));
+        new GameObject(world.Scene, "Bootstrapper").AddComponent<Bootstrapper>().Configure(world.View(UiViewSlot.FadeUi));
         world.Host.RunFrames(2);
         world.Game.StartNextLevel();
 

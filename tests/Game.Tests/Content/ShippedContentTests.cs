@@ -73,13 +73,15 @@ public sealed class ShippedContentTests
     }
 
     [Fact]
-    public void Every_level_is_winnable_without_towers_by_a_hero_landing_half_its_shots()
+    public void The_first_two_levels_are_winnable_without_towers_by_a_hero_landing_half_its_shots()
     {
+        // They teach; from the third level on the level lint's hero-alone play must lose instead.
         int durability = Content.Settings.GatesDurability;
+        var levels = Content.Levels.Levels;
 
-        Assert.All(Content.Levels.Levels, level =>
+        Assert.All(levels.Take(2), level =>
             Assert.True(WaveBalance.Leaks(level, Content, efficiency: 0.5f) < durability / 2, level.LevelName));
-        Assert.Equal(0, WaveBalance.Leaks(Content.Levels.Levels[0], Content, efficiency: 0.35f));
+        Assert.Equal(0, WaveBalance.Leaks(levels[0], Content, efficiency: 0.35f));
     }
 
     private static IEnumerable<int> EnemiesOf(LevelData level) =>

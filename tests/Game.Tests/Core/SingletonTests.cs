@@ -52,7 +52,7 @@ public sealed class SingletonTests : IDisposable
     }
 
     [Fact]
-    public void Missing_instance_is_created_on_a_named_persistent_object_ignoring_inactive_ones()
+    public void Missing_instance_is_created_on_a_named_object_ignoring_inactive_ones()
     {
         var scene = new Scene();
         var inactive = new GameObject(scene, "off");
@@ -64,24 +64,20 @@ public sealed class SingletonTests : IDisposable
         Assert.NotNull(made);
         Assert.NotSame(hidden, made);
         Assert.Equal("(Singleton)Gatewarden.Game.Core.TimeManager", made.GameObject.Name);
-        Assert.True(made.GameObject.Persistent);
         Assert.Same(made, TimeManager.Instance);
         Assert.Equal((LogLevel.Message,
             "[Singleton<Gatewarden.Game.Core.TimeManager>] An instance is needed in the scene and no existing instances were found, so a new instance will be created."),
             Assert.Single(_log.Sink.Lines));
     }
 
-    [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void Creation_runs_the_hook_and_honours_the_persistent_flag_without_claiming_the_instance(bool persistent)
+    [Fact]
+    public void Creation_runs_the_hook_without_claiming_the_instance()
     {
         var scene = new Scene();
         var obj = new GameObject(scene, "manager");
-        var probe = obj.AddComponent(new ProbeManager { PersistentObject = persistent });
+        var probe = obj.AddComponent(new ProbeManager());
 
         Assert.Equal(1, probe.AwakeCalls);
-        Assert.Equal(persistent, obj.Persistent);
         Assert.Same(probe, ProbeManager.Instance);
         Assert.Empty(_log.Sink.Lines);
     }

@@ -75,18 +75,18 @@ public sealed class UIViewWrapperTests
         var scene = new Scene();
         var ui = UIManager.Instance!;
         var (fade, view) = MakeView(scene);
-        ui.Assign(UIViewSlot.FadeUi, fade);
+        ui.Assign(UiViewSlot.FadeUi, fade);
 
-        ui.Show(UIViewSlot.WinUi, true);
-        ui.Hide(UIViewSlot.WinUi, true);
-        ui.Show(UIViewSlot.FadeUi, true);
+        ui.Show(UiViewSlot.WinUi, true);
+        ui.Hide(UiViewSlot.WinUi, true);
+        ui.Show(UiViewSlot.FadeUi, true);
 
-        Assert.False(ui.IsShown(UIViewSlot.WinUi));
-        Assert.True(ui.IsShown(UIViewSlot.FadeUi));
+        Assert.False(ui.IsShown(UiViewSlot.WinUi));
+        Assert.True(ui.IsShown(UiViewSlot.FadeUi));
         Assert.Equal(new[] { "show True" }, view.Calls);
-        Assert.Same(fade, ui.Get<UIViewWrapper>(UIViewSlot.FadeUi));
-        Assert.Null(ui.Get<OtherWrapper>(UIViewSlot.FadeUi));
-        Assert.Null(ui.Get(UIViewSlot.WinUi));
+        Assert.Same(fade, ui.Get<UIViewWrapper>(UiViewSlot.FadeUi));
+        Assert.Null(ui.Get<OtherWrapper>(UiViewSlot.FadeUi));
+        Assert.Null(ui.Get(UiViewSlot.WinUi));
     }
 
     [Fact]
@@ -94,7 +94,7 @@ public sealed class UIViewWrapperTests
     {
         var scene = new Scene();
         var ui = UIManager.Instance!;
-        var slots = Enum.GetValues<UIViewSlot>();
+        var slots = Enum.GetValues<UiViewSlot>();
         Assert.Equal(20, slots.Length);
         var views = slots.ToDictionary(s => s, s => new GameObject(scene, s.ToString()).AddComponent<UIViewWrapper>());
         foreach (var (slot, view) in views) ui.Assign(slot, view);

@@ -11,7 +11,7 @@ public sealed class BootstrapperTests
 {
     private sealed class SwitchesProbe(LoopWorld world, List<string> journal) : IStoredSwitches
     {
-        public void Apply(PlayerData data) => journal.Add($"switches, menu shown: {world.Shown(UIViewSlot.MainMenuUi)}");
+        public void Apply(PlayerData data) => journal.Add($"switches, menu shown: {world.Shown(UiViewSlot.MainMenuUi)}");
     }
 
     [Fact]
@@ -23,20 +23,20 @@ public sealed class BootstrapperTests
         var boot = new GameObject(world.Scene, "Boot");
         boot.SetActive(false);
         var bootstrapper = boot.AddComponent<Bootstrapper>();
-        bootstrapper.Configure(world.View(UIViewSlot.FadeUi));
+        bootstrapper.Configure(world.View(UiViewSlot.FadeUi));
         bootstrapper.StoredSwitches = new SwitchesProbe(world, journal);
         boot.SetActive(true);
 
         Assert.Equal(60, world.Scene.Time.TargetFrameRate);
         Assert.True(world.Scene.Time.NeverSleep);
         Assert.Equal(1f, world.Scene.Rendering.RenderScale);
-        Assert.False(world.Shown(UIViewSlot.FadeUi));
+        Assert.False(world.Shown(UiViewSlot.FadeUi));
         Assert.Empty(journal);
 
         world.Host.Step();
         Assert.Equal(new[] { "switches, menu shown: False" }, journal);
-        Assert.True(world.Shown(UIViewSlot.MainMenuUi));
-        Assert.True(world.Shown(UIViewSlot.CheatsUi));
+        Assert.True(world.Shown(UiViewSlot.MainMenuUi));
+        Assert.True(world.Shown(UiViewSlot.CheatsUi));
         Assert.NotNull(world.Gameplay.CurrentLevel);
     }
 
@@ -72,7 +72,7 @@ public sealed class BootstrapperTests
         Assert.Equal(new[] { "show True", "hide False" }, early.Calls);
 
         world.Host.Step();
-        Assert.True(world.Shown(UIViewSlot.MainMenuUi));
+        Assert.True(world.Shown(UiViewSlot.MainMenuUi));
         bootstrapper.Configure(late);
         Assert.Empty(late.Calls);
     }
@@ -85,7 +85,7 @@ public sealed class BootstrapperTests
         new GameObject(world.Scene, "Boot").AddComponent<Bootstrapper>();
         world.Host.RunFrames(3);
         Assert.Null(world.Gameplay.CurrentLevel);
-        Assert.False(world.Shown(UIViewSlot.MainMenuUi));
+        Assert.False(world.Shown(UiViewSlot.MainMenuUi));
     }
 
     [Fact]

@@ -157,21 +157,21 @@ public sealed class LevelSequencingTests
 
         world.Game.ShowSettings();
         world.Game.ShowWeaponShop();
-        Assert.True(world.Shown(UIViewSlot.SettingsUi));
-        Assert.False(world.Shown(UIViewSlot.WeaponShop));
+        Assert.True(world.Shown(UiViewSlot.SettingsUi));
+        Assert.False(world.Shown(UiViewSlot.WeaponShop));
         world.Game.StartNextLevel();
         Assert.False(world.Game.LevelStarted);
         world.Game.HideSettings();
 
         world.Game.ShowWeaponShop();
         world.Game.ShowSettings();
-        Assert.True(world.Shown(UIViewSlot.WeaponShop));
-        Assert.False(world.Shown(UIViewSlot.MainMenuUi));
-        Assert.False(world.Shown(UIViewSlot.SettingsUi));
+        Assert.True(world.Shown(UiViewSlot.WeaponShop));
+        Assert.False(world.Shown(UiViewSlot.MainMenuUi));
+        Assert.False(world.Shown(UiViewSlot.SettingsUi));
         world.Game.StartNextLevel();
         Assert.False(world.Game.LevelStarted);
         world.Game.HideWeaponShop();
-        Assert.True(world.Shown(UIViewSlot.MainMenuUi));
+        Assert.True(world.Shown(UiViewSlot.MainMenuUi));
 
         world.Game.StartNextLevel();
         Assert.True(world.Game.LevelStarted);
@@ -179,8 +179,8 @@ public sealed class LevelSequencingTests
         world.Game.ShowWeaponShop();
         Assert.False(world.Game.SettingsIsOpened);
         Assert.False(world.Game.WeaponShopIsOpened);
-        Assert.True(world.Shown(UIViewSlot.JoystickView));
-        Assert.True(world.Shown(UIViewSlot.EveryTimeOnboarding));
-        Assert.False(world.Shown(UIViewSlot.MainMenuUi));
+        Assert.True(world.Shown(UiViewSlot.JoystickView));
+        Assert.True(world.Shown(UiViewSlot.EveryTimeOnboarding));
+        Assert.False(world.Shown(UiViewSlot.MainMenuUi));
     }
 }

@@ -47,7 +47,7 @@ public sealed class GameRootPlayTests : IDisposable
     public void Start_up_shows_the_main_menu_over_the_first_level()
     {
         Boot(_data);
-        var menu = Ui.Get<MainMenuUi>(UIViewSlot.MainMenuUi)!;
+        var menu = Ui.Get<MainMenuUi>(UiViewSlot.MainMenuUi)!;
         Assert.True(menu.IsShown);
         Assert.Equal("Level 1", menu.LevelIndexText!.Text);
         Assert.Equal(1, Gameplay.CurrentLevel!.LevelId);
@@ -77,7 +77,7 @@ public sealed class GameRootPlayTests : IDisposable
         Assert.False(Hero.FindAbility<WeaponHandlerAbility>()!.CurrentWeapon!.GameObject.ActiveSelf);
 
         // The win screen reveals the stars, pays their reward and offers the way back.
-        var win = Ui.Get<WinUi>(UIViewSlot.WinUi)!;
+        var win = Ui.Get<WinUi>(UiViewSlot.WinUi)!;
         int reward = win.GetReward(Gameplay.GetCurrentRewardStars());
         Assert.Equal(through <= 7 ? _data.Content.Settings.RewardFor3Start : _data.Content.Settings.RewardFor2Start, reward);
         Assert.True(_host.RunUntil(() => win.ContinueButton!.GameObject.ActiveInHierarchy, 12f));
@@ -85,7 +85,7 @@ public sealed class GameRootPlayTests : IDisposable
         win.OnWinButton();
 
         // The next weapon is in reach, so the unlock screen comes before the menu.
-        var unlock = Ui.Get<WeaponUnlockUi>(UIViewSlot.WeaponUnlockUi)!;
+        var unlock = Ui.Get<WeaponUnlockUi>(UiViewSlot.WeaponUnlockUi)!;
         Assert.True(unlock.IsShown);
         Assert.False(win.IsShown);
         var next = WeaponUnlockManager.Instance!.GetCurrentUnlockInfo(2)!;
@@ -126,7 +126,7 @@ public sealed class GameRootPlayTests : IDisposable
         _host.RunSeconds(1.2f);
         _scene.Input.StopSimulation();
 
-        var defeat = Ui.Get<DefeatUi>(UIViewSlot.DefeatUi)!;
+        var defeat = Ui.Get<DefeatUi>(UiViewSlot.DefeatUi)!;
         Assert.True(_host.RunUntil(() => defeat.IsShown, 400f));
         Assert.True(Hero.FindAbility<DefeatAbility>()!.InProgress);
         Assert.Equal(CameraManager.Instance!.DefeatCamera, CameraManager.Instance.CurrentCamera);
@@ -134,7 +134,7 @@ public sealed class GameRootPlayTests : IDisposable
 
         defeat.OnDefeatButton();
         _host.RunSeconds(1.5f);
-        Assert.True(Ui.Get<MainMenuUi>(UIViewSlot.MainMenuUi)!.IsShown);
+        Assert.True(Ui.Get<MainMenuUi>(UiViewSlot.MainMenuUi)!.IsShown);
         Assert.Equal(1, Gameplay.CurrentLevel!.LevelId);
         Assert.False(Hero.FindAbility<DefeatAbility>()!.InProgress);
         _save.Reload();

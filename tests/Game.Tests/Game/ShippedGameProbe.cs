@@ -33,7 +33,7 @@ public sealed class ShippedGameProbe : IDisposable
     public GameData Data { get; }
     public GameplayManager Gameplay => GameplayManager.Instance!;
     public Character Hero => Scene.FindObjectOfType<Character>()!;
-    public MainMenuUi Menu => UIManager.Instance!.Get<MainMenuUi>(UIViewSlot.MainMenuUi)!;
+    public MainMenuUi Menu => UIManager.Instance!.Get<MainMenuUi>(UiViewSlot.MainMenuUi)!;
 
     /// <summary>Presses and releases at the centre of a button over two frames; the click lands in the second.</summary>
     public void Tap(UiButton button)
@@ -45,7 +45,7 @@ public sealed class ShippedGameProbe : IDisposable
         Host.Step();
     }
 
-    public DefeatUi DefeatScreen => UIManager.Instance!.Get<DefeatUi>(UIViewSlot.DefeatUi)!;
+    public DefeatUi DefeatScreen => UIManager.Instance!.Get<DefeatUi>(UiViewSlot.DefeatUi)!;
 
     /// <summary>Presses the menu's Start button and lets the level run for <paramref name="seconds"/>.</summary>
     public void StartLevel(float seconds = 0.5f)
@@ -76,10 +76,10 @@ public sealed class ShippedGameProbe : IDisposable
     public void WinAndReturn()
     {
         Gameplay.OnLevelWin();
-        var win = UIManager.Instance!.Get<WinUi>(UIViewSlot.WinUi)!;
+        var win = UIManager.Instance!.Get<WinUi>(UiViewSlot.WinUi)!;
         Assert.True(Host.RunUntil(() => win.ContinueButton!.GameObject.ActiveInHierarchy, 15f), "no way on from the win screen");
         win.OnWinButton();
-        var unlock = UIManager.Instance!.Get<WeaponUnlockUi>(UIViewSlot.WeaponUnlockUi)!;
+        var unlock = UIManager.Instance!.Get<WeaponUnlockUi>(UiViewSlot.WeaponUnlockUi)!;
         if (unlock.IsShown)
         {
             Assert.True(Host.RunUntil(() => unlock.ContinueButton!.GameObject.ActiveInHierarchy, 5f), "no way on from the unlock screen");

@@ -16,7 +16,7 @@ public sealed class HudLayoutTests
     public void The_hud_stays_on_screen_keeps_clear_of_itself_and_scales_with_the_window_height(int width, int height)
     {
         using var f = new ScreensFixture(width, height);
-        foreach (var slot in new[] { UIViewSlot.InGameMoneyUi, UIViewSlot.RestBetweenWavesUi, UIViewSlot.StartNewWaveUi })
+        foreach (var slot in new[] { UiViewSlot.InGameMoneyUi, UiViewSlot.RestBetweenWavesUi, UiViewSlot.StartNewWaveUi })
             f.Ui.Show(slot, true);
         f.Game.ReturnToMainMenu(false);
         f.Game.StartNextLevel(); // the speed and pause buttons show during play
@@ -34,7 +34,7 @@ public sealed class HudLayoutTests
 
         float scale = height / 720f;
         Assert.Equal(80f * scale, pieces[0].rect.Height, 1);
-        var money = f.Ui.Get<InGameMoneyUi>(UIViewSlot.InGameMoneyUi)!;
+        var money = f.Ui.Get<InGameMoneyUi>(UiViewSlot.InGameMoneyUi)!;
         Assert.Equal(46f * scale, money.MoneyText!.ScreenFontSize, 1);
     }
 

@@ -55,10 +55,10 @@ public sealed class HudWorld : IDisposable
     public Level Level => Gameplay.CurrentLevel!;
     public PauseController Pause => Scene.FindObjectOfType<PauseController>()!;
     public GameSpeedControl Speed => Scene.FindObjectOfType<GameSpeedControl>()!;
-    public InGameMoneyUi Money => Ui.Get<InGameMoneyUi>(UIViewSlot.InGameMoneyUi)!;
-    public RestBetweenWavesUi Rest => Ui.Get<RestBetweenWavesUi>(UIViewSlot.RestBetweenWavesUi)!;
-    public StartNewWaveUi Banner => Ui.Get<StartNewWaveUi>(UIViewSlot.StartNewWaveUi)!;
-    public EnemyIndicatorsUi Markers => Ui.Get<EnemyIndicatorsUi>(UIViewSlot.EnemyIndicatorsUi)!;
+    public InGameMoneyUi Money => Ui.Get<InGameMoneyUi>(UiViewSlot.InGameMoneyUi)!;
+    public RestBetweenWavesUi Rest => Ui.Get<RestBetweenWavesUi>(UiViewSlot.RestBetweenWavesUi)!;
+    public StartNewWaveUi Banner => Ui.Get<StartNewWaveUi>(UiViewSlot.StartNewWaveUi)!;
+    public EnemyIndicatorsUi Markers => Ui.Get<EnemyIndicatorsUi>(UiViewSlot.EnemyIndicatorsUi)!;
 
     public bool RunUntil(Func<bool> condition, float maxSeconds = 120f) => Host.RunUntil(condition, maxSeconds);
 

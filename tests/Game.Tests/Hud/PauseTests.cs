@@ -66,7 +66,7 @@ public sealed class PauseTests
         if (pause)
         {
             Assert.True(w.Pause.Pause());
-            Assert.True(w.Ui.Get<UIViewWrapper>(UIViewSlot.InGameMoneyUi)!.IsShown);
+            Assert.True(w.Ui.Get<UIViewWrapper>(UiViewSlot.InGameMoneyUi)!.IsShown);
             w.Run(PauseSeconds);
             during = Take(w);
             // The frame that reads the key began paused, so it adds no time.
@@ -188,7 +188,7 @@ public sealed class PauseTests
         w.Run(1f);
         w.Gameplay.AddMoney(w.Gameplay.GameplaySettings.BuildingCost);
         var site = w.Scene.FindObjectOfType<TowerBase>()!;
-        var offer = w.Ui.Get<BuildTowerOfferUi>(UIViewSlot.BuildTowerOfferUi)!;
+        var offer = w.Ui.Get<BuildTowerOfferUi>(UiViewSlot.BuildTowerOfferUi)!;
         w.Scene.FindObjectOfType<Character>()!.Teleport(site.Transform.Position);
         w.Run(0.5f);
         Assert.Same(site, offer.CurrentTower);
@@ -239,7 +239,7 @@ public sealed class PauseTests
         w.Run(1.5f);
 
         Assert.False(w.Time.IsPaused);
-        Assert.Equal(1f, w.Time.SpeedScale);
+        Assert.Equal(1, w.Time.PlaySpeed);
         Assert.True(first.GameObject.IsDestroyed);
         Assert.Equal(1, w.Level.LevelId);
         Assert.False(w.Ui.DefeatUi!.IsShown);
@@ -263,7 +263,7 @@ public sealed class PauseTests
         w.Game.StartNextLevel();
         w.Run(1f);
         Assert.True(w.Pause.Pause());
-        var settings = w.Ui.Get<UIViewWrapper>(UIViewSlot.SettingsUi)!;
+        var settings = w.Ui.Get<UIViewWrapper>(UiViewSlot.SettingsUi)!;
         var panel = w.Pause.PauseUi!;
 
         for (int round = 0; round < 2; round++)

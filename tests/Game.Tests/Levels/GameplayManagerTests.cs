@@ -61,14 +61,14 @@ public sealed class GameplayManagerTests
         world.Gameplay.OnLevelWin();
         world.Gameplay.Defeat();
         Assert.Equal(2, world.Data.LevelNumber);
-        Assert.False(world.Shown(UIViewSlot.InGameMoneyUi));
-        Assert.True(world.Shown(UIViewSlot.MetaCurrencyUi));
+        Assert.False(world.Shown(UiViewSlot.InGameMoneyUi));
+        Assert.True(world.Shown(UiViewSlot.MetaCurrencyUi));
 
         world.Host.RunSeconds(1.4f);
-        Assert.False(world.Shown(UIViewSlot.WinUi));
+        Assert.False(world.Shown(UiViewSlot.WinUi));
         world.Host.RunSeconds(0.15f);
-        Assert.True(world.Shown(UIViewSlot.WinUi));
-        Assert.False(world.Shown(UIViewSlot.DefeatUi));
+        Assert.True(world.Shown(UiViewSlot.WinUi));
+        Assert.False(world.Shown(UiViewSlot.DefeatUi));
         Assert.Equal(1, world.WinCamera.Priority);
         Assert.Equal(0, world.DefeatCamera.Priority);
     }

@@ -37,11 +37,11 @@ public sealed class WaveEngineTests
 
         world.Host.RunSeconds(1.9f);
         Assert.False(world.Level.RestInProgress);
-        Assert.False(world.Shown(UIViewSlot.RestBetweenWavesUi));
+        Assert.False(world.Shown(UiViewSlot.RestBetweenWavesUi));
 
         world.Host.RunSeconds(0.2f);
         Assert.True(world.Level.RestInProgress);
-        Assert.True(world.Shown(UIViewSlot.RestBetweenWavesUi));
+        Assert.True(world.Shown(UiViewSlot.RestBetweenWavesUi));
         Assert.Equal(1, world.Level.CurrentWave);
 
         world.Host.RunSeconds(9.8f);
@@ -50,8 +50,8 @@ public sealed class WaveEngineTests
 
         Assert.True(world.RunUntil(() => world.LiveEnemies().Count == 1, 0.5f));
         Assert.True(world.Level.RestTimer <= 0f);
-        Assert.False(world.Shown(UIViewSlot.RestBetweenWavesUi));
-        Assert.True(world.Shown(UIViewSlot.StartNewWaveUi));
+        Assert.False(world.Shown(UiViewSlot.RestBetweenWavesUi));
+        Assert.True(world.Shown(UiViewSlot.StartNewWaveUi));
         Assert.Equal(2, world.Level.CurrentWave);
     }
 
@@ -180,8 +180,8 @@ public sealed class WaveEngineTests
             new[] { LoopWorld.StraightLevel(1, LoopWorld.Wave((Grunt, 2))) }, enemySpeed: 10f);
         world.Game.StartNextLevel();
 
-        Assert.True(world.RunUntil(() => world.Shown(UIViewSlot.DefeatUi), 10f));
-        Assert.False(world.Shown(UIViewSlot.WinUi));
+        Assert.True(world.RunUntil(() => world.Shown(UiViewSlot.DefeatUi), 10f));
+        Assert.False(world.Shown(UiViewSlot.WinUi));
         Assert.False(world.Level.WaveStarted);
         Assert.Equal(2, world.Gates.CurrentEnemiesCount);
         Assert.Equal(0, world.Gameplay.CurrentEnemiesCount);
@@ -189,7 +189,7 @@ public sealed class WaveEngineTests
 
         world.Gameplay.OnLevelWin();
         world.Host.RunSeconds(1f);
-        Assert.False(world.Shown(UIViewSlot.WinUi));
+        Assert.False(world.Shown(UiViewSlot.WinUi));
         Assert.Equal(1, world.DefeatCamera.Priority);
         Assert.Equal(1, world.Data.LevelNumber);
     }
@@ -206,7 +206,7 @@ public sealed class WaveEngineTests
         Assert.Equal(2, log.Sink.Lines.Count(e => e.Level == LogLevel.Error && e.Text.Contains("cannot spawn enemy 99")));
 
         world.KillLiveEnemies();
-        Assert.True(world.RunUntil(() => world.Shown(UIViewSlot.WinUi), 2f));
+        Assert.True(world.RunUntil(() => world.Shown(UiViewSlot.WinUi), 2f));
         Assert.Equal(2, world.Data.LevelNumber);
     }
 

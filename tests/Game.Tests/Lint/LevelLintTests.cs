@@ -114,6 +114,22 @@ public sealed class LevelLintTests : IDisposable
         Assert.True(report.SimulatedSeconds > fair.Bot.Seconds + fair.Parked.Seconds + fair.Idle.Seconds - 1);
     }
 
+    [Fact]
+    public void From_the_third_level_on_a_level_the_hero_alone_wins_fails()
+    {
+        // One level the gun alone wins, three times over: the first two teach, the third must need towers.
+        Action<JsonObject> fair = level => Waves(level, Wave(MiniWave(1, 12, 2.5f)), Wave(MiniWave(1, 12, 2f)));
+        WriteLevels(new (string, Action<JsonObject>)[] { ("First", fair), ("Second", fair), ("Third", fair) });
+
+        var report = LevelLint.Run(GameRoot.LoadContent(_folder));
+
+        Assert.All(report.Levels, l => Assert.Equal(LevelOutcome.Won, l.Lineup.Outcome));
+        Assert.Equal(new[] { true, true, false }, report.Levels.Select(l => l.Passed));
+        var reason = Assert.Single(Verdict(report, "Third").Failures);
+        Assert.StartsWith("the hero alone, lined up under the nearest enemy with no towers, wins it", reason);
+        Assert.Contains("lineup", report.Format());
+    }
+
     private static LevelVerdict Verdict(LintReport report, string name) => report.Levels.Single(l => l.LevelName == name);
 
     private void WriteLevels(IReadOnlyList<(string Name, Action<JsonObject> Break)> fixtures)

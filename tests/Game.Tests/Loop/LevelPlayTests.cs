@@ -25,30 +25,30 @@ public sealed class LevelPlayTests
             LoopWorld.StraightLevel(2, LoopWorld.Wave((LoopWorld.Grunt, 1))),
         };
         using var world = new LoopWorld(QuickSettings(durability: 3), levels);
-        Assert.True(world.Shown(UIViewSlot.MainMenuUi));
+        Assert.True(world.Shown(UiViewSlot.MainMenuUi));
         Assert.Equal(new[] { 1, 2 }, world.Data.LevelsToPlay);
         var firstInstance = world.Level;
 
         world.Game.StartNextLevel();
         Assert.Equal(1, world.Data.LevelCount);
-        Assert.True(world.RunUntil(() => world.Shown(UIViewSlot.DefeatUi)));
+        Assert.True(world.RunUntil(() => world.Shown(UiViewSlot.DefeatUi)));
 
         Assert.Equal(3, world.Gates.CurrentEnemiesCount);
         Assert.False(world.Gates.GatesTrigger!.GameObject.ActiveSelf);
         Assert.Equal(0, world.Gameplay.CurrentEnemiesCount);
         Assert.Equal(0, world.Gameplay.EnemiesKilled);
         Assert.Equal(6, world.Gameplay.CurrentMoney);
-        Assert.False(world.Shown(UIViewSlot.WinUi));
+        Assert.False(world.Shown(UiViewSlot.WinUi));
         Assert.Equal(1, world.DefeatCamera.Priority);
         Assert.Equal(0, world.GameplayCamera.Priority);
 
-        ((DefeatUi)world.View(UIViewSlot.DefeatUi)).OnDefeatButton();
+        ((DefeatUi)world.View(UiViewSlot.DefeatUi)).OnDefeatButton();
         world.Host.RunSeconds(0.4f);
 
         Assert.True(firstInstance.GameObject.IsDestroyed);
         Assert.Equal(1, world.Level.LevelId);
-        Assert.True(world.Shown(UIViewSlot.MainMenuUi));
-        Assert.False(world.Shown(UIViewSlot.DefeatUi));
+        Assert.True(world.Shown(UiViewSlot.MainMenuUi));
+        Assert.False(world.Shown(UiViewSlot.DefeatUi));
         Assert.Equal(1, world.MenuCamera.Priority);
         Assert.Equal(1, world.Data.LevelNumber);
         Assert.Equal(1, world.Data.LevelCount);
@@ -74,7 +74,7 @@ public sealed class LevelPlayTests
         Assert.True(world.RunUntil(() =>
         {
             killed += world.KillLiveEnemies();
-            return world.Shown(UIViewSlot.WinUi);
+            return world.Shown(UiViewSlot.WinUi);
         }));
 
         Assert.Equal(4, killed);
@@ -92,12 +92,12 @@ public sealed class LevelPlayTests
         // The win screen counts up and pays the three-star reward before it offers the way back.
         Assert.True(world.RunUntil(() => world.Data.Money > 0, 10f));
         Assert.Equal(world.Settings.RewardFor3Start, world.Data.Money);
-        ((WinUi)world.View(UIViewSlot.WinUi)).OnWinButton();
+        ((WinUi)world.View(UiViewSlot.WinUi)).OnWinButton();
         world.Host.RunSeconds(0.4f);
 
         Assert.Equal(2, world.Level.LevelId);
-        Assert.True(world.Shown(UIViewSlot.MainMenuUi));
-        Assert.False(world.Shown(UIViewSlot.WinUi));
+        Assert.True(world.Shown(UiViewSlot.MainMenuUi));
+        Assert.False(world.Shown(UiViewSlot.WinUi));
         world.ReloadSave();
         var saved = world.Data;
         Assert.Equal(2, saved.LevelNumber);

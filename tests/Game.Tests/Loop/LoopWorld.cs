@@ -35,7 +35,7 @@ public sealed class LoopWorld : IDisposable
     public const int Runner = 2;
 
     private readonly SaveFolder _save = new();
-    private readonly Dictionary<UIViewSlot, UIViewWrapper> _views = new();
+    private readonly Dictionary<UiViewSlot, UIViewWrapper> _views = new();
     private readonly LoopGates _gates;
 
     public LoopWorld(GameplaySettings? settings = null, IReadOnlyList<LevelData>? levels = null, int poolSize = 3,
@@ -60,13 +60,13 @@ public sealed class LoopWorld : IDisposable
 
         Time = Manager<TimeManager>();
         Ui = Manager<UIManager>();
-        foreach (var slot in Enum.GetValues<UIViewSlot>())
+        foreach (var slot in Enum.GetValues<UiViewSlot>())
         {
             var viewObject = new GameObject(Scene, slot.ToString());
             UIViewWrapper view = slot switch
             {
-                UIViewSlot.WinUi => viewObject.AddComponent<WinUi>(),
-                UIViewSlot.DefeatUi => viewObject.AddComponent<DefeatUi>(),
+                UiViewSlot.WinUi => viewObject.AddComponent<WinUi>(),
+                UiViewSlot.DefeatUi => viewObject.AddComponent<DefeatUi>(),
                 _ => viewObject.AddComponent<UIViewWrapper>(),
             };
             _views[slot] = view;
@@ -99,7 +99,7 @@ public sealed class LoopWorld : IDisposable
         Game.Configure(LevelList, BuildLevel);
 
         if (!start) return;
-        new GameObject(Scene, "Bootstrapper").AddComponent<Bootstrapper>().Configure(View(UIViewSlot.FadeUi));
+        new GameObject(Scene, "Bootstrapper").AddComponent<Bootstrapper>().Configure(View(UiViewSlot.FadeUi));
         Host.RunFrames(2);
     }
 
@@ -125,9 +125,9 @@ public sealed class LoopWorld : IDisposable
     public Level Level => Gameplay.CurrentLevel ?? throw new InvalidOperationException("No level is loaded.");
     public PlayerBaseGates Gates => Level.Gates ?? throw new InvalidOperationException("The level has no gates.");
 
-    public UIViewWrapper View(UIViewSlot slot) => _views[slot];
+    public UIViewWrapper View(UiViewSlot slot) => _views[slot];
 
-    public bool Shown(UIViewSlot slot) => _views[slot].IsShown;
+    public bool Shown(UiViewSlot slot) => _views[slot].IsShown;
 
     /// <summary>Enemies out of their pools (active in the scene).</summary>
     public List<EnemyBase> LiveEnemies()

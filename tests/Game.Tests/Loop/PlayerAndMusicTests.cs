@@ -64,10 +64,10 @@ public sealed class PlayerAndMusicTests
         Assert.Equal(Vector3.Zero, world.Gameplay.GetCurrentPlayerPosition());
 
         world.Game.StartNextLevel();
-        Assert.True(world.RunUntil(() => world.Shown(UIViewSlot.DefeatUi), 10f));
+        Assert.True(world.RunUntil(() => world.Shown(UiViewSlot.DefeatUi), 10f));
         world.Gameplay.OnReturnToMainMenu(false);
         world.Host.RunSeconds(0.4f);
-        Assert.True(world.Shown(UIViewSlot.MainMenuUi));
+        Assert.True(world.Shown(UiViewSlot.MainMenuUi));
     }
 
     [Fact]
@@ -89,6 +89,6 @@ public sealed class PlayerAndMusicTests
 
         Assert.All(world.LiveEnemies(), e => Assert.Equal(0, e.Health!.CurrentHealth));
         Assert.Equal(3, world.Gameplay.EnemiesKilled);
-        Assert.True(world.RunUntil(() => world.Shown(UIViewSlot.WinUi), 5f));
+        Assert.True(world.RunUntil(() => world.Shown(UiViewSlot.WinUi), 5f));
     }
 }

@@ -17,7 +17,7 @@ public sealed class CheatsAndToastTests : IDisposable
     public void Every_third_tap_on_the_hidden_spot_shows_or_hides_the_controls()
     {
         _game.Boot(debugTools: true);
-        var cheats = _game.View<CheatsUi>(UIViewSlot.CheatsUi);
+        var cheats = _game.View<CheatsUi>(UiViewSlot.CheatsUi);
         Assert.True(cheats.IsShown);
         var visible = new List<bool>();
         for (int tap = 1; tap <= 9; tap++)
@@ -32,7 +32,7 @@ public sealed class CheatsAndToastTests : IDisposable
     public void Without_the_debug_tools_the_panel_never_shows_and_F9_does_nothing()
     {
         _game.Boot();
-        var cheats = _game.View<CheatsUi>(UIViewSlot.CheatsUi);
+        var cheats = _game.View<CheatsUi>(UiViewSlot.CheatsUi);
         _game.Scene.Input.SetKeyPressed(GameKey.F9);
         _game.Host.Step();
         _game.Host.Step();
@@ -56,7 +56,7 @@ public sealed class CheatsAndToastTests : IDisposable
     public void The_debug_key_opens_the_controls_and_they_act_through_the_games_own_operations()
     {
         _game.Prepare(d => d.Money = 40).Boot(debugTools: true);
-        var cheats = _game.View<CheatsUi>(UIViewSlot.CheatsUi);
+        var cheats = _game.View<CheatsUi>(UiViewSlot.CheatsUi);
         _game.Scene.Input.SetKeyPressed(GameKey.F9);
         _game.Host.Step();
         _game.Host.Step();

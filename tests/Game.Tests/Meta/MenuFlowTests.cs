@@ -17,11 +17,11 @@ public sealed class MenuFlowTests : IDisposable
     public void The_menu_shows_the_balance_and_the_shop_and_settings_beside_start()
     {
         _game.Prepare(d => d.Money = 230).Boot();
-        var counter = _game.View<MetaCurrencyUi>(UIViewSlot.MetaCurrencyUi);
+        var counter = _game.View<MetaCurrencyUi>(UiViewSlot.MetaCurrencyUi);
         Assert.True(counter.IsShown);
         Assert.Equal("230", counter.CurrencyText!.Text);
-        Assert.True(_game.Ui.IsShown(UIViewSlot.WeaponShopButton));
-        Assert.True(_game.Ui.IsShown(UIViewSlot.SettingsButton));
+        Assert.True(_game.Ui.IsShown(UiViewSlot.WeaponShopButton));
+        Assert.True(_game.Ui.IsShown(UiViewSlot.SettingsButton));
 
         PlayerData.Instance.AddMoney(-30);
         Assert.Equal("200", counter.CurrencyText.Text);
@@ -32,11 +32,11 @@ public sealed class MenuFlowTests : IDisposable
     {
         _game.Prepare(d => d.LevelNumber = 4).Boot();
         Assert.Equal("Default", _game.WeaponInHand);
-        _game.View<WeaponShopButton>(UIViewSlot.WeaponShopButton).Button!.Click();
+        _game.View<WeaponShopButton>(UiViewSlot.WeaponShopButton).Button!.Click();
         _game.Host.RunSeconds(0.5f);
-        var shop = _game.View<WeaponShop>(UIViewSlot.WeaponShop);
+        var shop = _game.View<WeaponShop>(UiViewSlot.WeaponShop);
         Assert.True(shop.IsShown);
-        Assert.False(_game.Ui.IsShown(UIViewSlot.MainMenuUi));
+        Assert.False(_game.Ui.IsShown(UiViewSlot.MainMenuUi));
         var gatesLabel = _game.Gameplay.CurrentLevel!.Gates!.GetComponentInChildren<GatesUi>()!;
         Assert.Equal(0f, gatesLabel.Group!.Alpha);
 
@@ -61,7 +61,7 @@ public sealed class MenuFlowTests : IDisposable
         shop.CloseButton!.Click();
         _game.Host.RunSeconds(0.5f);
         Assert.False(shop.IsShown);
-        Assert.True(_game.Ui.IsShown(UIViewSlot.MainMenuUi));
+        Assert.True(_game.Ui.IsShown(UiViewSlot.MainMenuUi));
     }
 
     [Fact]
@@ -105,10 +105,10 @@ public sealed class MenuFlowTests : IDisposable
         _game.Game.StartNextLevel();
         _game.Host.RunSeconds(0.5f);
         _game.Gameplay.OnLevelWin();
-        var win = _game.View<WinUi>(UIViewSlot.WinUi);
+        var win = _game.View<WinUi>(UiViewSlot.WinUi);
         Assert.True(_game.Host.RunUntil(() => win.ContinueButton!.GameObject.ActiveInHierarchy, 15f));
         win.ContinueButton!.Click();
-        return _game.View<WeaponUnlockUi>(UIViewSlot.WeaponUnlockUi);
+        return _game.View<WeaponUnlockUi>(UiViewSlot.WeaponUnlockUi);
     }
 
     private static void AssertSlot(WeaponSelectionUI slot, bool known, bool selected)

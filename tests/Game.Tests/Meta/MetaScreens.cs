@@ -34,7 +34,7 @@ public sealed class MetaScreens : IDisposable
     public UIManager Ui { get; }
     public SaveFolder Save => _save;
 
-    public T View<T>(UIViewSlot slot) where T : UIViewWrapper => Ui.Get<T>(slot)!;
+    public T View<T>(UiViewSlot slot) where T : UIViewWrapper => Ui.Get<T>(slot)!;
 
     public static WeaponUnlockInfo Unlock(string id, int previous, int level) => new(id, Picture, previous, level);
 

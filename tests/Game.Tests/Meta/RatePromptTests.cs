@@ -15,7 +15,7 @@ public sealed class RatePromptTests
         // Long frames reach the minute of app time quickly; the engine caps each at a third of a second.
         var screens = new MetaScreens(1f / 3f);
         screens.Host.RunSeconds(appSeconds);
-        var prompt = screens.View<RateController>(UIViewSlot.RateController);
+        var prompt = screens.View<RateController>(UiViewSlot.RateController);
         prompt.UtcNow = () => Now;
         return (screens, prompt);
     }
@@ -99,7 +99,7 @@ public sealed class RatePromptTests
     public void A_star_clicked_before_the_prompt_opened_does_nothing()
     {
         using var screens = new MetaScreens();
-        var prompt = screens.View<RateController>(UIViewSlot.RateController);
+        var prompt = screens.View<RateController>(UiViewSlot.RateController);
         prompt.Stars[2]!.OnPointerClick();
         Assert.Equal(0, prompt.LastRating);
     }
@@ -110,7 +110,7 @@ public sealed class RatePromptTests
         using var game = new ShippedGame();
         using var analytics = new AnalyticsCapture();
         game.Prepare(d => d.LevelNumber = 3).Boot();
-        var prompt = game.View<RateController>(UIViewSlot.RateController);
+        var prompt = game.View<RateController>(UiViewSlot.RateController);
         Assert.Same(prompt, game.Game.RatingPrompt);
 
         game.Host.RunSeconds(61f);

@@ -21,8 +21,8 @@ public sealed class SettingsTests : IDisposable
         Assert.True(audio.UiSoundsMuted);
         Assert.False(_game.Scene.Haptics.Enabled);
 
-        _game.View<SettingsButton>(UIViewSlot.SettingsButton).Button!.Click();
-        var settings = _game.View<SettingsUi>(UIViewSlot.SettingsUi);
+        _game.View<SettingsButton>(UiViewSlot.SettingsButton).Button!.Click();
+        var settings = _game.View<SettingsUi>(UiViewSlot.SettingsUi);
         Assert.True(settings.IsShown);
         Assert.Equal(new[] { "Music: OFF", "Sound: OFF", "Vibration: OFF" }, new[] { settings.MusicText!.Text, settings.SoundText!.Text, settings.VibrationText!.Text });
 
@@ -44,7 +44,7 @@ public sealed class SettingsTests : IDisposable
     {
         _game.Prepare(d => d.VibrationOn = false).Boot();
         _game.Game.ShowSettings();
-        var settings = _game.View<SettingsUi>(UIViewSlot.SettingsUi);
+        var settings = _game.View<SettingsUi>(UiViewSlot.SettingsUi);
         Assert.Empty(_game.Haptics.Events);
 
         settings.ToggleVibration();
@@ -63,7 +63,7 @@ public sealed class SettingsTests : IDisposable
     {
         _game.Boot();
         _game.Game.ShowSettings();
-        var settings = _game.View<SettingsUi>(UIViewSlot.SettingsUi);
+        var settings = _game.View<SettingsUi>(UiViewSlot.SettingsUi);
         var host = _game.HostSettings;
 
         settings.MasterSlider!.Value = 0.25f;
@@ -90,7 +90,7 @@ public sealed class SettingsTests : IDisposable
         UrlOpener.Override = opened.Add;
         try
         {
-            _game.View<SettingsUi>(UIViewSlot.SettingsUi).ShowPrivacyPolicy();
+            _game.View<SettingsUi>(UiViewSlot.SettingsUi).ShowPrivacyPolicy();
         }
         finally
         {
@@ -104,7 +104,7 @@ public sealed class SettingsTests : IDisposable
     {
         _game.Boot();
         _game.Game.ShowSettings();
-        var settings = _game.View<SettingsUi>(UIViewSlot.SettingsUi);
+        var settings = _game.View<SettingsUi>(UiViewSlot.SettingsUi);
         var page = settings.Controls!;
         var keys = _game.HostSettings.Keys;
         settings.OpenControls();
@@ -156,7 +156,7 @@ public sealed class SettingsTests : IDisposable
     {
         _game.Boot();
         _game.Game.ShowSettings();
-        var settings = _game.View<SettingsUi>(UIViewSlot.SettingsUi);
+        var settings = _game.View<SettingsUi>(UiViewSlot.SettingsUi);
         var host = _game.HostSettings;
         Assert.Equal("Interface 100 %", settings.UiScaleText!.Text);
 

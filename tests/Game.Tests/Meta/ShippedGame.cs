@@ -63,9 +63,9 @@ public sealed class ShippedGame : IDisposable
     }
 
     /// <summary>Runs until the main menu is back over the next level.</summary>
-    public bool RunUntilMenu(float maxSeconds = 3f) => Host.RunUntil(() => Ui.IsShown(UIViewSlot.MainMenuUi) && !Game.LevelStarted, maxSeconds);
+    public bool RunUntilMenu(float maxSeconds = 3f) => Host.RunUntil(() => Ui.IsShown(UiViewSlot.MainMenuUi) && !Game.LevelStarted, maxSeconds);
 
-    public T View<T>(UIViewSlot slot) where T : UIViewWrapper => Ui.Get<T>(slot)!;
+    public T View<T>(UiViewSlot slot) where T : UIViewWrapper => Ui.Get<T>(slot)!;
 
     /// <summary>The record as the file holds it now.</summary>
     public PlayerData Reloaded()

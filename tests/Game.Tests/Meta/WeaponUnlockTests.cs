@@ -33,7 +33,7 @@ public sealed class WeaponUnlockTests
     {
         using var screens = new MetaScreens();
         PlayerData.Instance.LevelNumber = levelNumber;
-        var view = screens.View<WeaponUnlockUi>(UIViewSlot.WeaponUnlockUi);
+        var view = screens.View<WeaponUnlockUi>(UiViewSlot.WeaponUnlockUi);
         view.ShowView(true);
 
         Assert.Equal(weapon, view.CurrentUnlockWeapon!.WeaponId);
@@ -86,7 +86,7 @@ public sealed class WeaponUnlockTests
     {
         var unlocks = Enumerable.Range(0, weapons).Select(i => MetaScreens.Unlock($"W{i}", i, i + 1)).ToArray();
         using var screens = new MetaScreens(1f / 60f, unlocks);
-        var shop = screens.View<WeaponShop>(UIViewSlot.WeaponShop);
+        var shop = screens.View<WeaponShop>(UiViewSlot.WeaponShop);
         shop.ShowView(true);
         screens.Host.Step();
 
@@ -114,7 +114,7 @@ public sealed class WeaponUnlockTests
         screens.Scene.Events.Register(InGameEvents.OnMetaCurrencyUpdated, () => currencyEvents++);
         screens.Scene.Events.Register(InGameEvents.CurrentWeaponChanged, () => weaponEvents++);
 
-        Assert.Equal(bought, screens.View<WeaponShop>(UIViewSlot.WeaponShop).TryUnlockWeapon("B"));
+        Assert.Equal(bought, screens.View<WeaponShop>(UiViewSlot.WeaponShop).TryUnlockWeapon("B"));
 
         screens.Save.Reload();
         var saved = PlayerData.Instance;

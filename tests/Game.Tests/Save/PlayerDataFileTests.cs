@@ -219,8 +219,8 @@ public sealed class PlayerDataFileTests : IDisposable
     }
 
     [Theory]
-    [InlineData(PlayerData.MaxFileBytes, true)]
-    [InlineData(PlayerData.MaxFileBytes + 1, false)]
+    [InlineData(SaveStore.MaxFileBytes, true)]
+    [InlineData(SaveStore.MaxFileBytes + 1, false)]
     public void A_file_over_the_size_cap_is_moved_aside_unread(int length, bool loads)
     {
         // A good record with a tail: read whole it would load, so only the cap refuses it.
@@ -241,6 +241,25 @@ public sealed class PlayerDataFileTests : IDisposable
         Assert.Equal(LogLevel.Warning, level);
         Assert.Contains("larger than 1 MB", text);
         Assert.Contains("moved to " + _folder.BadCopy, text);
+    }
+
+    [Theory]
+    [InlineData("pipe", "it is a named pipe, not a regular file")]
+    [InlineData("device", "it is a device, not a regular file")]
+    public void A_save_that_is_no_regular_file_is_moved_aside_unopened(string kind, string problem)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        // Opening the pipe would wait for a writer for ever; the device would never end.
+        if (kind == "pipe") System.Diagnostics.Process.Start("mkfifo", [_folder.SaveFile])!.WaitForExit();
+        else File.CreateSymbolicLink(_folder.SaveFile, "/dev/zero");
+
+        var data = PlayerData.Instance;
+
+        AssertHoldsANewRecord(data);
+        Assert.True(File.Exists(_folder.BadCopy));
+        var (level, text) = Assert.Single(_log.Sink.Lines);
+        Assert.Equal(LogLevel.Warning, level);
+        Assert.Contains($"({problem}); it was moved to {_folder.BadCopy}", text);
     }
 
     [Fact]

@@ -4,6 +4,7 @@ using Gatewarden.Game.Content;
 using Gatewarden.Game.Core;
 using Gatewarden.Game.Enemies;
 using Gatewarden.Game.Towers;
+using Gatewarden.Game.Towers.Kinds;
 using Gatewarden.Platform.Physics;
 using Gatewarden.Platform.SceneGraph;
 
@@ -19,7 +20,7 @@ public sealed class FieldTowerTests
     public void An_enemy_walks_at_the_fields_ratio_inside_it_and_at_full_speed_again_once_out()
     {
         var world = new TowerWorld();
-        var site = world.Site(TowerKind.ForceField, Vector3.Zero);
+        var site = world.Site(ForceFieldKind.Key, Vector3.Zero);
         world.BuildTo(site, 1);
         var enemy = Walker(world);
 
@@ -64,7 +65,7 @@ public sealed class FieldTowerTests
     public void Upgrading_to_level_3_makes_the_field_radius_3_and_its_dome_6_across()
     {
         var world = new TowerWorld();
-        var site = world.Site(TowerKind.ForceField, Vector3.Zero);
+        var site = world.Site(ForceFieldKind.Key, Vector3.Zero);
         var field = site.GetComponent<ForceFieldTower>()!.ForceField!;
         Assert.Equal(1f, field.Collider!.Radius);
         world.BuildTo(site, 3);
@@ -77,7 +78,7 @@ public sealed class FieldTowerTests
     public void An_unbuilt_spike_trap_never_strikes_and_its_clock_waits()
     {
         var world = new TowerWorld();
-        var site = world.Site(TowerKind.DamageField, Vector3.Zero);
+        var site = world.Site(SpikeTrapKind.Key, Vector3.Zero);
         var trap = site.GetComponent<TowerDamageField>()!;
         var enemy = world.Enemy(TowerWorldKinds.Brute, Vector3.Zero, new Vector3(0f, 0f, 0.01f));
         world.Host.RunSeconds(trap.TimeBetweenActions * 2f);
@@ -90,7 +91,7 @@ public sealed class FieldTowerTests
     public void A_strike_kills_what_stands_on_the_field_for_player_0_and_spares_what_walks_on_after_the_damage_frame()
     {
         var world = new TowerWorld();
-        var site = world.Site(TowerKind.DamageField, Vector3.Zero);
+        var site = world.Site(SpikeTrapKind.Key, Vector3.Zero);
         var trap = site.GetComponent<TowerDamageField>()!;
         world.BuildTo(site, 1);
         var standing = world.Enemy(TowerWorldKinds.Brute, Vector3.Zero, new Vector3(0f, 0f, 0.01f));
@@ -117,7 +118,7 @@ public sealed class FieldTowerTests
     public void With_player_time_stopped_the_trap_clock_stands_still()
     {
         var world = new TowerWorld();
-        var site = world.Site(TowerKind.DamageField, Vector3.Zero);
+        var site = world.Site(SpikeTrapKind.Key, Vector3.Zero);
         var trap = site.GetComponent<TowerDamageField>()!;
         world.BuildTo(site, 1);
         world.Host.RunSeconds(1f);
@@ -131,7 +132,7 @@ public sealed class FieldTowerTests
     public void Disabling_a_field_mid_strike_stops_its_spikes_and_enabling_it_puts_them_back_at_rest()
     {
         var world = new TowerWorld();
-        var site = world.Site(TowerKind.DamageField, Vector3.Zero);
+        var site = world.Site(SpikeTrapKind.Key, Vector3.Zero);
         var field = site.GetComponent<TowerDamageField>()!.CurrentDamageField!;
         world.BuildTo(site, 1);
         field.StartAnimation();

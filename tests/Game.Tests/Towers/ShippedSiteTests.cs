@@ -2,6 +2,7 @@ using System.Numerics;
 using Gatewarden.Game.Builders;
 using Gatewarden.Game.Core;
 using Gatewarden.Game.Towers;
+using Gatewarden.Game.Towers.Kinds;
 using Gatewarden.Platform.Core;
 using Gatewarden.Platform.Physics;
 
@@ -16,7 +17,7 @@ public sealed class ShippedSiteTests
         // A turret never turns and its bullets fly level and stop at obstacles, so an obstacle on a gun's
         // line of fire inside the lane eats every shot at the enemies behind it. Rockets arc over them.
         var world = new TowerWorld();
-        float radius = TowerWorld.ShippedTowers.Value.Turret.Projectile!.HitRadius;
+        float radius = TowerWorld.ShippedTowers.Value.Kind<TurretKind>(TurretKind.Key).Data.Projectile!.HitRadius;
         var hits = new Collider[8];
         var blocked = new List<string>();
         foreach (var data in TowerWorld.ShippedContent.Value.Levels.Levels)

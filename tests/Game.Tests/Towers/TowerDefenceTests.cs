@@ -34,7 +34,7 @@ public sealed class TowerDefenceTests
         GameManager.Instance!.StartNextLevel();
         game.Host.RunSeconds(1f);
         var site = game.Scene.FindObjectOfType<TowerBase>()!;
-        var offer = UIManager.Instance!.Get<BuildTowerOfferUi>(UIViewSlot.BuildTowerOfferUi)!;
+        var offer = UIManager.Instance!.Get<BuildTowerOfferUi>(UiViewSlot.BuildTowerOfferUi)!;
 
         game.Hero.Teleport(site.Transform.Position);
         game.Host.RunSeconds(0.5f);

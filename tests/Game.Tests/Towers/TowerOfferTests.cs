@@ -4,6 +4,7 @@ using Gatewarden.Game.Content;
 using Gatewarden.Game.Core;
 using Gatewarden.Game.Levels;
 using Gatewarden.Game.Towers;
+using Gatewarden.Game.Towers.Kinds;
 using Gatewarden.Platform.Input;
 
 namespace Gatewarden.Game.Tests.Towers;
@@ -17,7 +18,7 @@ public sealed class TowerOfferTests
     public void The_build_offer_is_greyed_one_unit_short_and_comes_alive_on_the_money_event()
     {
         var world = new TowerWorld(Prices);
-        var site = world.Site(TowerKind.Turret, new Vector3(3f, 0f, 0f));
+        var site = world.Site(TurretKind.Key, new Vector3(3f, 0f, 0f));
         world.SetMoney(9);
         world.Gameplay.EnterBuildingMenu(site);
         var offer = world.BuildOffer;
@@ -38,7 +39,7 @@ public sealed class TowerOfferTests
     public void The_upgrade_offer_shows_the_price_of_the_sites_level_and_the_key_buys_it()
     {
         var world = new TowerWorld(Prices);
-        var site = world.Site(TowerKind.Rocket, new Vector3(3f, 0f, 0f));
+        var site = world.Site(RocketKind.Key, new Vector3(3f, 0f, 0f));
         world.BuildTo(site, 2);
         world.SetMoney(30);
         world.Gameplay.EnterUpgradeMenu(site);
@@ -56,8 +57,8 @@ public sealed class TowerOfferTests
     public void A_press_after_the_offer_was_hidden_buys_nothing_even_while_its_fade_still_shows_it()
     {
         var world = new TowerWorld(Prices);
-        var first = world.Site(TowerKind.Turret, new Vector3(3f, 0f, 0f), number: 1);
-        var second = world.Site(TowerKind.Turret, new Vector3(-3f, 0f, 0f), number: 2);
+        var first = world.Site(TurretKind.Key, new Vector3(3f, 0f, 0f), number: 1);
+        var second = world.Site(TurretKind.Key, new Vector3(-3f, 0f, 0f), number: 2);
         world.SetMoney(100);
         var offer = world.BuildOffer;
 
@@ -86,7 +87,7 @@ public sealed class TowerOfferTests
     public void No_build_offer_opens_outside_a_running_level()
     {
         var world = new TowerWorld(Prices, started: false);
-        var site = world.Site(TowerKind.Turret, new Vector3(3f, 0f, 0f));
+        var site = world.Site(TurretKind.Key, new Vector3(3f, 0f, 0f));
         world.Gameplay.EnterBuildingMenu(site);
         Assert.False(world.BuildOffer.IsShown);
     }
@@ -96,7 +97,7 @@ public sealed class TowerOfferTests
     {
         var world = new TowerWorld(Prices, withHero: true);
         var hero = world.Hero!;
-        var site = world.Site(TowerKind.ForceField, new Vector3(0f, 0f, 6f));
+        var site = world.Site(ForceFieldKind.Key, new Vector3(0f, 0f, 6f));
         world.Host.RunFrames(2);
         Assert.False(world.BuildOffer.IsShown);
 
@@ -125,7 +126,7 @@ public sealed class TowerOfferTests
         var world = new TowerWorld(Prices);
         GameLayers.ConfigureContacts(world.Scene.Physics, heroLayer);
         var hero = HeroBuilder.Build(world.Scene, new HeroSettings { HeroLayer = heroLayer }).Character;
-        var site = world.Site(TowerKind.Turret, new Vector3(0f, 0f, 6f));
+        var site = world.Site(TurretKind.Key, new Vector3(0f, 0f, 6f));
         var seen = new List<string>();
         site.BuildingTrigger!.TriggerEntered += other => seen.Add(other.GameObject.Tag);
         world.Enemy(TowerWorldKinds.Grunt, new Vector3(0f, 0f, 4f), new Vector3(0f, 0f, 8f));
@@ -142,7 +143,7 @@ public sealed class TowerOfferTests
     {
         var world = new TowerWorld(Prices, withHero: true);
         var hero = world.Hero!;
-        var site = world.Site(TowerKind.Turret, new Vector3(0f, 0f, 6f));
+        var site = world.Site(TurretKind.Key, new Vector3(0f, 0f, 6f));
         world.SetMoney(10 + 20 + 30);
         hero.Teleport(new Vector3(0f, 0f, 6f));
         world.Host.RunFrames(3);
@@ -169,7 +170,7 @@ public sealed class TowerOfferTests
     public void Colliders_without_the_player_tag_open_no_offer()
     {
         var world = new TowerWorld(Prices);
-        var site = world.Site(TowerKind.Turret, new Vector3(0f, 0f, 6f));
+        var site = world.Site(TurretKind.Key, new Vector3(0f, 0f, 6f));
         world.Enemy(TowerWorldKinds.Grunt, new Vector3(0f, 0f, 8f), new Vector3(0f, 0f, 4f));
         world.Host.RunSeconds(2f);
         Assert.False(world.BuildOffer.IsShown);
@@ -180,7 +181,7 @@ public sealed class TowerOfferTests
     public void The_upgrade_marker_pops_up_while_the_next_upgrade_is_affordable_and_never_on_an_empty_or_top_site()
     {
         var world = new TowerWorld(Prices);
-        var site = world.Site(TowerKind.Turret, new Vector3(3f, 0f, 0f));
+        var site = world.Site(TurretKind.Key, new Vector3(3f, 0f, 0f));
         var marker = site.UpgradeIndicator!;
         var arrow = marker.Transform.Find("Arrow")!;
         world.SetMoney(500);
@@ -212,7 +213,7 @@ public sealed class TowerOfferTests
     public void The_level_pips_show_none_on_an_empty_site_and_only_the_current_levels_once_built()
     {
         var world = new TowerWorld(Prices);
-        var site = world.Site(TowerKind.DamageField, new Vector3(3f, 0f, 0f));
+        var site = world.Site(SpikeTrapKind.Key, new Vector3(3f, 0f, 0f));
         var pips = site.GetComponentInChildren<TowerUpgradeLevelUi>(includeInactive: true)!;
         Assert.Equal(3, pips.LevelUpgradeUis.Count);
         Assert.DoesNotContain(pips.LevelUpgradeUis, p => p.ActiveInHierarchy);

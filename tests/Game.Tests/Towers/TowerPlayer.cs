@@ -106,7 +106,7 @@ internal sealed class TowerPlayer : IDisposable
     {
         hero.Teleport(site.Transform.Position);
         var ui = UIManager.Instance!;
-        TowerOfferUi offer = site.Built ? ui.Get<UpgradeTowerOfferUi>(UIViewSlot.UpgradeTowerOfferUi)! : ui.Get<BuildTowerOfferUi>(UIViewSlot.BuildTowerOfferUi)!;
+        TowerOfferUi offer = site.Built ? ui.Get<UpgradeTowerOfferUi>(UiViewSlot.UpgradeTowerOfferUi)! : ui.Get<BuildTowerOfferUi>(UiViewSlot.BuildTowerOfferUi)!;
         for (int i = 0; i < 10 && offer.CurrentTower != site; i++) Host.Step();
         if (offer.CurrentTower != site) throw new InvalidOperationException($"no offer opened for {site.Name}");
         Scene.Input.SetKeyPressed(GameKey.Build);

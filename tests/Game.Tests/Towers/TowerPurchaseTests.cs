@@ -3,6 +3,7 @@ using Gatewarden.Game.Content;
 using Gatewarden.Game.Core;
 using Gatewarden.Game.Levels;
 using Gatewarden.Game.Towers;
+using Gatewarden.Game.Towers.Kinds;
 
 namespace Gatewarden.Game.Tests.Towers;
 
@@ -15,7 +16,7 @@ public sealed class TowerPurchaseTests
     public void A_fresh_site_is_empty_at_level_1_and_building_then_upgrading_swaps_its_objects_and_reports_in_order()
     {
         var world = new TowerWorld(Prices);
-        var site = world.Site(TowerKind.Turret, new Vector3(3f, 0f, 0f));
+        var site = world.Site(TurretKind.Key, new Vector3(3f, 0f, 0f));
         var log = new List<string>();
         site.OnBuilt += () => log.Add("built");
         site.OnUpgrade += level => log.Add($"upgrade {level}");
@@ -70,7 +71,7 @@ public sealed class TowerPurchaseTests
         bool build, int level, int money, bool bought)
     {
         var world = new TowerWorld(Prices);
-        var site = world.Site(TowerKind.Turret, new Vector3(3f, 0f, 0f));
+        var site = world.Site(TurretKind.Key, new Vector3(3f, 0f, 0f));
         if (!build) world.BuildTo(site, level);
         world.SetMoney(money);
         int events = 0, callbacks = 0;
@@ -105,7 +106,7 @@ public sealed class TowerPurchaseTests
     public void Can_upgrade_follows_the_money_to_the_unit_and_is_false_at_level_3_whatever_the_money()
     {
         var world = new TowerWorld(Prices);
-        var site = world.Site(TowerKind.Rocket, new Vector3(3f, 0f, 0f));
+        var site = world.Site(RocketKind.Key, new Vector3(3f, 0f, 0f));
         world.BuildTo(site, 1);
         world.Gameplay.AddMoney(19);
         Assert.False(site.CanUpgrade());

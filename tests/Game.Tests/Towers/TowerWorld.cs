@@ -24,8 +24,8 @@ namespace Gatewarden.Game.Tests.Towers;
 internal sealed class TowerWorld
 {
     public const float Frame = 1f / 60f;
-    public static readonly Lazy<TowersContent> ShippedTowers = new(() => TowersReader.Load(ContentLoader.DefaultFolder));
     public static readonly Lazy<WeaponsContent> ShippedWeapons = new(() => WeaponsReader.Load(ContentLoader.DefaultFolder));
+    public static readonly Lazy<TowersContent> ShippedTowers = new(() => TowersReader.Load(ContentLoader.DefaultFolder, ShippedWeapons.Value));
     public static readonly Lazy<GameContent> ShippedContent = new(() => ContentLoader.Load(ContentLoader.DefaultFolder).Content!);
 
     public TowerWorld(GameplaySettings? settings = null, bool withHero = false, bool started = true, TowersContent? towers = null)
@@ -40,16 +40,16 @@ internal sealed class TowerWorld
         Ui = Manager<UIManager>();
         var canvas = new GameObject(Scene, "Canvas").AddComponent<Canvas>();
         new GameObject(Scene, "EventSystem").AddComponent<UiEventSystem>();
-        TowerOfferBuilder.Build(canvas, Ui);
+        Gameplay = Manager<GameplayManager>();
+        TowerOfferBuilder.Build(canvas, Ui, Gameplay.Wallet);
 
         var content = ShippedContent.Value;
         Scene.Assemble(nameof(EnemyManager), obj => obj.AddComponent<EnemyManager>().Configure(EnemyTemplates.CreatePools(Scene, content.Enemies)));
-        Gameplay = Manager<GameplayManager>();
         Gameplay.Configure(settings ?? new GameplaySettings(), moneyPerEnemy: 1);
         var tables = towers ?? ShippedTowers.Value;
         Tables = Manager<TowerUpgradeManager>();
-        Tables.Configure(tables.TurretLevels, tables.RocketLevels);
-        Builder = new TowerSiteBuilder(tables, ShippedWeapons.Value.Rocket);
+        Tables.Configure(tables);
+        Builder = new TowerSiteBuilder(tables);
         if (withHero) Hero = HeroBuilder.Build(Scene, new HeroSettings()).Character;
         if (started) Gameplay.StartLevel();
         Host.RunFrames(1);
@@ -63,10 +63,10 @@ internal sealed class TowerWorld
     public TowerSiteBuilder Builder { get; }
     public Character? Hero { get; }
 
-    public BuildTowerOfferUi BuildOffer => Ui.Get<BuildTowerOfferUi>(UIViewSlot.BuildTowerOfferUi)!;
-    public UpgradeTowerOfferUi UpgradeOffer => Ui.Get<UpgradeTowerOfferUi>(UIViewSlot.UpgradeTowerOfferUi)!;
+    public BuildTowerOfferUi BuildOffer => Ui.Get<BuildTowerOfferUi>(UiViewSlot.BuildTowerOfferUi)!;
+    public UpgradeTowerOfferUi UpgradeOffer => Ui.Get<UpgradeTowerOfferUi>(UiViewSlot.UpgradeTowerOfferUi)!;
 
-    public TowerBase Site(TowerKind kind, Vector3 position, float facing = 0f, int number = 1)
+    public TowerBase Site(string kind, Vector3 position, float facing = 0f, int number = 1)
     {
         var parent = new GameObject(Scene, "Level");
         return Builder.Build(Scene, parent.Transform, new TowerSiteData { Kind = kind, Position = position, Facing = facing }, number);

@@ -2,6 +2,7 @@ using System.Text.Json;
 using System.Text.Json.Nodes;
 using Gatewarden.Game.Content;
 using Gatewarden.Game.Content.Towers;
+using Gatewarden.Game.Towers.Kinds;
 using Gatewarden.Game.Tests.Content;
 
 namespace Gatewarden.Game.Tests.Towers;
@@ -14,30 +15,38 @@ public sealed class TowersContentTests
     [Fact]
     public void The_shipped_file_holds_levels_1_to_3_for_every_table_and_stage_list()
     {
-        var towers = TowersReader.Parse(Shipped);
-        Assert.Equal([1, 2, 3], towers.TurretLevels.Select(r => r.Level).Order());
-        Assert.Equal([1, 2, 3], towers.RocketLevels.Select(r => r.Level).Order());
-        Assert.Equal([1, 2, 3], towers.Turret.Stages.Select(s => s.Level).Order());
-        Assert.Equal([1, 2, 3], towers.Rocket.Stages.Select(s => s.Level).Order());
-        Assert.Equal([1, 2, 3], towers.DamageField.Stages.Select(s => s.Level).Order());
-        Assert.NotNull(towers.Turret.Projectile);
+        var towers = TowersReader.Parse(Shipped, TowerWorld.ShippedWeapons.Value);
+        Assert.Equal(TowerKindRegistry.Shipped.Names, towers.Kinds.Select(k => k.Name));
+        Assert.All(towers.Kinds, k => Assert.Equal([1, 2, 3], k.Rows.Select(r => r.Level).Order()));
+        Assert.Equal([1, 2, 3], towers.Kind<TurretKind>(TurretKind.Key).Data.Stages.Select(s => s.Level).Order());
+        Assert.Equal([1, 2, 3], towers.Kind<RocketKind>(RocketKind.Key).Data.Stages.Select(s => s.Level).Order());
+        Assert.Equal([1, 2, 3], towers.Kind<SpikeTrapKind>(SpikeTrapKind.Key).Data.Stages.Select(s => s.Level).Order());
+        Assert.NotNull(towers.Kind<TurretKind>(TurretKind.Key).Data.Projectile);
     }
 
     // (change to make, field named in the error, words of the problem)
     public static TheoryData<Action<JsonObject>, string, string> Faults => new()
     {
-        { j => j["turretLevels"]!.AsArray().RemoveAt(2), "turretLevels", "no row for level 3" },
-        { j => j["rocketLevels"]![1]!["level"] = 1, "rocketLevels[1].level", "listed twice" },
-        { j => j["turretLevels"]![0]!["damage"] = -1, "turretLevels[0].damage", "-1" },
-        { j => j["turretLevels"]![1]!["fireRate"] = 0, "turretLevels[1].fireRate", "greater than 0" },
-        { j => j["rocketLevels"]![2]!["radius"] = 0, "rocketLevels[2].radius", "greater than 0" },
-        { j => j["rocketLevels"]![0]!["fireRate"] = -2, "rocketLevels[0].fireRate", "greater than 0" },
+        { j => j["turret"]!["levels"]!.AsArray().RemoveAt(2), "turret.levels", "no row for level 3" },
+        { j => j["rocket"]!["levels"]![1]!["level"] = 1, "rocket.levels[1].level", "listed twice" },
+        { j => j["turret"]!["levels"]![0]!["damage"] = -1, "turret.levels[0].damage", "-1" },
+        // A tower's damage is its row's alone: 0 is no "keep the bullet's own", and the bullet names none.
+        { j => j["turret"]!["levels"]![2]!["damage"] = 0, "turret.levels[2].damage", "between 1 and 1000, got 0" },
+        { j => j["rocket"]!["levels"]![0]!["damage"] = 0, "rocket.levels[0].damage", "between 1 and 1000, got 0" },
+        { j => j["turret"]!["projectile"]!["damage"] = 6, "turret.projectile.damage", "unknown field" },
+        { j => j["turret"]!["levels"]![1]!["fireRate"] = 0, "turret.levels[1].fireRate", "greater than 0" },
+        { j => j["rocket"]!["levels"]![2]!["radius"] = 0, "rocket.levels[2].radius", "greater than 0" },
+        { j => j["rocket"]!["levels"]![0]!["fireRate"] = -2, "rocket.levels[0].fireRate", "greater than 0" },
+        { j => j["forceField"]!["levels"]![0]!["speedRatio"] = 0, "forceField.levels[0].speedRatio", "greater than 0" },
+        { j => j["forceField"]!["levels"]!.AsArray().RemoveAt(1), "forceField.levels", "no row for level 2" },
+        { j => j.Remove("forceField"), "forceField", "missing" },
+        { j => j["cannon"] = new JsonObject(), "cannon", "unknown field" },
         { j => j["turret"]!["stages"]![0]!["guns"] = new JsonArray(), "turret.stages[0].guns", "at least one" },
         { j => j["damageField"]!["stages"]!.AsArray().RemoveAt(0), "damageField.stages", "no row for level 1" },
         { j => j["rocket"]!["laneWidth"] = 0, "rocket.laneWidth", "greater than 0" },
         { j => j["turret"]!.AsObject().Remove("projectile"), "turret.projectile", "missing" },
         { j => j["areaSize"] = 5, "areaSize", "" },
-        { j => j["turretLevels"]![0]!["speed"] = 3, "turretLevels[0].speed", "unknown field" },
+        { j => j["turret"]!["levels"]![0]!["speed"] = 3, "turret.levels[0].speed", "unknown field" },
     };
 
     [Theory]
@@ -46,7 +55,7 @@ public sealed class TowersContentTests
     {
         var json = JsonNode.Parse(Shipped, documentOptions: new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true })!.AsObject();
         breakIt(json);
-        var error = Assert.Throws<ContentException>(() => TowersReader.Parse(json.ToJsonString()));
+        var error = Assert.Throws<ContentException>(() => TowersReader.Parse(json.ToJsonString(), TowerWorld.ShippedWeapons.Value));
         Assert.Equal(TowersContent.FileName, error.File);
         Assert.Equal(field, error.Field);
         Assert.Contains(problem, error.Problem);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Gatewarden.Game.Combat;
 using Gatewarden.Game.Content;
 using Gatewarden.Game.Towers;
+using Gatewarden.Game.Towers.Kinds;
 
 namespace Gatewarden.Game.Tests.Towers;
 
@@ -23,7 +24,7 @@ public sealed class TurretTowerTests
     public void An_unbuilt_turret_never_searches_nor_fires_even_with_an_enemy_in_its_lane()
     {
         var world = new TowerWorld();
-        var site = world.Site(TowerKind.Turret, Still);
+        var site = world.Site(TurretKind.Key, Still);
         var enemy = world.Enemy(TowerWorldKinds.Brute, new Vector3(0f, 0f, 4f), new Vector3(0f, 0f, 4.01f));
         world.Host.RunSeconds(2f);
 
@@ -36,7 +37,7 @@ public sealed class TurretTowerTests
     public void Of_the_enemies_in_the_lane_the_nearest_is_chosen_and_one_beside_the_lane_never_is()
     {
         var world = new TowerWorld();
-        var site = world.Site(TowerKind.Turret, Still);
+        var site = world.Site(TurretKind.Key, Still);
         world.BuildTo(site, 1);
         var beside = world.Enemy(TowerWorldKinds.Brute, new Vector3(2.5f, 0f, 2f), new Vector3(2.5f, 0f, 2.01f));
         var far = world.Enemy(TowerWorldKinds.Brute, new Vector3(0f, 0f, 7f), new Vector3(0f, 0f, 7.01f));
@@ -58,7 +59,7 @@ public sealed class TurretTowerTests
     {
         var world = new TowerWorld();
         // Facing +X: the lane runs to the right of the site.
-        var site = world.Site(TowerKind.Turret, Still, facing: 90f);
+        var site = world.Site(TurretKind.Key, Still, facing: 90f);
         world.BuildTo(site, 1);
         var enemy = world.Enemy(TowerWorldKinds.Grunt, new Vector3(5f, 0f, 0f), new Vector3(5f, 0f, 0.01f));
         int killer = -9;
@@ -73,7 +74,7 @@ public sealed class TurretTowerTests
     public void Upgrading_swaps_models_and_weapons_to_the_next_stage_and_applies_its_table_row()
     {
         var world = new TowerWorld();
-        var site = world.Site(TowerKind.Turret, Still);
+        var site = world.Site(TurretKind.Key, Still);
         var gun = Gun(site);
         world.BuildTo(site, 1);
         var model = site.Transform.Find("Model")!;
@@ -96,10 +97,10 @@ public sealed class TurretTowerTests
     }
 
     [Fact]
-    public void A_rocket_tower_lobs_rockets_at_its_targets_position_with_the_levels_radius_and_damage()
+    public void A_rocket_tower_lobs_rockets_at_its_targets_position_with_the_levels_radius_and_its_damage_on_the_rocket()
     {
         var world = new TowerWorld();
-        var site = world.Site(TowerKind.Rocket, Still);
+        var site = world.Site(RocketKind.Key, Still);
         world.BuildTo(site, 3);
         var enemy = world.Enemy(TowerWorldKinds.Brute, new Vector3(0.5f, 0f, 7f), new Vector3(0.5f, 0f, 7.01f));
         world.Host.RunFrames(3);
@@ -114,12 +115,12 @@ public sealed class TurretTowerTests
             Assert.Equal(enemy.Transform.Position.X, r.TargetPosition.X, tolerance: 0.1);
             Assert.Equal(enemy.Transform.Position.Z, r.TargetPosition.Z, tolerance: 0.1);
             Assert.Equal(row.Radius, r.Radius);
-            Assert.Equal(row.Damage, r.BlastDamage);
+            Assert.Equal(row.Damage, r.GetComponent<DamageOnTouch>()!.DamageCaused);
         });
 
         int before = enemy.Health!.CurrentHealth;
         world.Host.RunSeconds(1.6f);
-        Assert.True(enemy.Health.CurrentHealth <= before - row.Damage, $"health {enemy.Health.CurrentHealth} of {before}");
+        Assert.True(enemy.Health.CurrentHealth <= before - TowerWorld.ShippedWeapons.Value.Rocket.Damage, $"health {enemy.Health.CurrentHealth} of {before}");
 
         // Blasts come from the site's own pool and go back to it: none is made loose in the scene.
         var pool = site.Transform.Find("Blast Pool")!;
@@ -131,12 +132,37 @@ public sealed class TurretTowerTests
     }
 
     [Fact]
+    public void A_rockets_blast_deals_its_own_damage_to_all_inside_and_a_direct_hit_adds_the_levels_damage()
+    {
+        var world = new TowerWorld();
+        var site = world.Site(RocketKind.Key, Still);
+        world.BuildTo(site, 1);
+        // A brute standing still where the rocket comes down, and another within the blast beside it.
+        var struck = world.Enemy(TowerWorldKinds.Brute, new Vector3(0f, 0f, 6f), new Vector3(0f, 0f, 6.001f));
+        world.Host.RunFrames(1);
+        var beside = world.Enemy(TowerWorldKinds.Brute, new Vector3(1f, 0f, 6f), new Vector3(1f, 0f, 6.001f));
+        beside.CanBeTargeted = false;
+        int full = struck.Health!.CurrentHealth;
+        var gun = Gun(site);
+
+        Assert.True(world.Host.RunUntil(() => struck.Health.CurrentHealth < full, 5f));
+        world.Host.RunSeconds(0.3f);
+
+        var row = world.Tables.RocketTowerUpgradeLevels.Single(r => r.Level == 1);
+        int blast = TowerWorld.ShippedWeapons.Value.Rocket.Damage;
+        Assert.NotEqual(row.Damage, blast);
+        Assert.Equal(full - blast, beside.Health!.CurrentHealth);
+        Assert.Equal(full - blast - row.Damage, struck.Health.CurrentHealth);
+        Assert.Equal((row.Damage, blast), (site.Kind!.Numbers(1).DamagePerHit, site.Kind.Numbers(1).BlastDamage));
+    }
+
+    [Fact]
     public void Destroying_the_level_takes_every_sites_pools_with_it_built_or_not()
     {
         var world = new TowerWorld();
         int poolsBefore = Pools(world);
-        var built = world.Site(TowerKind.Rocket, Still, number: 1);
-        var empty = world.Site(TowerKind.Turret, new Vector3(5f, 0f, 0f), number: 2);
+        var built = world.Site(RocketKind.Key, Still, number: 1);
+        var empty = world.Site(TurretKind.Key, new Vector3(5f, 0f, 0f), number: 2);
         world.BuildTo(built, 1);
         world.Enemy(TowerWorldKinds.Brute, new Vector3(0f, 0f, 6f), new Vector3(0f, 0f, 6.01f));
         world.Host.RunSeconds(1f);

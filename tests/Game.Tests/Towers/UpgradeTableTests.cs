@@ -4,11 +4,11 @@ using Gatewarden.Platform.Services;
 
 namespace Gatewarden.Game.Tests.Towers;
 
-/// <summary>The built-in tables and the lookup every tower uses, with its logged fallback.</summary>
+/// <summary>The tables as towers.json ships them and the lookup every tower uses, with its logged fallback.</summary>
 public sealed class UpgradeTableTests
 {
     [Fact]
-    public void The_force_field_table_is_the_built_in_one_whatever_was_there_before()
+    public void The_force_field_and_spike_trap_tables_are_the_authored_ones_whatever_was_there_before()
     {
         var world = new TowerWorld();
         world.Tables.ForceFieldUpgradeLevels.Clear();

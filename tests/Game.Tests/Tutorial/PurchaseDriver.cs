@@ -39,7 +39,7 @@ internal sealed class PurchaseDriver
     {
         var input = _w.Scene.Input;
         if (PlayerData.Instance.LevelNumber != _lastLevel) NextLevel();
-        if (_w.Ui.Get<DefeatUi>(UIViewSlot.DefeatUi)!.IsShown) throw new InvalidOperationException("Lost a level: " + Describe());
+        if (_w.Ui.Get<DefeatUi>(UiViewSlot.DefeatUi)!.IsShown) throw new InvalidOperationException("Lost a level: " + Describe());
 
         if (_w.Tutorial.CurrentTutorialEvent is TowerTutorialStage { Shown: true } stage)
         {
@@ -75,8 +75,8 @@ internal sealed class PurchaseDriver
     private void BuyAt(Vector3 site, bool building)
     {
         TowerOfferUi offer = building
-            ? _w.Ui.Get<BuildTowerOfferUi>(UIViewSlot.BuildTowerOfferUi)!
-            : _w.Ui.Get<UpgradeTowerOfferUi>(UIViewSlot.UpgradeTowerOfferUi)!;
+            ? _w.Ui.Get<BuildTowerOfferUi>(UiViewSlot.BuildTowerOfferUi)!
+            : _w.Ui.Get<UpgradeTowerOfferUi>(UiViewSlot.UpgradeTowerOfferUi)!;
         if (offer.IsShown && offer.CurrentTower is { } tower && Vector3.Distance(tower.Transform.Position, site) < 0.01f)
         {
             _w.Scene.Input.SimulateStick(Vector2.Zero);

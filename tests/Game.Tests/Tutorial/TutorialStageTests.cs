@@ -297,7 +297,7 @@ public sealed class TutorialStageTests
     public void The_level_hint_goes_at_the_first_touch_and_lets_that_touch_through()
     {
         using var w = new TutorialWorld(Only(TutorialStageKind.FirstShot));
-        var onboarding = w.Ui.Get<EveryTimeOnboarding>(UIViewSlot.EveryTimeOnboarding)!;
+        var onboarding = w.Ui.Get<EveryTimeOnboarding>(UiViewSlot.EveryTimeOnboarding)!;
         w.Game.StartNextLevel();
         w.Host.RunSeconds(1f);
         Assert.True(onboarding.IsShown);
@@ -320,7 +320,7 @@ public sealed class TutorialStageTests
     public void A_level_over_before_the_first_touch_takes_the_level_hint_with_it(bool won)
     {
         using var w = new TutorialWorld(Only(TutorialStageKind.FirstShot));
-        var onboarding = w.Ui.Get<EveryTimeOnboarding>(UIViewSlot.EveryTimeOnboarding)!;
+        var onboarding = w.Ui.Get<EveryTimeOnboarding>(UiViewSlot.EveryTimeOnboarding)!;
         w.Game.StartNextLevel();
         w.Host.RunSeconds(1f);
         Assert.True(onboarding.IsShown);
@@ -329,28 +329,28 @@ public sealed class TutorialStageTests
         else w.Gameplay.Defeat();
         w.Host.RunSeconds(3f);
         Assert.False(onboarding.IsShown);
-        Assert.True(w.Ui.IsShown(won ? UIViewSlot.WinUi : UIViewSlot.DefeatUi));
+        Assert.True(w.Ui.IsShown(won ? UiViewSlot.WinUi : UiViewSlot.DefeatUi));
     }
 
     [Fact]
     public void Leaving_a_level_for_the_menu_before_the_first_touch_takes_the_level_hint_with_it()
     {
         using var w = new TutorialWorld(Only(TutorialStageKind.FirstShot));
-        var onboarding = w.Ui.Get<EveryTimeOnboarding>(UIViewSlot.EveryTimeOnboarding)!;
+        var onboarding = w.Ui.Get<EveryTimeOnboarding>(UiViewSlot.EveryTimeOnboarding)!;
         w.Game.StartNextLevel();
         w.Host.RunSeconds(1f);
         w.Gameplay.LeaveLevel();
         w.Game.ReturnToMainMenu(false);
         w.Host.RunSeconds(1f);
         Assert.False(onboarding.IsShown);
-        Assert.True(w.Ui.IsShown(UIViewSlot.MainMenuUi));
+        Assert.True(w.Ui.IsShown(UiViewSlot.MainMenuUi));
     }
 
     [Fact]
     public void The_level_hint_goes_lower_while_the_gates_label_stands_in_its_place_unless_the_label_is_there_too()
     {
         using var w = new TutorialWorld(Only(TutorialStageKind.FirstShot));
-        var onboarding = w.Ui.Get<EveryTimeOnboarding>(UIViewSlot.EveryTimeOnboarding)!;
+        var onboarding = w.Ui.Get<EveryTimeOnboarding>(UiViewSlot.EveryTimeOnboarding)!;
         w.Game.StartNextLevel();
         w.Host.RunSeconds(1f);
         var pill = onboarding.Pill!;

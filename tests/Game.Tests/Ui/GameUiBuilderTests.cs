@@ -1,5 +1,6 @@
 using System.Numerics;
 using Gatewarden.Game.Core;
+using Gatewarden.Game.Levels;
 using Gatewarden.Game.Meta;
 using Gatewarden.Game.Ui;
 using Gatewarden.Platform.Hosting;
@@ -10,10 +11,10 @@ namespace Gatewarden.Game.Tests.Ui;
 
 public sealed class GameUiBuilderTests
 {
-    private static readonly UIViewSlot[] BuiltSlots =
+    private static readonly UiViewSlot[] BuiltSlots =
     {
-        UIViewSlot.JoystickView, UIViewSlot.MainMenuUi, UIViewSlot.DefeatUi, UIViewSlot.WinUi, UIViewSlot.FadeUi,
-        UIViewSlot.InGameMoneyUi, UIViewSlot.RestBetweenWavesUi, UIViewSlot.StartNewWaveUi, UIViewSlot.EnemyIndicatorsUi,
+        UiViewSlot.JoystickView, UiViewSlot.MainMenuUi, UiViewSlot.DefeatUi, UiViewSlot.WinUi, UiViewSlot.FadeUi,
+        UiViewSlot.InGameMoneyUi, UiViewSlot.RestBetweenWavesUi, UiViewSlot.StartNewWaveUi, UiViewSlot.EnemyIndicatorsUi,
     };
 
     [Fact]
@@ -23,17 +24,17 @@ public sealed class GameUiBuilderTests
         var scene = new HeadlessHost().Scene;
         var ui = UIManager.Instance!;
         var settings = new GameObject(scene, "Settings").AddComponent<UIViewWrapper>();
-        ui.Assign(UIViewSlot.SettingsUi, settings);
+        ui.Assign(UiViewSlot.SettingsUi, settings);
 
-        GameUiBuilder.Build(scene, ui);
+        GameUiBuilder.Build(scene, ui, GameplayManager.Instance!.Wallet);
 
-        Assert.NotNull(ui.Get<WinUi>(UIViewSlot.WinUi));
-        Assert.NotNull(ui.Get<DefeatUi>(UIViewSlot.DefeatUi));
-        Assert.NotNull(ui.Get<MainMenuUi>(UIViewSlot.MainMenuUi));
-        foreach (var slot in Enum.GetValues<UIViewSlot>())
+        Assert.NotNull(ui.Get<WinUi>(UiViewSlot.WinUi));
+        Assert.NotNull(ui.Get<DefeatUi>(UiViewSlot.DefeatUi));
+        Assert.NotNull(ui.Get<MainMenuUi>(UiViewSlot.MainMenuUi));
+        foreach (var slot in Enum.GetValues<UiViewSlot>())
         {
             var view = ui.Get(slot);
-            if (slot == UIViewSlot.SettingsUi) Assert.Same(settings, view);
+            if (slot == UiViewSlot.SettingsUi) Assert.Same(settings, view);
             else if (!BuiltSlots.Contains(slot)) Assert.Null(view);
             else
             {

@@ -25,8 +25,8 @@ public sealed class ScreensFixture : IDisposable
     {
         Host = new HeadlessHost(frameSeconds: Frame);
         Ui = UIManager.Instance!;
-        Canvas = GameUiBuilder.Build(Scene, Ui);
         Gameplay = GameplayManager.Instance!;
+        Canvas = GameUiBuilder.Build(Scene, Ui, Gameplay.Wallet);
         Gameplay.Configure(new GameplaySettings { GatesDurability = 10, RewardFor1Start = 11, RewardFor2Start = 22, RewardFor3Start = 33 }, 1);
         Game = GameManager.Instance!;
         Game.Configure(new LevelsList { Levels = [new LevelData { LevelId = 1, LevelName = "Yard", InRandomRotation = true }] }, BuildLevel);
@@ -44,9 +44,9 @@ public sealed class ScreensFixture : IDisposable
     public PlayerData Data => PlayerData.Instance;
     public string SaveFolder => _save.Path;
 
-    public WinUi Win => Ui.Get<WinUi>(UIViewSlot.WinUi)!;
-    public DefeatUi Defeat => Ui.Get<DefeatUi>(UIViewSlot.DefeatUi)!;
-    public MainMenuUi Menu => Ui.Get<MainMenuUi>(UIViewSlot.MainMenuUi)!;
+    public WinUi Win => Ui.Get<WinUi>(UiViewSlot.WinUi)!;
+    public DefeatUi Defeat => Ui.Get<DefeatUi>(UiViewSlot.DefeatUi)!;
+    public MainMenuUi Menu => Ui.Get<MainMenuUi>(UiViewSlot.MainMenuUi)!;
     public UIViewWrapper Fade => Ui.FadeUi!;
     public UIViewWrapper JoystickView => Ui.JoystickView!;
     public OnScreenJoystick Joystick => JoystickView.GetComponentInChildren<OnScreenJoystick>(includeInactive: true)!;

@@ -110,4 +110,25 @@ public sealed class UiViewTests
         Assert.Equal(0f, bar.Visibility);
         Assert.Null(ui.Events.Raycast(bar.Rect.Center));
     }
+
+    [Theory]
+    [InlineData(0f, 0f, 10f, 960f, 540f)]      // in view: where the point projects, untouched
+    [InlineData(60f, 0f, 10f, 1842f, 540f)]    // far right: at the right edge, level with the point
+    [InlineData(0f, -3f, -10f, 960f, 48f)]     // behind and below the camera: at the bottom edge
+    [InlineData(-3f, 0f, -10f, 78f, 540f)]     // behind to the left: at the left edge, not the mirrored right one
+    public void A_pinned_world_widget_waits_whole_at_the_edge_nearest_its_point(float x, float y, float z, float centreX, float centreY)
+    {
+        var ui = new UiFixture(1920, 1080);
+        new GameObject(ui.Scene, "Main Camera").AddComponent<Camera>();
+        var badge = ui.Element<UiImage>(ui.Canvas(), "badge", Vector2.Zero, Vector2.Zero, new Vector2(80f, 40f));
+        badge.Pivot = new Vector2(0.5f, 0.5f);
+        var anchor = badge.GameObject.AddComponent<UiWorldAnchor>();
+        anchor.WorldPoint = new Vector3(x, y, z);
+        anchor.PinToScreen = true;
+
+        // 80×40 reference pixels at scale 1.5, kept 12 of them (18 px) in from the edge.
+        Assert.Equal(centreX, badge.Rect.Center.X, 0);
+        Assert.Equal(centreY, badge.Rect.Center.Y, 0);
+        Assert.Equal(1f, badge.Visibility);
+    }
 }

@@ -9,6 +9,8 @@ public sealed class RocketData
 
     /// <summary>Top of the flight arc, units above the ground.</summary>
     public float VerticalMove { get; init; } = 4f;
+
+    /// <summary>What the blast deals to every enemy inside it, whoever fired; a direct hit adds its launcher's damage.</summary>
     public int Damage { get; init; } = 30;
 
     /// <summary>Blast radius used when the shooter gives none.</summary>

@@ -30,37 +30,42 @@ public static class WeaponsReader
     {
         node.AllowOnly("id", "animatorId", "delayBetweenShots", "projectilesPerShot", "spread", "randomSpread", "projectile");
         var spread = node.Point("spread", System.Numerics.Vector3.Zero);
-        if (spread.X < 0f || spread.Y < 0f || spread.Z < 0f || spread.X > 90f || spread.Y > 90f || spread.Z > 90f)
-            throw node.Fail("spread", "every limit must be between 0 and 90 degrees");
+        if (spread.X < 0f || spread.Y < 0f || spread.Z < 0f || spread.X > ContentLimits.MaxSpreadDegrees || spread.Y > ContentLimits.MaxSpreadDegrees || spread.Z > ContentLimits.MaxSpreadDegrees)
+            throw node.Fail("spread", $"every limit must be between 0 and {ContentLimits.MaxSpreadDegrees:0} degrees");
         return new WeaponData
         {
             Id = node.String("id"),
-            AnimatorId = node.Int("animatorId", 0, min: 0, max: 100),
-            DelayBetweenShots = node.Float("delayBetweenShots", above: 0f, max: 10f),
-            ProjectilesPerShot = node.Int("projectilesPerShot", 1, min: 1, max: 16),
+            AnimatorId = node.Int("animatorId", 0, min: 0, max: ContentLimits.MaxAnimatorId),
+            DelayBetweenShots = node.Float("delayBetweenShots", above: 0f, max: ContentLimits.MaxWeaponShotDelaySeconds),
+            ProjectilesPerShot = node.Int("projectilesPerShot", 1, min: 1, max: ContentLimits.MaxProjectilesPerShot),
             Spread = spread,
             RandomSpread = node.Bool("randomSpread", false),
             Projectile = ReadProjectile(node.Child("projectile")),
         };
     }
 
-    internal static ProjectileData ReadProjectile(ContentNode node)
+    /// <summary>
+    /// A projectile and its pool. Without <paramref name="withDamage"/> it names no damage of its own (a tower's
+    /// bullet, whose damage is its tower's row, stamped as each shot spawns) and its template deals 0 until stamped.
+    /// </summary>
+    internal static ProjectileData ReadProjectile(ContentNode node, bool withDamage = true)
     {
-        node.AllowOnly("kind", "shape", "speed", "acceleration", "damage", "size", "hitRadius", "color", "poolSize", "lifetime", "shootThrough");
-        float size = node.Float("size", 0.16f, above: 0f, max: 2f);
+        if (withDamage) node.AllowOnly("kind", "shape", "speed", "acceleration", "damage", "size", "hitRadius", "color", "poolSize", "lifetime", "shootThrough");
+        else node.AllowOnly("kind", "shape", "speed", "acceleration", "size", "hitRadius", "color", "poolSize", "lifetime", "shootThrough");
+        float size = node.Float("size", 0.16f, above: 0f, max: ContentLimits.MaxProjectileSize);
         return new ProjectileData
         {
             Kind = (ProjectileKind)node.Choice("kind", Kinds, 0),
             Shape = (ProjectileShape)node.Choice("shape", Shapes, 0),
-            Speed = node.Float("speed", above: 0f, max: 2000f),
-            Acceleration = node.Float("acceleration", 0f, min: -2000f, max: 2000f),
-            Damage = node.Int("damage", min: 1, max: 1000),
+            Speed = node.Float("speed", above: 0f, max: ContentLimits.MaxProjectileSpeed),
+            Acceleration = node.Float("acceleration", 0f, min: -ContentLimits.MaxProjectileSpeed, max: ContentLimits.MaxProjectileSpeed),
+            Damage = withDamage ? node.Int("damage", min: ContentLimits.MinDamage, max: ContentLimits.MaxDamage) : 0,
             Size = size,
-            HitRadius = node.Float("hitRadius", size * 0.5f, above: 0f, max: 2f),
+            HitRadius = node.Float("hitRadius", size * 0.5f, above: 0f, max: ContentLimits.MaxProjectileSize),
             Color = node.Tint("color"),
-            PoolSize = node.Int("poolSize", min: 1, max: 500),
-            Lifetime = node.Float("lifetime", above: 0f, max: 30f),
-            ShootThrough = node.Int("shootThrough", 2, min: 1, max: 100),
+            PoolSize = node.Int("poolSize", min: 1, max: ContentLimits.MaxProjectilePool),
+            Lifetime = node.Float("lifetime", above: 0f, max: ContentLimits.MaxProjectileLifetimeSeconds),
+            ShootThrough = node.Int("shootThrough", 2, min: 1, max: ContentLimits.MaxShootThrough),
         };
     }
 
@@ -69,15 +74,15 @@ public static class WeaponsReader
         node.AllowOnly("movementTime", "verticalMove", "damage", "radius", "blastTime", "size", "color", "poolSize", "lifetime");
         var rocket = new RocketData
         {
-            MovementTime = node.Float("movementTime", above: 0f, max: 10f),
-            VerticalMove = node.Float("verticalMove", min: 0f, max: 50f),
-            Damage = node.Int("damage", min: 1, max: 1000),
-            Radius = node.Float("radius", above: 0f, max: 20f),
-            BlastTime = node.Float("blastTime", 0.2f, above: 0f, max: 5f),
-            Size = node.Float("size", 0.3f, above: 0f, max: 2f),
+            MovementTime = node.Float("movementTime", above: 0f, max: ContentLimits.MaxRocketFlightSeconds),
+            VerticalMove = node.Float("verticalMove", min: 0f, max: ContentLimits.MaxRocketArcHeight),
+            Damage = node.Int("damage", min: ContentLimits.MinDamage, max: ContentLimits.MaxDamage),
+            Radius = node.Float("radius", above: 0f, max: ContentLimits.MaxRadius),
+            BlastTime = node.Float("blastTime", 0.2f, above: 0f, max: ContentLimits.MaxBlastSeconds),
+            Size = node.Float("size", 0.3f, above: 0f, max: ContentLimits.MaxProjectileSize),
             Color = node.Tint("color"),
-            PoolSize = node.Int("poolSize", min: 1, max: 200),
-            Lifetime = node.Float("lifetime", above: 0f, max: 30f),
+            PoolSize = node.Int("poolSize", min: 1, max: ContentLimits.MaxRocketPool),
+            Lifetime = node.Float("lifetime", above: 0f, max: ContentLimits.MaxProjectileLifetimeSeconds),
         };
         // A rocket handed back before it lands would never explode.
         if (rocket.Lifetime <= rocket.MovementTime)

@@ -3,7 +3,8 @@ using Gatewarden.Game.Save;
 
 namespace Gatewarden.Game.Tests.Save;
 
-public sealed class PlayerDataFormatTests
+/// <summary>The codec against the save file's format: the bytes of each field where the format puts them, and what a reader must refuse.</summary>
+public sealed class SaveCodecTests
 {
     private static readonly DateTime Stamp = new(638505000000000000L, DateTimeKind.Utc);
 
@@ -32,7 +33,7 @@ public sealed class PlayerDataFormatTests
     private const int WeaponCountAt = 41;
     private const int SelectedWeaponAt = 53;
 
-    private static PlayerData Decode(byte[] bytes) => new PlayerData().ProcessPlayerData(bytes)!;
+    private static PlayerData Decode(byte[] bytes) => SaveCodec.Decode(bytes)!;
 
     [Fact]
     public void A_new_record_encodes_to_the_69_byte_layout()
@@ -40,7 +41,52 @@ public sealed class PlayerDataFormatTests
         var record = new PlayerData { RateUsLastTime = Stamp };
 
         Assert.Equal(69, NewRecordBytes.Length);
-        Assert.Equal(NewRecordBytes, record.GetBinaryData());
+        Assert.Equal(NewRecordBytes, SaveCodec.Encode(record));
+    }
+
+    // One row per line of the file's format table: the field, where it starts in the record below, and its bytes.
+    public static TheoryData<string, int, byte[]> FormatTable => new()
+    {
+        { "1 format version", 0, [0x01, 0x00, 0x00, 0x00] },
+        { "2 VibrationOn", 4, [0x00] },
+        { "3 SoundOn", 5, [0x01] },
+        { "4 MusicOn", 6, [0x00] },
+        { "5 PrivacyAndTermsAccepted", 7, [0x01] },
+        { "6 LevelCount", 8, [0x04, 0x03, 0x02, 0x01] },
+        { "7 LevelLoop", 12, [0xFE, 0xFF, 0xFF, 0xFF] },
+        { "8 Rated", 16, [0x01] },
+        { "9 RateUsAttempts", 17, [0x02, 0x00, 0x00, 0x00] },
+        { "10 RateUsLastTime: the ticks plus bit 62", 21, [0x00, 0x90, 0x4F, 0x20, 0xEA, 0x6C, 0xDC, 0x48] },
+        { "11 LevelNumber", 29, [0x2A, 0x00, 0x00, 0x00] },
+        { "12 TutorialStage", 33, [0x05, 0x00, 0x00, 0x00] },
+        { "13 Money", 37, [0x10, 0x27, 0x00, 0x00] },
+        { "14 number of UnlockedWeapons", 41, [0x02, 0x00, 0x00, 0x00] },
+        { "15 the unlocked weapons, in list order", 45, [0x01, (byte)'A', 0x02, 0xC3, 0x84] },
+        { "16 CurrentSelectedWeapon", 50, [0x01, (byte)'A'] },
+        { "17 number of LevelsToPlay", 52, [0x02, 0x00, 0x00, 0x00] },
+        { "18 the queued levels, front first", 56, [0x07, 0x00, 0x00, 0x00, 0x03, 0x00, 0x00, 0x00] },
+        { "19 number of PlayedLevels", 64, [0x01, 0x00, 0x00, 0x00] },
+        { "20 the played levels", 68, [0xFF, 0xFF, 0xFF, 0x7F] },
+    };
+
+    private static readonly PlayerData TableRecord = new()
+    {
+        VibrationOn = false, SoundOn = true, MusicOn = false, PrivacyAndTermsAccepted = true,
+        LevelCount = 0x01020304, LevelLoop = -2, Rated = true, RateUsAttempts = 2, RateUsLastTime = Stamp,
+        LevelNumber = 42, TutorialStage = 5, Money = 10000,
+        UnlockedWeapons = new() { "A", "Ä" }, CurrentSelectedWeapon = "A",
+        LevelsToPlay = new() { 7, 3 }, PlayedLevels = new() { int.MaxValue },
+    };
+
+    [Theory]
+    [MemberData(nameof(FormatTable))]
+    public void Each_field_is_written_where_the_format_table_puts_it(string field, int offset, byte[] expected)
+    {
+        byte[] bytes = SaveCodec.Encode(TableRecord);
+
+        Assert.Equal(72, bytes.Length);
+        Assert.True(expected.AsSpan().SequenceEqual(bytes.AsSpan(offset, expected.Length)), field);
+        Assert.Equivalent(TableRecord, SaveCodec.Decode(bytes), strict: true);
     }
 
     [Fact]
@@ -58,7 +104,7 @@ public sealed class PlayerDataFormatTests
             PlayedLevels = new() { int.MaxValue },
         };
 
-        byte[] bytes = record.GetBinaryData();
+        byte[] bytes = SaveCodec.Encode(record);
         var back = Decode(bytes);
 
         Assert.Equivalent(record, back, strict: true);
@@ -68,7 +114,7 @@ public sealed class PlayerDataFormatTests
         int longAt = 45 + 6;
         Assert.Equal(new byte[] { 0xC8, 0x01, (byte)'w' }, bytes[longAt..(longAt + 3)]);
         Assert.Equal(new byte[] { 0x06, 0xC3, 0x84 }, bytes[(longAt + 202)..(longAt + 205)]);
-        Assert.Equal(bytes, back.GetBinaryData());
+        Assert.Equal(bytes, SaveCodec.Encode(back));
     }
 
     [Theory]
@@ -105,7 +151,7 @@ public sealed class PlayerDataFormatTests
         var local = new DateTime(2025, 3, 4, 5, 6, 7, DateTimeKind.Local);
         var record = new PlayerData { RateUsLastTime = local };
 
-        Assert.Equal(local.ToUniversalTime(), Decode(record.GetBinaryData()).RateUsLastTime);
+        Assert.Equal(local.ToUniversalTime(), Decode(SaveCodec.Encode(record)).RateUsLastTime);
     }
 
     [Fact]
@@ -118,7 +164,7 @@ public sealed class PlayerDataFormatTests
 
         Assert.Equal(new[] { "Default" }, record.UnlockedWeapons);
         Assert.Equal(Stamp, record.RateUsLastTime);
-        Assert.Equal(NewRecordBytes, record.GetBinaryData());
+        Assert.Equal(NewRecordBytes, SaveCodec.Encode(record));
     }
 
     [Fact]
@@ -162,6 +208,6 @@ public sealed class PlayerDataFormatTests
     [MemberData(nameof(BadRecords))]
     public void Bad_records_decode_to_nothing(string because, byte[] bytes)
     {
-        Assert.True(new PlayerData().ProcessPlayerData(bytes) is null, because);
+        Assert.True(SaveCodec.Decode(bytes) is null, because);
     }
 }

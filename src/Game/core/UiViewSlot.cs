@@ -1,7 +1,7 @@
 namespace Gatewarden.Game.Core;
 
 /// <summary>The registry's view slots, in the order the scene declares them.</summary>
-public enum UIViewSlot
+public enum UiViewSlot
 {
     InGameMoneyUi,
     BuildTowerOfferUi,
