@@ -25,8 +25,6 @@ public sealed class KeyHintText : Component
     /// <summary>The host's bindings; none names the default keys.</summary>
     public KeyBindings? Keys { get; set; }
 
-    protected override void OnEnable() => _keysVersion = -1;
-
     protected override void Update()
     {
         var device = Scene.Input.LastUsedDevice;
