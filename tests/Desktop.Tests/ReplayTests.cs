@@ -133,6 +133,8 @@ public sealed class ReplayTests : IDisposable
         };
         recording.Preferences.Keys.Swap(KeyActions.Pause, "Q");
         recording.Frames.Add(new RecordedFrame(16667, new InputFrame { ScreenWidth = 1280, ScreenHeight = 720 }));
+        recording.Frames.Add(new RecordedFrame(16667, new InputFrame { ScreenWidth = 1280, ScreenHeight = 720, CapturedKey = "Q" }));
+        recording.Frames.Add(new RecordedFrame(16667, new InputFrame { ScreenWidth = 1280, ScreenHeight = 720, KeysPressed = 1u << (int)GameKey.Speed }));
         var bytes = new MemoryStream();
         recording.WriteTo(bytes);
         byte[] good = bytes.ToArray();

@@ -16,6 +16,7 @@ public sealed class DesktopInput : IDisposable
     private readonly KeyBindings _bindings;
     private readonly KeyboardKey[] _bound;
     private int _boundVersion = -1;
+    private string? _captured;
 
     // Keys with one meaning whatever the bindings say (the arrows move; see Read).
     private static readonly (KeyboardKey Key, GameKey Game)[] FixedKeys =
@@ -55,12 +56,14 @@ public sealed class DesktopInput : IDisposable
         _presses.Collect();
         Resolve();
         FullscreenPressed = false;
-        // A screen waiting for a key to rebind takes the first one, and the game sees none this frame.
+        _captured = null;
+        // A screen waiting for a key to rebind takes the first one (through the frame, so a recording
+        // keeps it), and the game sees no key this frame.
         if (_bindings.CapturingAction is not null)
         {
             if (_presses.Count > 0)
             {
-                _bindings.Capture(KeyNames.Name(_presses[0]));
+                _captured = KeyNames.Name(_presses[0]);
                 _presses.Clear();
             }
             return;
@@ -84,6 +87,7 @@ public sealed class DesktopInput : IDisposable
             Left = Held(KeyActions.MoveLeft, KeyboardKey.Left, capturing),
             Right = Held(KeyActions.MoveRight, KeyboardKey.Right, capturing),
             GamepadAvailable = Raylib.IsGamepadAvailable(Gamepad),
+            CapturedKey = _captured,
         };
         if (readings.GamepadAvailable)
         {

@@ -127,7 +127,10 @@ public sealed class ControlsPage : Component
 
     protected override void Update()
     {
-        if (_keys is not null && _keys.Version != _shownVersion) Refresh();
+        if (_keys is null) return;
+        // The host hands the key it took over with the frame's input.
+        if (Scene.Input.CapturedKey is { } key && _keys.CapturingAction is not null) _keys.Capture(key);
+        if (_keys.Version != _shownVersion) Refresh();
     }
 
     private void OnKeyCaptured(string action, string key)

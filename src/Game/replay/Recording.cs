@@ -45,6 +45,7 @@ public sealed class Recording
     private const byte PointerHeld = 0x08;
     private const byte KeysChanged = 0x10;
     private const byte StickChanged = 0x20;
+    /// <summary>A key record follows: the keys pressed, then the key taken for a rebind ("" for none).</summary>
     private const byte KeysPressed = 0x40;
     private const byte Unfocused = 0x80;
     private const int EndMarker = 0x444E45; // "END"
@@ -292,7 +293,7 @@ public sealed class Recording
         if (b.PointerHeld) flags |= PointerHeld;
         if (!a.Keys.Equals(b.Keys)) flags |= KeysChanged;
         if (!a.Stick.Equals(b.Stick)) flags |= StickChanged;
-        if (b.KeysPressed != 0) flags |= KeysPressed;
+        if (b.KeysPressed != 0 || b.CapturedKey is not null) flags |= KeysPressed;
         if (b.Unfocused) flags |= Unfocused;
         w.Write(flags);
         if ((flags & DeltaChanged) != 0) w.Write7BitEncodedInt64(ZigZag((long)frame.Microseconds - previous.Microseconds));
@@ -304,7 +305,11 @@ public sealed class Recording
         if ((flags & PointerMoved) != 0) WriteVector(w, b.Pointer);
         if ((flags & KeysChanged) != 0) WriteVector(w, b.Keys);
         if ((flags & StickChanged) != 0) WriteVector(w, b.Stick);
-        if ((flags & KeysPressed) != 0) w.Write7BitEncodedInt((int)b.KeysPressed);
+        if ((flags & KeysPressed) != 0)
+        {
+            w.Write7BitEncodedInt((int)b.KeysPressed);
+            w.Write(b.CapturedKey ?? string.Empty);
+        }
     }
 
     private static RecordedFrame ReadFrame(BinaryReader r, in RecordedFrame previous)
@@ -327,7 +332,14 @@ public sealed class Recording
         input.PointerHeld = (flags & PointerHeld) != 0;
         if ((flags & KeysChanged) != 0) input.Keys = ReadVector(r, 1f);
         if ((flags & StickChanged) != 0) input.Stick = ReadVector(r, 1f);
-        input.KeysPressed = (flags & KeysPressed) != 0 ? (uint)r.Read7BitEncodedInt() : 0u;
+        input.KeysPressed = 0u;
+        input.CapturedKey = null;
+        if ((flags & KeysPressed) != 0)
+        {
+            input.KeysPressed = (uint)r.Read7BitEncodedInt();
+            string captured = ReadText(r, "rebound key");
+            input.CapturedKey = captured.Length == 0 ? null : captured;
+        }
         input.Unfocused = (flags & Unfocused) != 0;
         return new RecordedFrame(micros, input);
     }

@@ -4,8 +4,9 @@ namespace Gatewarden.Platform.Input;
 /// Which key each rebindable action is on, by key name (the host's names for its keys). No two
 /// actions share a key: giving an action a key another action holds is a clash, which
 /// <see cref="Rebind"/> refuses and <see cref="Swap"/> settles by trading the two keys. A screen
-/// that rebinds asks for the next key with <see cref="BeginCapture"/>; the host hands it over with
-/// <see cref="Capture"/> and keeps that key from the game.
+/// that rebinds asks for the next key with <see cref="BeginCapture"/>; the host keeps that key from the
+/// game and hands it over in the frame's input (<see cref="InputState.CapturedKey"/>), and the screen
+/// passes it to <see cref="Capture"/>.
 /// </summary>
 public sealed class KeyBindings
 {
@@ -109,7 +110,7 @@ public sealed class KeyBindings
     }
 
     /// <summary>
-    /// The host's answer to <see cref="BeginCapture"/>: the key that was pressed. Ends the capture,
+    /// The answer to <see cref="BeginCapture"/>: the key that was pressed. Ends the capture,
     /// raises <see cref="KeyCaptured"/> and returns the action it was for (null when none was waiting);
     /// the screen that asked decides what the key does, so a clash can be put to the player.
     /// </summary>

@@ -110,11 +110,17 @@ public sealed class SettingsTests : IDisposable
         settings.OpenControls();
         Assert.True(page.IsOpen);
 
-        // The host hands the next key to the page, as the desktop does with the key the player presses.
+        // The host hands the next key over with the frame's input, as the desktop does with the key the player presses.
         page.Choose(KeyActions.Pause);
         Assert.Equal(KeyActions.Pause, keys.CapturingAction);
-        keys.Capture("Q");
+        _game.Scene.Input.SetCapturedKey("Q");
+        _game.Host.Step();
         Assert.Equal("Q", keys.KeyOf(KeyActions.Pause));
+        Assert.Null(keys.CapturingAction);
+        // A key taken with no rebind waiting changes nothing.
+        _game.Scene.Input.SetCapturedKey("Z");
+        _game.Host.Step();
+        Assert.Null(keys.ActionOn("Z"));
 
         page.Choose(KeyActions.Speed);
         keys.Capture("Q");
