@@ -13,7 +13,7 @@ public sealed class GlyphRunsTests
         {
             parts.Add(run.IsGlyph
                 ? run.Glyph == UiGlyphs.GamepadSouth ? "<south>" : "<start>"
-                : "'" + line.Substring(run.Start, run.Length) + "'");
+                : string.Concat("'", line.AsSpan(run.Start, run.Length), "'"));
         }
         return string.Join(" ", parts);
     }

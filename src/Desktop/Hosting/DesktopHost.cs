@@ -83,7 +83,7 @@ public static class DesktopHost
 
             bool finished = session.Finish(scene);
             scene.Quit();
-            Log.Message($"Gatewarden closed after {scene.Time.FrameCount} frames");
+            Log.Message($"Gatewarden closed after {scene.Time.FrameCount} ticks");
             if (options.ScreenshotPath is not null && !loop.ScreenshotSaved)
             {
                 Log.Error("The screenshot was not saved.");

@@ -85,7 +85,7 @@ public sealed class WindowLoop
 
     /// <summary>
     /// Advances the game by one frame: the session gives the step and input (live, recorded or replayed),
-    /// the scene ticks, and the session books the frame. False when the session has no frame left.
+    /// the scene ticks (two or three times with that step while fast-forwarding), and the session books the frame. False when the session has no frame left.
     /// </summary>
     public bool AdvanceGame(float liveSeconds, in InputFrame live)
     {

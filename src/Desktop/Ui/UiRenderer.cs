@@ -135,6 +135,10 @@ public sealed unsafe class UiRenderer : IDisposable
             case UiShape.Lock: IconPainter.Lock(rect, color); break;
             case UiShape.Gear: IconPainter.Gear(rect, color); break;
             case UiShape.Chevron: IconPainter.Chevron(rect, color); break;
+            case UiShape.Impact: IconPainter.Impact(rect, color); break;
+            case UiShape.Clock: IconPainter.Clock(rect, color); break;
+            case UiShape.Reach: IconPainter.Reach(rect, color); break;
+            case UiShape.Slow: IconPainter.Slow(rect, color); break;
         }
     }
 

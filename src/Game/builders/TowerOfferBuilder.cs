@@ -11,8 +11,8 @@ namespace Gatewarden.Game.Builders;
 
 /// <summary>
 /// Builds the two tower offers as pop-in cards on the right, clear of the hero in the middle of the
-/// screen and of the hints along the bottom: a title, a large buy button with a coin and the price, and the
-/// keys that buy too. Both start hidden.
+/// screen and of the hints along the bottom: a title, a row of the tower's numbers with small icons, a
+/// large buy button with a coin and the price, and the keys that buy too. Both start hidden.
 /// </summary>
 public static class TowerOfferBuilder
 {
@@ -23,6 +23,12 @@ public static class TowerOfferBuilder
 
     /// <summary>The buy button's colour while the money falls short.</summary>
     public static readonly Color Unaffordable = new(0.42f, 0.44f, 0.5f);
+
+    /// <summary>Numbers a card has room for; the shipped kinds show two or three.</summary>
+    public const int StatCells = 4;
+
+    private const float CardWidth = 440f;
+    private const float CardHeight = 300f;
 
     /// <summary>
     /// Both offers, weighing their prices against <paramref name="wallet"/>; <paramref name="keys"/>: the
@@ -37,21 +43,41 @@ public static class TowerOfferBuilder
     private static T Offer<T>(Canvas canvas, Wallet wallet, string name, Color buttonColor, KeyBindings? keys) where T : TowerOfferUi, new()
     {
         var offer = UiFactory.ViewRoot<T>(canvas, name, UiViewAnimation.FadeAndPop, out var root);
-        var card = UiFactory.Panel(root, "Card", new Vector2(1f, 0f), new Vector2(-250f, 320f), new Vector2(440f, 200f), UiPalette.Panel);
-        var title = UiFactory.Label(card, "Title", UiFactory.Top, new Vector2(0f, -34f), new Vector2(420f, 44f), string.Empty, 30f, UiPalette.Text, bold: true);
-        var button = UiFactory.Button(card, "BuyButton", UiFactory.Center, new Vector2(0f, -10f), new Vector2(300f, 84f), string.Empty, buttonColor);
+        // The card's foot stays where it was, above the hint bar; it grows upward for the numbers.
+        var card = UiFactory.Panel(root, "Card", new Vector2(1f, 0f), new Vector2(-250f, 220f + CardHeight * 0.5f), new Vector2(CardWidth, CardHeight), UiPalette.Panel);
+        var title = UiFactory.Label(card, "Title", UiFactory.Top, new Vector2(0f, -32f), new Vector2(420f, 44f), string.Empty, 30f, UiPalette.Text, bold: true);
+        var stats = Stats(card);
+        var button = UiFactory.Button(card, "BuyButton", UiFactory.Bottom, new Vector2(0f, 104f), new Vector2(300f, 84f), string.Empty, buttonColor);
         // The grey background says "not yet"; the price itself stays readable.
         button.DisabledTint = new Color(0.92f, 0.92f, 0.92f);
         var background = button.GetComponent<UiImage>()!;
         UiFactory.Image(background, "Coin", new Vector2(0f, 0.5f), new Vector2(70f, 0f), new Vector2(48f, 48f), UiShape.Coin, UiPalette.Gold);
         var cost = UiFactory.Label(background, "Cost", UiFactory.Center, new Vector2(24f, 0f), new Vector2(180f, 70f), string.Empty, 44f, UiPalette.Text, bold: true);
-        var hint = UiFactory.Label(card, "Keys", UiFactory.Bottom, new Vector2(0f, 22f), new Vector2(420f, 30f), string.Empty, 20f, UiPalette.Idle);
+        var hint = UiFactory.Label(card, "Keys", UiFactory.Bottom, new Vector2(0f, 24f), new Vector2(420f, 30f), string.Empty, 20f, UiPalette.Idle);
         var keysLine = hint.GameObject.AddComponent<KeyHintText>();
         keysLine.Label = hint;
         keysLine.Keyboard = KeyHint;
         keysLine.Gamepad = GamepadHint;
         keysLine.Keys = keys;
-        offer.Configure(wallet, cost, button, background, Unaffordable, title);
+        offer.Configure(wallet, cost, button, background, Unaffordable, title, stats);
         return offer;
+    }
+
+    /// <summary>The row under the title: per cell an icon, the value under it and a caption under that.</summary>
+    private static TowerStatsRow Stats(UiImage card)
+    {
+        var cells = new UiElement[StatCells];
+        var icons = new UiImage[StatCells];
+        var values = new UiText[StatCells];
+        var captions = new UiText[StatCells];
+        for (int i = 0; i < StatCells; i++)
+        {
+            var cell = UiFactory.Element<UiElement>(card, $"Stat {i + 1}", UiFactory.Top, new Vector2(0f, -112f), new Vector2(130f, 86f));
+            cells[i] = cell;
+            icons[i] = UiFactory.Image(cell, "Icon", UiFactory.Top, new Vector2(0f, -16f), new Vector2(30f, 30f), UiShape.Circle, UiPalette.Gold);
+            values[i] = UiFactory.Label(cell, "Value", UiFactory.Center, new Vector2(0f, -2f), new Vector2(130f, 30f), string.Empty, 26f, UiPalette.Text, bold: true);
+            captions[i] = UiFactory.Label(cell, "Caption", UiFactory.Bottom, new Vector2(0f, 11f), new Vector2(130f, 20f), string.Empty, 15f, UiPalette.Idle);
+        }
+        return new TowerStatsRow(cells, icons, values, captions, CardWidth - 20f);
     }
 }

@@ -21,6 +21,9 @@ namespace Gatewarden.Game.Builders;
 /// </summary>
 public sealed class TowerSiteBuilder
 {
+    /// <summary>How strongly the cover preview tints the ground: faint, so the path and the enemies read through it.</summary>
+    private const float CoverAlpha = 0.28f;
+
     private readonly TowersContent _towers;
 
     public TowerSiteBuilder(TowersContent towers) => _towers = towers;
@@ -59,12 +62,13 @@ public sealed class TowerSiteBuilder
         var model = TowerParts.Point(scene, t, "Model", Vector3.Zero);
         var pips = Pips(scene, t, kind.PipsAhead);
         var marker = Marker(scene, t);
+        var cover = CoverPreview(scene, t, kind);
 
         var after = new List<GameObject> { model, upgradeTrigger.GameObject, pips.GameObject };
         kind.Build(new TowerSiteParts(root, model.Transform, after));
 
         site.Configure(icon, buildingTrigger, upgradeTrigger, [icon.GameObject], after,
-            TowerFeedbacks.Build(), TowerFeedbacks.Upgrade(), marker);
+            TowerFeedbacks.Build(), TowerFeedbacks.Upgrade(), marker, cover);
         root.AddComponent<TowerPop>().Configure(model.Transform);
         return site;
     }
@@ -109,6 +113,19 @@ public sealed class TowerSiteBuilder
         var pips = obj.AddComponent<TowerUpgradeLevelUi>();
         pips.Configure(entries);
         return pips;
+    }
+
+    /// <summary>A faint unit shape of the kind's cover (a box for a lane or plate, a disc for a dome), in the kind's colour, shown by the offers.</summary>
+    private static TowerCoverPreview CoverPreview(Scene scene, Transform site, TowerKind kind)
+    {
+        var obj = TowerParts.Point(scene, site, "Cover Preview", Vector3.Zero);
+        var mesh = kind.Numbers(1).Cover.Shape == TowerCoverShape.Dome ? Mesh.Cylinder : Mesh.Cube;
+        var tint = new Color(kind.Color.R, kind.Color.G, kind.Color.B, CoverAlpha);
+        var mark = TowerParts.Part(scene, obj.Transform, "Mark", mesh, Vector3.Zero, Vector3.One, tint);
+        mark.Material.Unlit = true;
+        var preview = obj.AddComponent<TowerCoverPreview>();
+        preview.Configure(mark.Transform);
+        return preview;
     }
 
     private static TowerUpgradeIndicatorUi Marker(Scene scene, Transform site)

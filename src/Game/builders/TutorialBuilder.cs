@@ -61,7 +61,7 @@ public static class TutorialBuilder
         return manager;
     }
 
-    private static TutorialEvent BuildStage(Transform parent, string name, TutorialStageData data, UIViewWrapper hint)
+    private static TimedTutorialStage BuildStage(Transform parent, string name, TutorialStageData data, UIViewWrapper hint)
     {
         var obj = BuildParts.Child(parent, name).GameObject;
         // Pieces first, then the stage, which puts its object away as it wakes.

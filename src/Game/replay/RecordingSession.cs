@@ -122,6 +122,12 @@ public sealed class RecordingSession : PlaySession
 
     protected override void Dispose(bool disposing)
     {
+        KeepUnfinishedRecording();
+        base.Dispose(disposing);
+    }
+
+    private void KeepUnfinishedRecording()
+    {
         if (_finished || _recording is not { } recording || _scene is not { } scene) return;
         _finished = true;
         // The session did not reach its end: an error left the frame loop. The state after a frame that

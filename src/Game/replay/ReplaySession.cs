@@ -56,7 +56,7 @@ public sealed class ReplaySession : PlaySession
             throw new RecordingFormatException(recording.DebugBuild
                 ? "The recording was made by a debug build, whose debug keys change the game; replay it with a debug build."
                 : "The recording was made by a release build; replay it with a release build (a debug build adds its debug keys to the game).");
-        if (checkEvery < 0) throw new ArgumentOutOfRangeException(nameof(checkEvery));
+        ArgumentOutOfRangeException.ThrowIfNegative(checkEvery);
         if (checkEvery > 0)
         {
             if (recording.CheckEvery == 0)
@@ -140,6 +140,12 @@ public sealed class ReplaySession : PlaySession
     }
 
     protected override void Dispose(bool disposing)
+    {
+        RemoveScratchFolder();
+        base.Dispose(disposing);
+    }
+
+    private void RemoveScratchFolder()
     {
         if (_saveFolder is null) return;
         PlayerData.UseDataFolder(null);

@@ -11,7 +11,9 @@ namespace Gatewarden.Game.Towers;
 /// What the build and upgrade offers share: a price, a buy button that is live only while the money
 /// covers the price, a background tinted by affordability, and the one site the offer is shown for.
 /// Hiding forgets the site at once, so a press that lands while the offer fades out buys nothing.
-/// The button also answers the build key (E unless rebound), Space and the gamepad's south button while the offer is shown.
+/// The button also answers the build key (E unless rebound), Space and the gamepad's south button while the offer is shown. Before the
+/// player pays, the card shows what the tower does at the level on sale (its numbers, from the rows the
+/// tower plays by) and the site marks on the ground the area it will cover.
 /// </summary>
 public abstract class TowerOfferUi : UIViewWrapper
 {
@@ -25,9 +27,13 @@ public abstract class TowerOfferUi : UIViewWrapper
     private int _shownPrice = int.MinValue;
     private TowerBase? _titledTower;
     private int _titledLevel;
+    private TowerBase? _describedTower;
+    private int _describedLevel;
     private Action? _onMoneyUpdated;
     private Action? _onBuildButton;
     private Wallet? _wallet;
+    private TowerStatsRow? _stats;
+    private readonly List<TowerStatLine> _statLines = new(4);
 
     public TowerBase? CurrentTower => _currentTower;
     public UiText? CostText => _costText;
@@ -35,11 +41,14 @@ public abstract class TowerOfferUi : UIViewWrapper
     public UiImage? Background => _uiBackground;
     public Color DisableColor => _disableColor;
     public Color InitialColor => _initialColor;
+    public TowerStatsRow? Stats => _stats;
 
     /// <summary>The authored pieces and the money the offer weighs its price against; call before the view's object is first active.</summary>
-    public void Configure(Wallet wallet, UiText costText, UiButton button, UiImage background, Color disableColor, UiText? titleText = null)
+    public void Configure(Wallet wallet, UiText costText, UiButton button, UiImage background, Color disableColor, UiText? titleText = null,
+        TowerStatsRow? stats = null)
     {
         EnsureConfigurable();
+        _stats = stats;
         _wallet = wallet;
         _costText = costText;
         _uiButton = button;
@@ -71,7 +80,9 @@ public abstract class TowerOfferUi : UIViewWrapper
     /// <summary>Remembers the site, then shows the view.</summary>
     public void ShowView(TowerBase towerBase, bool force)
     {
+        if (_currentTower != towerBase) _currentTower?.HideCover(this);
         _currentTower = towerBase;
+        towerBase.ShowCover(this, LevelOnSale(towerBase));
         ShowView(force);
     }
 
@@ -84,6 +95,7 @@ public abstract class TowerOfferUi : UIViewWrapper
     /// <summary>Forgets the site, then hides the view.</summary>
     public override void HideView(bool force)
     {
+        _currentTower?.HideCover(this);
         _currentTower = null;
         base.HideView(force);
     }
@@ -113,6 +125,21 @@ public abstract class TowerOfferUi : UIViewWrapper
             _titledLevel = tower.GetUpgradeLevel();
             _titleText.Text = Title(tower);
         }
+        if (tower != _describedTower || tower.GetUpgradeLevel() != _describedLevel)
+        {
+            _describedTower = tower;
+            _describedLevel = tower.GetUpgradeLevel();
+            Describe(tower);
+        }
+    }
+
+    private void Describe(TowerBase tower)
+    {
+        if (_stats is null || tower.Kind is not { } kind) return;
+        int level = LevelOnSale(tower);
+        bool upgrade = level > 1;
+        TowerStats.Describe(kind.Numbers(upgrade ? level - 1 : level), upgrade ? kind.Numbers(level) : null, _statLines);
+        _stats.Show(_statLines);
     }
 
     /// <summary>The button's action: buy for the remembered site; the gameplay manager checks the money.</summary>
@@ -128,6 +155,9 @@ public abstract class TowerOfferUi : UIViewWrapper
     protected abstract void Buy(GameplayManager gameplay, TowerBase tower);
 
     protected abstract string Title(TowerBase tower);
+
+    /// <summary>The level the offer sells: 1 for a build, the next one for an upgrade.</summary>
+    protected abstract int LevelOnSale(TowerBase tower);
 
     // The purchase key goes through the button, so it obeys the same affordability as a click. A paused
     // level buys nothing: the pause panel covers the button, and the key waits for play too.

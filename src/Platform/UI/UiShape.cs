@@ -12,4 +12,16 @@ public enum UiShape
     Lock,
     Gear,
     Chevron,
+
+    /// <summary>A jagged burst: the force of one hit.</summary>
+    Impact,
+
+    /// <summary>A clock face: how often something happens.</summary>
+    Clock,
+
+    /// <summary>A double-headed arrow between two posts: how far something reaches.</summary>
+    Reach,
+
+    /// <summary>Three descending bars: something slowed down.</summary>
+    Slow,
 }

@@ -42,7 +42,7 @@ public sealed class HudPlayTests
         for (int wave = 2; wave <= waves; wave++)
         {
             KillUntil(w, () => w.Rest.IsShown);
-            Assert.Equal(w.Gameplay.CurrentMoney.ToString(), w.Money.MoneyText.Text);
+            Assert.Equal(w.Gameplay.CurrentMoney.ToString(System.Globalization.CultureInfo.InvariantCulture), w.Money.MoneyText.Text);
             Assert.Equal($"{wave}/{waves}", w.Rest.WaveText.Text);
             Assert.Equal(w.Settings.DelayBetweenWaves, w.Rest.RestTime);
             w.Run(1.2f);

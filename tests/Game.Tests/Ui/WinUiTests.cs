@@ -36,7 +36,7 @@ public sealed class WinUiTests
 
         f.Run(2.5f);
         Assert.Equal("7", f.Win.KillsCountText.Text);
-        Assert.Equal(f.Win.GetReward(stars).ToString(), f.Win.RewardText!.Text);
+        Assert.Equal(f.Win.GetReward(stars).ToString(System.Globalization.CultureInfo.InvariantCulture), f.Win.RewardText!.Text);
     }
 
     [Theory]
