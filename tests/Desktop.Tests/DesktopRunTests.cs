@@ -173,6 +173,30 @@ public sealed class DesktopRunTests : IDisposable
         Assert.EndsWith(LogFiles.CleanExitMarker, File.ReadAllText(Path.Combine(folder, LogName)).TrimEnd());
     }
 
+    [Theory]
+    [InlineData("a named pipe kept in place", "is a named pipe, not a regular file")]
+    [InlineData("a folder", "is a folder, not a regular file")]
+    public async Task A_log_that_cannot_be_moved_aside_nor_written_leaves_the_run_without_a_log_file_not_hung(string left, string problem)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        string folder = Data("stuck-pipe");
+        Directory.CreateDirectory(folder);
+        string current = Path.Combine(folder, LogName);
+        if (left == "a folder") Directory.CreateDirectory(current);
+        else
+        {
+            HeadlessRun.MakePipe(current);
+            // A folder in the way of the kept name makes the move aside fail.
+            Directory.CreateDirectory(Path.Combine(folder, "gatewarden.1.log"));
+        }
+
+        var run = Task.Run(() => DesktopRun.Run(LogName, _ => ExitCodes.Ok));
+
+        Assert.True(await Task.WhenAny(run, Task.Delay(TimeSpan.FromSeconds(20))) == run, "the start waited on the log");
+        Assert.Equal(ExitCodes.Ok, await run);
+        Assert.True(Warned($"No log file in {folder}: {current} {problem}"));
+    }
+
     [Fact]
     public void Every_log_opens_with_the_build_line_and_only_the_last_three_old_logs_stay()
     {

@@ -23,7 +23,7 @@ public static class LogFiles
     /// Moves the previous run's logs one step older (dropping the oldest past <see cref="KeptOldLogs"/>)
     /// and opens a fresh log. Returns the sink, and in <paramref name="uncleanLog"/> the path of the kept
     /// log of the previous run when that run did not close normally. Throws only when the new log
-    /// cannot be created; a failed rotation step leaves the older file where it was, and when the
+    /// cannot be created (a folder, named pipe or device left in its place included); a failed rotation step leaves the older file where it was, and when the
     /// previous run's own log could not be moved aside the new run writes on after it rather than
     /// over it (a crash's log is never lost to the start after it).
     /// </summary>
@@ -51,12 +51,22 @@ public static class LogFiles
             if (File.Exists(current))
             {
                 if (!clean) uncleanLog = current;
+                // A named pipe that could not be moved aside would hold the start until someone reads it.
+                RefuseUnlessRegular(current);
                 return new FileLogSink(current, append: true);
             }
             string kept = Path.Combine(folder, NameOf(logName, 1));
             if (!clean && File.Exists(kept)) uncleanLog = kept;
         }
+        RefuseUnlessRegular(current);
         return new FileLogSink(current);
+    }
+
+    private static void RefuseUnlessRegular(string path)
+    {
+        var kind = RegularFiles.KindOf(path);
+        if (kind is not (FileKind.Regular or FileKind.Missing))
+            throw new IOException($"{path} is {RegularFiles.Describe(kind)}, not a regular file");
     }
 
     /// <summary>Whether the file's last line is the clean-exit marker; a log that is no regular file never is.</summary>
