@@ -86,9 +86,9 @@ public sealed class AnalyticsFileTests : IDisposable
         string level = $"\"level_number\":1,\"level_name\":\"{levelName}\",\"level_count\":{{0}},\"level_type\":\"normal\",\"level_diff\":\"medium\",\"level_loop\":1,\"level_random\":false";
         var expected = new[]
         {
-            ("level_start", "{" + string.Format(level, 0) + "}"),
+            ("level_start", "{" + string.Format(System.Globalization.CultureInfo.InvariantCulture, level, 0) + "}"),
             ("tutorial", """{"stepNumber":1,"step":"stage_1"}"""),
-            ("level_finish", "{" + string.Format(level, 1) + $",\"result\":\"lose\",\"time\":{seconds},\"progress\":50}}"),
+            ("level_finish", "{" + string.Format(System.Globalization.CultureInfo.InvariantCulture, level, 1) + $",\"result\":\"lose\",\"time\":{seconds},\"progress\":50}}"),
             ("rate_us", $"{{\"show_reason\":\"{(attempts < 2 ? "new_player" : "retry")}\",\"rate_result\":4}}"),
         };
         var lines = File.ReadAllLines(file).Select(line =>

@@ -75,7 +75,7 @@ public sealed class FrameCallbackTests
         for (int i = 0; i < 200; i++)
         {
             var w = new GameObject(scene, $"w{i}").AddComponent<Walker>();
-            w.Label = i.ToString();
+            w.Label = i.ToString(System.Globalization.CultureInfo.InvariantCulture);
             walkers.Add(w);
         }
         // One disabled from inside the frame, before its turn: it must not run.
@@ -90,7 +90,7 @@ public sealed class FrameCallbackTests
         walkers[4].Enabled = true;
         scene.Tick(0.02f);
         scene.Tick(0.02f);
-        var expected = Enumerable.Range(0, 199).Where(i => i % 2 == 1).Select(i => i.ToString()).Concat(new[] { "10", "4" }).ToList();
+        var expected = Enumerable.Range(0, 199).Where(i => i % 2 == 1).Select(i => i.ToString(System.Globalization.CultureInfo.InvariantCulture)).Concat(new[] { "10", "4" }).ToList();
         Assert.Equal(expected.Concat(expected), Log);
     }
 }

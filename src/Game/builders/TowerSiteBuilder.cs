@@ -21,6 +21,9 @@ namespace Gatewarden.Game.Builders;
 /// </summary>
 public sealed class TowerSiteBuilder
 {
+    /// <summary>How strongly the cover preview tints the ground: faint, so the path and the enemies read through it.</summary>
+    private const float CoverAlpha = 0.28f;
+
     private readonly TowersContent _towers;
 
     public TowerSiteBuilder(TowersContent towers) => _towers = towers;
@@ -51,7 +54,7 @@ public sealed class TowerSiteBuilder
 
         if (kind.StandsOnPad)
             TowerParts.Part(scene, t, "Pad", Mesh.Cylinder, new Vector3(0f, 0.04f, 0f), new Vector3(1.7f, 0.08f, 1.7f), TowerParts.Pad);
-        var icon = Icon(scene, t, kind.Color);
+        var icon = Icon(scene, t, kind.Color, kind.Symbol);
 
         float area = _towers.AreaSize;
         var buildingTrigger = AreaTrigger(scene, t, "Building Area", area);
@@ -59,23 +62,27 @@ public sealed class TowerSiteBuilder
         var model = TowerParts.Point(scene, t, "Model", Vector3.Zero);
         var pips = Pips(scene, t, kind.PipsAhead);
         var marker = Marker(scene, t);
+        var cover = CoverPreview(scene, t, kind);
 
         var after = new List<GameObject> { model, upgradeTrigger.GameObject, pips.GameObject };
         kind.Build(new TowerSiteParts(root, model.Transform, after));
 
         site.Configure(icon, buildingTrigger, upgradeTrigger, [icon.GameObject], after,
-            TowerFeedbacks.Build(), TowerFeedbacks.Upgrade(), marker);
+            TowerFeedbacks.Build(), TowerFeedbacks.Upgrade(), marker, cover);
         root.AddComponent<TowerPop>().Configure(model.Transform);
         return site;
     }
 
-    private static Transform Icon(Scene scene, Transform site, Color color)
+    private static Transform Icon(Scene scene, Transform site, Color color, TowerSymbol symbol)
     {
         // Drawn in its own X-Y plane like a sprite; the site lays it on the ground.
         var icon = TowerParts.Point(scene, site, "Icon", new Vector3(0f, 0.1f, 0f));
         TowerParts.Part(scene, icon.Transform, "Plate", Mesh.Cube, Vector3.Zero, new Vector3(1.3f, 1.3f, 0.03f), color, TowerParts.Glow(color, 0.35f));
-        TowerParts.Part(scene, icon.Transform, "Plus Bar", Mesh.Cube, new Vector3(0f, 0f, -0.02f), new Vector3(0.7f, 0.18f, 0.03f), Color.White, TowerParts.Glow(Color.White, 0.4f));
-        TowerParts.Part(scene, icon.Transform, "Plus Post", Mesh.Cube, new Vector3(0f, 0f, -0.02f), new Vector3(0.18f, 0.7f, 0.03f), Color.White, TowerParts.Glow(Color.White, 0.4f));
+        // The emblem stands on the plate: this point undoes the laying down, so its +Y is up and its +Z forward.
+        var upright = TowerParts.Point(scene, icon.Transform, "Symbol", new Vector3(0f, 0f, -0.015f));
+        upright.Transform.LocalRotation = MathX.Euler(-90f, 0f, 0f);
+        upright.Transform.LocalScale = new Vector3(1.45f, 1.45f, 1.45f);
+        TowerSymbolModel.Build(scene, upright.Transform, symbol);
         return icon.Transform;
     }
 
@@ -109,6 +116,19 @@ public sealed class TowerSiteBuilder
         var pips = obj.AddComponent<TowerUpgradeLevelUi>();
         pips.Configure(entries);
         return pips;
+    }
+
+    /// <summary>A faint unit shape of the kind's cover (a box for a lane or plate, a disc for a dome), in the kind's colour, shown by the offers.</summary>
+    private static TowerCoverPreview CoverPreview(Scene scene, Transform site, TowerKind kind)
+    {
+        var obj = TowerParts.Point(scene, site, "Cover Preview", Vector3.Zero);
+        var mesh = kind.Numbers(1).Cover.Shape == TowerCoverShape.Dome ? Mesh.Cylinder : Mesh.Cube;
+        var tint = new Color(kind.Color.R, kind.Color.G, kind.Color.B, CoverAlpha);
+        var mark = TowerParts.Part(scene, obj.Transform, "Mark", mesh, Vector3.Zero, Vector3.One, tint);
+        mark.Material.Unlit = true;
+        var preview = obj.AddComponent<TowerCoverPreview>();
+        preview.Configure(mark.Transform);
+        return preview;
     }
 
     private static TowerUpgradeIndicatorUi Marker(Scene scene, Transform site)

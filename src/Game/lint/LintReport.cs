@@ -17,13 +17,12 @@ public sealed record LintReport(IReadOnlyList<LevelVerdict> Levels, double Simul
     private static string Lineup(LevelRun run) =>
         run.Outcome == LevelOutcome.Won ? $"won {Seconds(run.Seconds)} {Int(run.GatesLeft)}/{Int(run.GatesDurability)} {Int(run.Stars)}*" : $"{run.ResultText} {Seconds(run.Seconds)} {Int(run.Kills)}k";
 
+    private static readonly string[] Header = { "id", "level", "bot", "time", "kills", "gates", "earned", "spent", "towers", "stars", "parked", "idle", "lineup", "verdict" };
+
     /// <summary>The table, one row per level, then each level's verdict with its reasons, then the speed.</summary>
     public string Format()
     {
-        var rows = new List<string[]>
-        {
-            new[] { "id", "level", "bot", "time", "kills", "gates", "earned", "spent", "towers", "stars", "parked", "idle", "lineup", "verdict" },
-        };
+        var rows = new List<string[]> { Header };
         foreach (var l in Levels)
         {
             rows.Add(new[]

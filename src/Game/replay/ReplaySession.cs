@@ -1,3 +1,4 @@
+using Gatewarden.Game.Core;
 using Gatewarden.Game.Save;
 using Gatewarden.Platform.Input;
 using Gatewarden.Platform.SceneGraph;
@@ -55,7 +56,7 @@ public sealed class ReplaySession : PlaySession
             throw new RecordingFormatException(recording.DebugBuild
                 ? "The recording was made by a debug build, whose debug keys change the game; replay it with a debug build."
                 : "The recording was made by a release build; replay it with a release build (a debug build adds its debug keys to the game).");
-        if (checkEvery < 0) throw new ArgumentOutOfRangeException(nameof(checkEvery));
+        ArgumentOutOfRangeException.ThrowIfNegative(checkEvery);
         if (checkEvery > 0)
         {
             if (recording.CheckEvery == 0)
@@ -85,7 +86,7 @@ public sealed class ReplaySession : PlaySession
     }
 
     /// <summary>The recorded preferences (the host's defaults when the session had none of its own); the live ones are left alone.</summary>
-    public override HostSettings Preferences(HostSettings live) => _recording.Preferences ?? new HostSettings();
+    public override HostSettings Preferences(HostSettings live) => _recording.Preferences ?? new HostSettings(KeyActions.CreateBindings());
 
     public override bool ReportsAnalytics => false;
 
@@ -139,6 +140,12 @@ public sealed class ReplaySession : PlaySession
     }
 
     protected override void Dispose(bool disposing)
+    {
+        RemoveScratchFolder();
+        base.Dispose(disposing);
+    }
+
+    private void RemoveScratchFolder()
     {
         if (_saveFolder is null) return;
         PlayerData.UseDataFolder(null);

@@ -13,6 +13,14 @@ public sealed class SaveStore
 
     public const int MaxWriteAttempts = 3;
 
+    private static long _writeTicks;
+
+    /// <summary>
+    /// Stopwatch ticks spent in <see cref="Write"/> since the process started, on any thread: a host books
+    /// the difference across its frame to the save, so a frame stalled by a disk flush says so.
+    /// </summary>
+    public static long TotalWriteTicks => Interlocked.Read(ref _writeTicks);
+
     public SaveStore(string path)
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
@@ -22,8 +30,6 @@ public sealed class SaveStore
     public string FilePath { get; }
 
     public string BadCopyPath => FilePath + ".bad";
-
-    private string TempPath => FilePath + ".tmp";
 
     public bool Exists => File.Exists(FilePath);
 
@@ -66,24 +72,38 @@ public sealed class SaveStore
     /// </summary>
     public bool Write(ReadOnlySpan<byte> data)
     {
+        long started = System.Diagnostics.Stopwatch.GetTimestamp();
+        try
+        {
+            return WriteDurably(data);
+        }
+        finally
+        {
+            Interlocked.Add(ref _writeTicks, System.Diagnostics.Stopwatch.GetTimestamp() - started);
+        }
+    }
+
+    private bool WriteDurably(ReadOnlySpan<byte> data)
+    {
+        string temp = FilePath + ".tmp";
         string lastError = string.Empty;
         for (int attempt = 0; attempt < MaxWriteAttempts; attempt++)
         {
             try
             {
-                using (var stream = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None))
+                using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
                 {
                     stream.Write(data);
                     stream.Flush(flushToDisk: true);
                 }
-                File.Move(TempPath, FilePath, overwrite: true);
+                File.Move(temp, FilePath, overwrite: true);
                 DurableFiles.FlushFolder(Path.GetDirectoryName(FilePath)!);
                 return true;
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 lastError = e.Message;
-                TryDelete(TempPath);
+                TryDelete(temp);
             }
         }
         Log.Error($"The save file {FilePath} could not be written after {MaxWriteAttempts} attempts: {lastError}");

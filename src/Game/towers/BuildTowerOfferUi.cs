@@ -10,4 +10,6 @@ public sealed class BuildTowerOfferUi : TowerOfferUi
     protected override void Buy(GameplayManager gameplay, TowerBase tower) => gameplay.BuildTower(tower);
 
     protected override string Title(TowerBase tower) => "BUILD " + tower.DisplayName.ToUpperInvariant();
+
+    protected override int LevelOnSale(TowerBase tower) => 1;
 }

@@ -21,6 +21,7 @@ public sealed class TowerBase : Component
     public const int MaxLevel = 3;
 
     private TowerUpgradeIndicatorUi? _upgradeIndicatorUi;
+    private TowerCoverPreview? _coverPreview;
     private Transform? _iconTransform;
     private ChildTrigger? _buildingTrigger;
     private ChildTrigger? _upgradeTrigger;
@@ -51,16 +52,24 @@ public sealed class TowerBase : Component
     /// <summary>What the offers call the tower ("Turret").</summary>
     public string DisplayName => Kind?.DisplayName ?? "Tower";
 
+    /// <summary>The emblem of the site's tower kind, on its pad and on its offers.</summary>
+    public TowerSymbol Symbol => Kind?.Symbol ?? TowerSymbol.Gun;
+
     public ChildTrigger? BuildingTrigger => _buildingTrigger;
     public ChildTrigger? UpgradeTrigger => _upgradeTrigger;
     public TowerUpgradeIndicatorUi? UpgradeIndicator => _upgradeIndicatorUi;
 
+    /// <summary>The ground mark of the area the tower covers, shown by the offers.</summary>
+    public TowerCoverPreview? CoverPreview => _coverPreview;
+
     /// <summary>The authored composition of the site; builders call it before the object is first active.</summary>
     public void Configure(Transform? iconTransform, ChildTrigger buildingTrigger, ChildTrigger upgradeTrigger,
         IEnumerable<GameObject> beforeBuilding, IEnumerable<GameObject> afterBuilding,
-        Feedbacks? buildingFeedback = null, Feedbacks? upgradeFeedback = null, TowerUpgradeIndicatorUi? upgradeIndicatorUi = null)
+        Feedbacks? buildingFeedback = null, Feedbacks? upgradeFeedback = null, TowerUpgradeIndicatorUi? upgradeIndicatorUi = null,
+        TowerCoverPreview? coverPreview = null)
     {
         EnsureConfigurable();
+        _coverPreview = coverPreview;
         _iconTransform = iconTransform;
         _buildingTrigger = buildingTrigger;
         _upgradeTrigger = upgradeTrigger;
@@ -160,6 +169,15 @@ public sealed class TowerBase : Component
     }
 
     public int GetUpgradeLevel() => _upgradeLevel;
+
+    /// <summary>Marks on the ground what the tower covers at <paramref name="level"/>, on behalf of <paramref name="owner"/>.</summary>
+    public void ShowCover(object owner, int level)
+    {
+        if (Kind is { } kind) _coverPreview?.Show(owner, kind.Numbers(level).Cover);
+    }
+
+    /// <summary>Takes away the ground mark if <paramref name="owner"/> put it up.</summary>
+    public void HideCover(object owner) => _coverPreview?.Hide(owner);
 
     public void OnBuildingTriggerEntered(Collider other)
     {

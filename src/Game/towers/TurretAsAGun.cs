@@ -48,8 +48,8 @@ public sealed class TurretAsAGun : Component, IPlayerTarget
     public float CheckWidth => _checkWidth;
 
     /// <summary>The authored tower, reading the table of the kind named <paramref name="table"/>; call before the object is first active.</summary>
-    public void Configure(bool shootInPosition, IEnumerable<TowerUpgrade> stages, LayerMask aimLayerMask,
-        float checkHeight = 7f, float checkWidth = 0.3f, bool enableAiming = true, string table = "")
+    public void Configure(string table, bool shootInPosition, IEnumerable<TowerUpgrade> stages, LayerMask aimLayerMask,
+        float checkHeight = 7f, float checkWidth = 0.3f, bool enableAiming = true)
     {
         EnsureConfigurable();
         _table = table;

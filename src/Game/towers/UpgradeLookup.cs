@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 using Gatewarden.Platform.Services;
 
 namespace Gatewarden.Game.Towers;
@@ -11,6 +12,8 @@ namespace Gatewarden.Game.Towers;
 public static class UpgradeLookup
 {
     public const string MissingLevel = "Cant find upgrade for level {0}";
+
+    private static readonly CompositeFormat MissingLevelFormat = CompositeFormat.Parse(MissingLevel);
     public const string NoUpgrades = "Cant find upgrades";
 
     public static T? Find<T>(IReadOnlyList<T> rows, int level, bool fallBackToFirst) where T : class, IUpgradeLevel
@@ -18,7 +21,7 @@ public static class UpgradeLookup
         for (int i = 0; i < rows.Count; i++)
             if (rows[i].Level == level) return rows[i];
 
-        Log.Error(string.Format(CultureInfo.InvariantCulture, MissingLevel, level));
+        Log.Error(string.Format(CultureInfo.InvariantCulture, MissingLevelFormat, level));
         if (rows.Count == 0) return null;
         if (fallBackToFirst) return rows[0];
         var highest = rows[0];

@@ -10,4 +10,6 @@ public sealed class UpgradeTowerOfferUi : TowerOfferUi
     protected override void Buy(GameplayManager gameplay, TowerBase tower) => gameplay.UpgradeTower(tower);
 
     protected override string Title(TowerBase tower) => tower.DisplayName.ToUpperInvariant() + " TO LEVEL " + (tower.GetUpgradeLevel() + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    protected override int LevelOnSale(TowerBase tower) => tower.GetUpgradeLevel() + 1;
 }

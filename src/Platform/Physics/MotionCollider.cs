@@ -64,7 +64,7 @@ public sealed class MotionCollider : Collider
     public bool IsGrounded { get; private set; }
 
     /// <summary>Contacts of the last move.</summary>
-    public CollisionFlags Flags { get; private set; }
+    public CollisionSides Flags { get; private set; }
 
     /// <summary>Displacement of the last move per second of frame time.</summary>
     public Vector3 Velocity { get; private set; }
@@ -73,10 +73,10 @@ public sealed class MotionCollider : Collider
     /// Moves by <paramref name="motion"/> (world units) as far as solid colliders allow and reports the
     /// contacts. Does nothing while the collider is disabled or its object inactive.
     /// </summary>
-    public CollisionFlags Move(Vector3 motion)
+    public CollisionSides Move(Vector3 motion)
     {
         var world = World;
-        if (!IsActiveAndEnabled || world is null || !float.IsFinite(motion.X + motion.Y + motion.Z)) return CollisionFlags.None;
+        if (!IsActiveAndEnabled || world is null || !float.IsFinite(motion.X + motion.Y + motion.Z)) return CollisionSides.None;
         world.Sync();
         var t = Transform;
         var start = t.Position;
@@ -102,7 +102,7 @@ public sealed class MotionCollider : Collider
 
         t.Position = start + move.Offset;
         Flags = move.Flags;
-        IsGrounded = (move.Flags & CollisionFlags.Below) != 0;
+        IsGrounded = (move.Flags & CollisionSides.Below) != 0;
         float dt = Time.DeltaTime;
         Velocity = dt > 0f ? move.Offset / dt : Vector3.Zero;
         if (!_dispatching) DispatchHits();
@@ -194,9 +194,9 @@ public sealed class MotionCollider : Collider
     private void Record(ref MoveState move, in WorldShape shape, Collider other, in Contact contact)
     {
         var n = contact.Normal;
-        var flags = CollisionFlags.Sides;
-        if (n.Y > 0.05f && contact.Point.Y <= shape.SegA.Y + 1e-4f) flags = CollisionFlags.Below;
-        else if (n.Y < -0.05f && contact.Point.Y >= shape.SegB.Y - 1e-4f) flags = CollisionFlags.Above;
+        var flags = CollisionSides.Sides;
+        if (n.Y > 0.05f && contact.Point.Y <= shape.SegA.Y + 1e-4f) flags = CollisionSides.Below;
+        else if (n.Y < -0.05f && contact.Point.Y >= shape.SegB.Y - 1e-4f) flags = CollisionSides.Above;
         move.Flags |= flags;
         var hit = new MotionHit(n, contact.Point + n * contact.Depth, move.Direction, move.Length, other);
         for (int i = move.FirstHit; i < _hits.Count; i++)

@@ -13,12 +13,12 @@ internal struct MoveState
         FirstHit = firstHit;
         StepTop = stepTop;
         Offset = Vector3.Zero;
-        Flags = CollisionFlags.None;
+        Flags = CollisionSides.None;
     }
 
     public WorldShape Start;
     public Vector3 Offset;
-    public CollisionFlags Flags;
+    public CollisionSides Flags;
     public readonly Vector3 Direction;
     public readonly float Length;
     public readonly int FirstHit;

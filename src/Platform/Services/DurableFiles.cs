@@ -18,7 +18,7 @@ public static class DurableFiles
             int descriptor = Open(folder, 0);
             if (descriptor < 0) return false;
             bool flushed = Fsync(descriptor) == 0;
-            Close(descriptor);
+            _ = Close(descriptor);
             return flushed;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)

@@ -12,4 +12,22 @@ public enum UiShape
     Lock,
     Gear,
     Chevron,
+
+    /// <summary>A jagged burst: the force of one hit.</summary>
+    Impact,
+
+    /// <summary>A clock face: how often something happens.</summary>
+    Clock,
+
+    /// <summary>A double-headed arrow between two posts: how far something reaches.</summary>
+    Reach,
+
+    /// <summary>Three descending bars: something slowed down.</summary>
+    Slow,
+
+    /// <summary>Pointing up: its apex at the top middle, its base along the bottom edge.</summary>
+    Triangle,
+
+    /// <summary>The upper half of an ellipse: flat along the bottom edge, reaching the top edge in the middle.</summary>
+    HalfCircle,
 }

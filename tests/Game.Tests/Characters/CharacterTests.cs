@@ -44,7 +44,7 @@ public sealed class CharacterTests
         var (rig, log) = WithThreeAbilities(withAnimator: false);
         rig.Host.RunFrames(2);
 
-        Assert.DoesNotContain(log, entry => entry.EndsWith(".Animator"));
+        Assert.DoesNotContain(log, entry => entry.EndsWith(".Animator", StringComparison.Ordinal));
         Assert.Equal(2, log.Count(entry => entry == "A.Process"));
         Assert.Equal(2, log.Count(entry => entry == "B.Late"));
     }

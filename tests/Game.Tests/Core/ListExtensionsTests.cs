@@ -37,7 +37,7 @@ public sealed class ListExtensionsTests
     {
         var reference = new GameRandom(Seed);
         var scene = new Scene(Seed);
-        IList<int> list = new[] { 5, 6, 7 };
+        int[] list = { 5, 6, 7 };
 
         var picks = Enumerable.Range(0, 300).Select(_ => list.GetRandomElement(scene.Random)).ToList();
 

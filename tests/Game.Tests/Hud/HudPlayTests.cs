@@ -42,7 +42,7 @@ public sealed class HudPlayTests
         for (int wave = 2; wave <= waves; wave++)
         {
             KillUntil(w, () => w.Rest.IsShown);
-            Assert.Equal(w.Gameplay.CurrentMoney.ToString(), w.Money.MoneyText.Text);
+            Assert.Equal(w.Gameplay.CurrentMoney.ToString(System.Globalization.CultureInfo.InvariantCulture), w.Money.MoneyText.Text);
             Assert.Equal($"{wave}/{waves}", w.Rest.WaveText.Text);
             Assert.Equal(w.Settings.DelayBetweenWaves, w.Rest.RestTime);
             w.Run(1.2f);
@@ -54,10 +54,10 @@ public sealed class HudPlayTests
             var caption = w.Rest.CallWaveButton.GetComponentInChildren<UiText>(includeInactive: true)!;
             Assert.Equal(skipped * w.Settings.EarlyWaveBonusPerSecond, w.Gameplay.NextWaveEarlyBonus);
             Assert.Equal($"GO NOW +{skipped * w.Settings.EarlyWaveBonusPerSecond}", caption.Chars.ToString());
-            if (wave % 2 == 0) w.Scene.Input.SetKeyPressed(GameKey.N);
+            if (wave % 2 == 0) w.Scene.Input.SetKeyPressed(GameKey.CallWave);
             else w.Rest.CallWaveButton.Click();
             w.Host.Step();
-            w.Scene.Input.SetKeyPressed(GameKey.N); // a second call finds no rest to cut
+            w.Scene.Input.SetKeyPressed(GameKey.CallWave); // a second call finds no rest to cut
             w.Host.Step();
 
             Assert.Equal(before + skipped * w.Settings.EarlyWaveBonusPerSecond, w.Gameplay.CurrentMoney);

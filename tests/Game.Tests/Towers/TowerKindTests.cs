@@ -88,10 +88,18 @@ public sealed class TowerKindTests
     }
 
     [Fact]
-    public void Registering_two_kinds_under_one_name_is_refused()
+    public void Kinds_that_do_not_fit_together_are_refused_where_they_meet()
     {
-        var error = Assert.Throws<ArgumentException>(() => WithBeacon.With(new BeaconKind()));
-        Assert.Contains("\"beacon\"", error.Message);
+        Assert.Contains("\"beacon\"", Assert.Throws<ArgumentException>(() => WithBeacon.With(new BeaconKind())).Message);
+        Assert.Throws<ArgumentException>(() => new TowerKindRegistry());
+
+        // A site naming a kind that towers.json was read without, a table read as another kind's rows,
+        // and the numbers of a kind that was never read.
+        var shipped = TowerWorld.ShippedTowers.Value;
+        Assert.Contains(TowersContent.FileName, Assert.Throws<InvalidOperationException>(() => shipped.Kind(BeaconKind.Key)).Message);
+        var world = new TowerWorld();
+        Assert.Contains("TurretTowerUpgradeLevel", Assert.Throws<InvalidOperationException>(() => world.Tables.Levels<ForceFieldUpgradeLevel>(TurretKind.Key)).Message);
+        Assert.Throws<InvalidOperationException>(() => new TurretKind().Numbers(1));
     }
 
     // (kind, level, damage per hit, shots or strikes per second, reach, what the reach is, speed left, shape covered)

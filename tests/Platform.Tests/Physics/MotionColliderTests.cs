@@ -97,7 +97,7 @@ public sealed class MotionColliderTests
             Assert.True(p.Z < 2f - walker.Motion.Radius + 0.01f);
             Assert.Equal(0f, p.Y, 2);
             Assert.Equal(1f, p.X, 1);
-            Assert.True((walker.Motion.Flags & CollisionFlags.Sides) != 0);
+            Assert.True((walker.Motion.Flags & CollisionSides.Sides) != 0);
             Assert.Contains(walker.Hits, h => h.Collider.Name == "step");
         }
         AssertNotInsideAnything(walker.Motion);
@@ -143,7 +143,7 @@ public sealed class MotionColliderTests
         var obj = new GameObject(_s.Scene, "runner");
         var motion = obj.AddComponent<MotionCollider>();
         var flags = motion.Move(new Vector3(0f, -0.1f, 6f));
-        Assert.Equal(CollisionFlags.Sides | CollisionFlags.Below, flags);
+        Assert.Equal(CollisionSides.Sides | CollisionSides.Below, flags);
         Assert.True(motion.IsGrounded);
         Assert.InRange(obj.Transform.Position.Z, 2f - 0.025f - motion.Radius - 0.01f, 2f - 0.025f - motion.Radius);
         AssertNotInsideAnything(motion);
@@ -156,11 +156,11 @@ public sealed class MotionColliderTests
         _s.Box("ceiling", new Vector3(0f, 2.5f, 0f), new Vector3(4f, 1f, 4f));
         var obj = new GameObject(_s.Scene, "jumper");
         var motion = obj.AddComponent<MotionCollider>();
-        Assert.Equal(CollisionFlags.Above, motion.Move(new Vector3(0f, 1f, 0f)));
+        Assert.Equal(CollisionSides.Above, motion.Move(new Vector3(0f, 1f, 0f)));
         Assert.Equal(2f - motion.Height, obj.Transform.Position.Y, 2);
 
         obj.Transform.Position = new Vector3(0f, -0.3f, 0f); // sunk into the floor
-        Assert.Equal(CollisionFlags.Below, motion.Move(Vector3.Zero));
+        Assert.Equal(CollisionSides.Below, motion.Move(Vector3.Zero));
         Assert.Equal(0f, obj.Transform.Position.Y, 2);
     }
 
@@ -175,7 +175,7 @@ public sealed class MotionColliderTests
         _s.Tick();
 
         walker.Motion.Enabled = false;
-        Assert.Equal(CollisionFlags.None, walker.Motion.Move(new Vector3(3f, 0f, 0f)));
+        Assert.Equal(CollisionSides.None, walker.Motion.Move(new Vector3(3f, 0f, 0f)));
         Assert.True(Vector3.Distance(walker.Transform.Position, Vector3.Zero) < 0.01f);
 
         walker.Transform.Position = new Vector3(0f, 0f, 10f); // teleport while disabled

@@ -83,7 +83,7 @@ public abstract class GunTowerKind<TRow> : TowerKind<TRow> where TRow : GunTower
         strip.Material.Unlit = true;
         site.AfterBuilding.Add(strip.GameObject);
 
-        root.AddComponent<TurretAsAGun>().Configure(ShootsInPosition, stages, LayerMask.Of(GameLayers.Enemy), Data.LaneLength, Data.LaneWidth, table: Name);
+        root.AddComponent<TurretAsAGun>().Configure(Name, ShootsInPosition, stages, LayerMask.Of(GameLayers.Enemy), Data.LaneLength, Data.LaneWidth);
     }
 
     /// <summary>The site's own pools: what its guns fire and, for rockets, the blasts.</summary>

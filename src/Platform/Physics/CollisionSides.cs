@@ -2,7 +2,7 @@ namespace Gatewarden.Platform.Physics;
 
 /// <summary>Which parts of a motion collider touched something during a move.</summary>
 [Flags]
-public enum CollisionFlags
+public enum CollisionSides
 {
     None = 0,
     Sides = 1,
