@@ -53,7 +53,7 @@ public sealed class WindowLoop
     /// <summary>Whether the screenshot asked for was written (false too when none was asked for).</summary>
     public bool ScreenshotSaved { get; private set; }
 
-    /// <summary>Plays frames until the window closes, a stop signal comes, the session ends or the smoke limit is reached.</summary>
+    /// <summary>Plays frames until the window closes, the game asks to close, a stop signal comes, the session ends or the smoke limit is reached.</summary>
     public void Run(StopSignals stop)
     {
         _clock.Restart();
@@ -68,6 +68,7 @@ public sealed class WindowLoop
     {
         Phases.StartFrame();
         HoldFrameRate();
+        _input.Collect();
         var live = _input.Read();
         Phases.End(FramePhase.Input);
         _keeper.Update(Raylib.GetTime());
@@ -82,7 +83,7 @@ public sealed class WindowLoop
         Raylib.EndDrawing();
         Phases.End(FramePhase.Swap);
         EndFrame();
-        return !last;
+        return !last && !_scene.CloseRequested;
     }
 
     /// <summary>

@@ -139,6 +139,24 @@ public static class IconPainter
         }
     }
 
+    /// <summary>Fills the rectangle, not a square in it: apex at the top middle, base along the bottom.</summary>
+    public static void UpTriangle(Rectangle r, Color color) =>
+        Triangle(new Vector2(r.X + r.Width * 0.5f, r.Y), new Vector2(r.X, r.Y + r.Height), new Vector2(r.X + r.Width, r.Y + r.Height), color);
+
+    /// <summary>The upper half of the ellipse on the rectangle's bottom edge, fanned from its middle.</summary>
+    public static void HalfCircle(Rectangle r, Color color)
+    {
+        var centre = new Vector2(r.X + r.Width * 0.5f, r.Y + r.Height);
+        var previous = new Vector2(r.X + r.Width, r.Y + r.Height);
+        for (int i = 1; i <= CircleSegments / 2; i++)
+        {
+            float angle = MathF.PI * i / (CircleSegments / 2);
+            var next = new Vector2(centre.X + MathF.Cos(angle) * r.Width * 0.5f, centre.Y - MathF.Sin(angle) * r.Height);
+            Triangle(centre, previous, next, color);
+            previous = next;
+        }
+    }
+
     /// <summary>raylib fills only counter-clockwise triangles on screen; order the corners for it.</summary>
     public static void Triangle(Vector2 a, Vector2 b, Vector2 c, Color color)
     {
@@ -146,6 +164,31 @@ public static class IconPainter
         // With y pointing down, a negative cross product is counter-clockwise as seen on screen.
         if (cross > 0f) (b, c) = (c, b);
         Raylib.DrawTriangle(a, b, c, color);
+    }
+
+    /// <summary>
+    /// A controller button in a line of text, centred at <paramref name="c"/>: the south button as the
+    /// face buttons' diamond with its lowest one filled, the Start button as a small pill with three lines.
+    /// </summary>
+    public static void Glyph(char glyph, Vector2 c, float radius, Color color)
+    {
+        if (glyph == Platform.UI.UiGlyphs.GamepadStart)
+        {
+            var body = new Rectangle(c.X - radius * 0.95f, c.Y - radius * 0.62f, radius * 1.9f, radius * 1.24f);
+            Raylib.DrawRectangleRounded(body, 0.6f, 8, color);
+            var ink = Shade(color, 0.25f);
+            float thick = MathF.Max(1f, radius * 0.14f);
+            for (int i = -1; i <= 1; i++)
+                Raylib.DrawRectangleV(new Vector2(c.X - radius * 0.5f, c.Y + i * radius * 0.3f - thick * 0.5f), new Vector2(radius, thick), ink);
+            return;
+        }
+        float dot = radius * 0.34f;
+        float reach = radius * 0.64f;
+        var faint = color with { A = (byte)(color.A * 0.55f) };
+        Raylib.DrawRing(new Vector2(c.X, c.Y - reach), dot * 0.6f, dot, 0f, 360f, CircleSegments, faint);
+        Raylib.DrawRing(new Vector2(c.X - reach, c.Y), dot * 0.6f, dot, 0f, 360f, CircleSegments, faint);
+        Raylib.DrawRing(new Vector2(c.X + reach, c.Y), dot * 0.6f, dot, 0f, 360f, CircleSegments, faint);
+        Raylib.DrawCircleV(new Vector2(c.X, c.Y + reach), dot, color);
     }
 
     private static Color Lighten(Color color, float amount) =>

@@ -41,6 +41,9 @@ public static class ProjectileTemplates
         }
     });
 
+    /// <summary>The rocket's blast: pale electric blue, far from the enemies' reds and oranges in hue and in lightness.</summary>
+    public static readonly Color BlastColor = new(0.72f, 0.93f, 1f);
+
     /// <summary>The rocket: it flies an arc of tweens to its point and leaves a blast there.</summary>
     public static Template Rocket(RocketData data) => new("Rocket", obj =>
     {
@@ -57,7 +60,7 @@ public static class ProjectileTemplates
         rocket.VerticalMovementCurve = new EaseCurve(new Keyframe(0f, 0f), new Keyframe(0.45f, 1f), new Keyframe(1f, 0f));
         rocket.AoeDamagePrefab = Blast(data);
         rocket.AoeExplosionFeedback = new Feedbacks(
-            new ParticleBurstFeedback { Count = 36, Color = new Color(1f, 0.55f, 0.15f), Speed = 6f, Lifetime = 0.5f, Size = 0.22f, Gravity = 4f, Spread = 80f },
+            new ParticleBurstFeedback { Count = 36, Color = BlastColor, Speed = 6f, Lifetime = 0.5f, Size = 0.22f, Gravity = 4f, Spread = 80f },
             new SoundFeedback { Cue = CombatSounds.Blast, MinPitch = 0.9f, MaxPitch = 1.1f },
             new ScreenShakeFeedback { Amplitude = 0.15f, Duration = 0.25f });
     });

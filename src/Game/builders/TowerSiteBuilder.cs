@@ -54,7 +54,7 @@ public sealed class TowerSiteBuilder
 
         if (kind.StandsOnPad)
             TowerParts.Part(scene, t, "Pad", Mesh.Cylinder, new Vector3(0f, 0.04f, 0f), new Vector3(1.7f, 0.08f, 1.7f), TowerParts.Pad);
-        var icon = Icon(scene, t, kind.Color);
+        var icon = Icon(scene, t, kind.Color, kind.Symbol);
 
         float area = _towers.AreaSize;
         var buildingTrigger = AreaTrigger(scene, t, "Building Area", area);
@@ -73,13 +73,16 @@ public sealed class TowerSiteBuilder
         return site;
     }
 
-    private static Transform Icon(Scene scene, Transform site, Color color)
+    private static Transform Icon(Scene scene, Transform site, Color color, TowerSymbol symbol)
     {
         // Drawn in its own X-Y plane like a sprite; the site lays it on the ground.
         var icon = TowerParts.Point(scene, site, "Icon", new Vector3(0f, 0.1f, 0f));
         TowerParts.Part(scene, icon.Transform, "Plate", Mesh.Cube, Vector3.Zero, new Vector3(1.3f, 1.3f, 0.03f), color, TowerParts.Glow(color, 0.35f));
-        TowerParts.Part(scene, icon.Transform, "Plus Bar", Mesh.Cube, new Vector3(0f, 0f, -0.02f), new Vector3(0.7f, 0.18f, 0.03f), Color.White, TowerParts.Glow(Color.White, 0.4f));
-        TowerParts.Part(scene, icon.Transform, "Plus Post", Mesh.Cube, new Vector3(0f, 0f, -0.02f), new Vector3(0.18f, 0.7f, 0.03f), Color.White, TowerParts.Glow(Color.White, 0.4f));
+        // The emblem stands on the plate: this point undoes the laying down, so its +Y is up and its +Z forward.
+        var upright = TowerParts.Point(scene, icon.Transform, "Symbol", new Vector3(0f, 0f, -0.015f));
+        upright.Transform.LocalRotation = MathX.Euler(-90f, 0f, 0f);
+        upright.Transform.LocalScale = new Vector3(1.45f, 1.45f, 1.45f);
+        TowerSymbolModel.Build(scene, upright.Transform, symbol);
         return icon.Transform;
     }
 

@@ -158,8 +158,8 @@ public sealed class EnemyBase : Component, IPlayerTarget
         if (_health is not null && _health.CurrentHealth <= 0) return;
         float timeScale = TimeManager.Instance!.TimeScale;
         Move(Time.DeltaTime * timeScale);
-        // A force field slows the legs with the walk, so a slowed enemy reads as slowed.
-        if (_clipPlayer is not null) _clipPlayer.Speed = timeScale * SpeedRatio;
+        // The walk cycle keeps the game's time scale; a force field slows the walk itself, not the legs.
+        if (_clipPlayer is not null) _clipPlayer.Speed = timeScale;
     }
 
     private void Move(float dt)

@@ -33,6 +33,8 @@ public sealed class GameManager : Singleton<GameManager>
     private float _lastLevelStartTime;
 
     public bool SettingsIsOpened { get; set; }
+
+    private Action? _settingsClosed;
     public bool WeaponShopIsOpened { get; set; }
 
     /// <summary>Receives the level start and end reports; none until the analytics side registers one.</summary>
@@ -223,16 +225,25 @@ public sealed class GameManager : Singleton<GameManager>
     /// <summary>Counts up to <paramref name="levelsCountToSkip"/> queued levels as played and loads the next.</summary>
     public void SkipLevels(int levelsCountToSkip)
     {
+        LeaveRunningLevel();
         PlayerProgress.SkipLevels(PlayerData.Instance, levelsCountToSkip);
         ReturnToMainMenu(false);
     }
 
     public void ClearData()
     {
+        LeaveRunningLevel();
         PlayerData.NewSave();
         PlayerData.Instance.Save();
         ReturnToMainMenu(false);
     }
+
+    /// <summary>
+    /// The debug panel's jumps can come in the middle of a level: it is left first as the pause panel's way
+    /// out leaves it (its offers, rest bar, banner and hint put away, the hero stopped, its end reported), so
+    /// none of its screens stays over the menu.
+    /// </summary>
+    private static void LeaveRunningLevel() => GameplayManager.Instance?.LeaveLevel();
 
     public void ShowSettings()
     {
@@ -241,10 +252,26 @@ public sealed class GameManager : Singleton<GameManager>
         UIManager.Instance!.Show(UiViewSlot.SettingsUi, false);
     }
 
+    /// <summary>
+    /// Opens the settings over a paused level (the menu's way refuses while a level runs); closing them
+    /// runs <paramref name="onClosed"/>, which brings the pause panel back. False when something else is open.
+    /// </summary>
+    public bool ShowSettingsOverLevel(Action onClosed)
+    {
+        if (!_levelStarted || SettingsIsOpened || WeaponShopIsOpened) return false;
+        SettingsIsOpened = true;
+        _settingsClosed = onClosed;
+        UIManager.Instance!.Show(UiViewSlot.SettingsUi, false);
+        return true;
+    }
+
     public void HideSettings()
     {
         SettingsIsOpened = false;
         UIManager.Instance!.Hide(UiViewSlot.SettingsUi, false);
+        var closed = _settingsClosed;
+        _settingsClosed = null;
+        closed?.Invoke();
     }
 
     public void ShowWeaponShop()

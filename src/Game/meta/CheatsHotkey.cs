@@ -6,7 +6,7 @@ namespace Gatewarden.Game.Meta;
 
 /// <summary>
 /// A developer's shortcut, added by the desktop host in debug builds only: it makes the debug panel
-/// one that shows (tap counter on its hidden spot), and F9 opens its controls at once.
+/// one that shows (tap counter on its hidden spot), and F9 opens its controls at once or puts them away.
 /// </summary>
 public sealed class CheatsHotkey : Component
 {
@@ -21,6 +21,6 @@ public sealed class CheatsHotkey : Component
     protected override void Update()
     {
         if (!Scene.Input.WasKeyPressed(GameKey.F9)) return;
-        UIManager.Instance?.Get<CheatsUi>(UiViewSlot.CheatsUi)?.OpenAtOnce();
+        UIManager.Instance?.Get<CheatsUi>(UiViewSlot.CheatsUi)?.ToggleAtOnce();
     }
 }

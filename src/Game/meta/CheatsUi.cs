@@ -52,6 +52,18 @@ public sealed class CheatsUi : UIViewWrapper
         if (MainCanvas is not null) MainCanvas.Alpha = 1f;
     }
 
+    /// <summary>The debug key: opens the controls at once, or puts them away when they show, as the third tap does.</summary>
+    public void ToggleAtOnce()
+    {
+        if (IsShown && ControlsVisible)
+        {
+            _counter = 0;
+            MainCanvas!.Alpha = 0f;
+            return;
+        }
+        OpenAtOnce();
+    }
+
     public void ClearData() => GameManager.Instance?.ClearData();
 
     public void NextLevel() => GameManager.Instance?.SkipLevels(1);

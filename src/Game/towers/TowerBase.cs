@@ -52,6 +52,9 @@ public sealed class TowerBase : Component
     /// <summary>What the offers call the tower ("Turret").</summary>
     public string DisplayName => Kind?.DisplayName ?? "Tower";
 
+    /// <summary>The emblem of the site's tower kind, on its pad and on its offers.</summary>
+    public TowerSymbol Symbol => Kind?.Symbol ?? TowerSymbol.Gun;
+
     public ChildTrigger? BuildingTrigger => _buildingTrigger;
     public ChildTrigger? UpgradeTrigger => _upgradeTrigger;
     public TowerUpgradeIndicatorUi? UpgradeIndicator => _upgradeIndicatorUi;

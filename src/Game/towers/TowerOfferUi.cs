@@ -11,7 +11,7 @@ namespace Gatewarden.Game.Towers;
 /// What the build and upgrade offers share: a price, a buy button that is live only while the money
 /// covers the price, a background tinted by affordability, and the one site the offer is shown for.
 /// Hiding forgets the site at once, so a press that lands while the offer fades out buys nothing.
-/// The button also answers E, Space and the gamepad's south button while the offer is shown. Before the
+/// The button also answers the build key (E unless rebound), Space and the gamepad's south button while the offer is shown. Before the
 /// player pays, the card shows what the tower does at the level on sale (its numbers, from the rows the
 /// tower plays by) and the site marks on the ground the area it will cover.
 /// </summary>
@@ -24,6 +24,7 @@ public abstract class TowerOfferUi : UIViewWrapper
     private TowerBase? _currentTower;
     private Color _initialColor;
     private UiText? _titleText;
+    private TowerSymbolView? _symbols;
     private int _shownPrice = int.MinValue;
     private TowerBase? _titledTower;
     private int _titledLevel;
@@ -39,13 +40,14 @@ public abstract class TowerOfferUi : UIViewWrapper
     public UiText? CostText => _costText;
     public UiButton? Button => _uiButton;
     public UiImage? Background => _uiBackground;
+    public TowerSymbolView? Symbols => _symbols;
     public Color DisableColor => _disableColor;
     public Color InitialColor => _initialColor;
     public TowerStatsRow? Stats => _stats;
 
     /// <summary>The authored pieces and the money the offer weighs its price against; call before the view's object is first active.</summary>
     public void Configure(Wallet wallet, UiText costText, UiButton button, UiImage background, Color disableColor, UiText? titleText = null,
-        TowerStatsRow? stats = null)
+        TowerStatsRow? stats = null, TowerSymbolView? symbols = null)
     {
         EnsureConfigurable();
         _stats = stats;
@@ -55,6 +57,7 @@ public abstract class TowerOfferUi : UIViewWrapper
         _uiBackground = background;
         _disableColor = disableColor;
         _titleText = titleText;
+        _symbols = symbols;
         _initialColor = background.Color;
     }
 
@@ -119,6 +122,7 @@ public abstract class TowerOfferUi : UIViewWrapper
         bool affordable = money >= price;
         if (_uiButton is not null) _uiButton.Interactable = affordable;
         if (_uiBackground is not null) _uiBackground.Color = affordable ? _initialColor : _disableColor;
+        if (_symbols is not null && _symbols.Shown != tower.Symbol) _symbols.Show(tower.Symbol);
         if (_titleText is not null && (tower != _titledTower || tower.GetUpgradeLevel() != _titledLevel))
         {
             _titledTower = tower;
@@ -165,7 +169,7 @@ public abstract class TowerOfferUi : UIViewWrapper
     {
         if (!IsShown || _currentTower is null || _uiButton is null || TimeManager.Instance is { IsPaused: true }) return;
         var input = Scene.Input;
-        if (input.WasKeyPressed(GameKey.E) || input.WasKeyPressed(GameKey.Space) || input.WasKeyPressed(GameKey.GamepadSouth))
+        if (input.WasKeyPressed(GameKey.Build) || input.WasKeyPressed(GameKey.Space) || input.WasKeyPressed(GameKey.GamepadSouth))
             _uiButton.Click();
     }
 }

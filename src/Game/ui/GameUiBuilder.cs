@@ -24,6 +24,12 @@ public static class GameUiBuilder
     /// <summary>Draws over every other canvas, so the fade covers the whole game.</summary>
     public const int FadeSortOrder = 100;
 
+    /// <summary>
+    /// The room the menus' rows need: a larger interface scale grows them only as far as the window still
+    /// holds this much, so the menu's buttons never run into each other or off the window.
+    /// </summary>
+    public static readonly Vector2 MenuRoom = new(1000f, 560f);
+
     public const float FadeInSeconds = 0.25f;
     public const float FadeOutSeconds = 0.4f;
 
@@ -36,6 +42,7 @@ public static class GameUiBuilder
         if (events.GetComponent<UiClickSounds>() is null) events.GameObject.AddComponent<UiClickSounds>();
 
         var canvas = UiFactory.ScreenCanvas(scene, "GameCanvas", 0);
+        canvas.MinimumReferenceSize = MenuRoom;
         // Sibling order is draw order: the joystick under the menu, the end screens over both.
         ui.Assign(UiViewSlot.JoystickView, BuildJoystickView(canvas));
         ui.Assign(UiViewSlot.MainMenuUi, BuildMainMenu(canvas));
@@ -54,15 +61,23 @@ public static class GameUiBuilder
         return view;
     }
 
+    /// <summary>The heading of the main menu.</summary>
+    public const string GameTitle = "Gatewarden";
+
     private static MainMenuUi BuildMainMenu(Canvas canvas)
     {
         var menu = UiFactory.ViewRoot<MainMenuUi>(canvas, "MainMenuUi", UiViewAnimation.Fade, out var root);
 
-        var badge = UiFactory.Panel(root, "LevelBadge", UiFactory.Top, new Vector2(0f, -70f), new Vector2(360f, 88f), UiPalette.HeroBlue, 44f);
-        menu.LevelIndexText = UiFactory.Label(badge, "LevelText", UiFactory.Center, Vector2.Zero, new Vector2(340f, 80f), string.Empty, 48f, UiPalette.Text, bold: true);
+        // The game's name on a ribbon of the panels' navy, in the gold of coins and stars.
+        var ribbon = UiFactory.Panel(root, "TitleRibbon", UiFactory.Top, new Vector2(0f, -58f), new Vector2(520f, 92f), UiPalette.Panel, 46f);
+        ribbon.RaycastTarget = false;
+        UiFactory.Label(ribbon, "Title", UiFactory.Center, Vector2.Zero, new Vector2(490f, 84f), GameTitle, 62f, UiPalette.Gold, bold: true);
+
+        var badge = UiFactory.Panel(root, "LevelBadge", UiFactory.Top, new Vector2(0f, -150f), new Vector2(300f, 70f), UiPalette.HeroBlue, 35f);
+        menu.LevelIndexText = UiFactory.Label(badge, "LevelText", UiFactory.Center, Vector2.Zero, new Vector2(280f, 64f), string.Empty, 40f, UiPalette.Text, bold: true);
 
         const float spacing = 72f;
-        var row = UiFactory.Element<UiElement>(root, "LevelPoints", UiFactory.Top, new Vector2(0f, -160f), new Vector2(spacing * MainMenuUi.PointCount, 60f));
+        var row = UiFactory.Element<UiElement>(root, "LevelPoints", UiFactory.Top, new Vector2(0f, -220f), new Vector2(spacing * MainMenuUi.PointCount, 60f));
         for (int i = 0; i < MainMenuUi.PointCount; i++)
         {
             float x = (i - (MainMenuUi.PointCount - 1) * 0.5f) * spacing;
@@ -73,6 +88,9 @@ public static class GameUiBuilder
         }
 
         menu.StartButton = UiFactory.Button(root, "StartButton", UiFactory.Bottom, new Vector2(0f, 110f), new Vector2(420f, 124f), "START", UiPalette.Go);
+        // Only a host that can close shows it (see GameRoot).
+        menu.QuitButton = UiFactory.Button(root, "QuitButton", new Vector2(1f, 1f), new Vector2(-110f, -62f), new Vector2(170f, 76f), "QUIT", UiPalette.PanelInset);
+        menu.QuitButton.GameObject.SetActive(false);
         return menu;
     }
 
@@ -93,8 +111,8 @@ public static class GameUiBuilder
             win.Stars.Add(UiFactory.Image(slot, "Star", UiFactory.Center, Vector2.Zero, size, UiShape.Star, UiPalette.Gold));
         }
 
-        win.KillsCountText = CountRow(panel, "Kills", -20f, UiShape.Circle, UiPalette.Danger);
-        win.RewardText = CountRow(panel, "Reward", -100f, UiShape.Coin, UiPalette.Gold);
+        win.KillsCountText = CountRow(panel, "Kills", "KILLS", -20f, UiShape.Circle, UiPalette.Danger);
+        win.RewardText = CountRow(panel, "Reward", "REWARD", -100f, UiShape.Coin, UiPalette.Gold);
         win.ContinueButton = UiFactory.Button(panel, "ContinueButton", UiFactory.Bottom, new Vector2(0f, 76f), new Vector2(380f, 108f), "CONTINUE", UiPalette.Go);
         win.ClaimFeedback = ClaimFeedback();
         return win;
@@ -104,7 +122,7 @@ public static class GameUiBuilder
     {
         var defeat = UiFactory.ViewRoot<DefeatUi>(canvas, "DefeatUi", UiViewAnimation.Fade, out var root);
         var panel = EndPanel(root, new Vector2(600f, 400f));
-        UiFactory.Label(panel, "Title", UiFactory.Top, new Vector2(0f, -80f), new Vector2(540f, 90f), "DEFEAT", 68f, UiPalette.Danger, bold: true);
+        UiFactory.Label(panel, "Title", UiFactory.Top, new Vector2(0f, -80f), new Vector2(540f, 90f), "DEFEAT", 68f, UiPalette.DangerText, bold: true);
         UiFactory.Label(panel, "Subtitle", UiFactory.Top, new Vector2(0f, -160f), new Vector2(540f, 50f), "The gates have fallen", 32f, UiPalette.Text);
         defeat.Button = UiFactory.Button(panel, "DefeatButton", UiFactory.Bottom, new Vector2(0f, 80f), new Vector2(380f, 108f), "TRY AGAIN", UiPalette.HeroBlue);
         return defeat;
@@ -133,15 +151,21 @@ public static class GameUiBuilder
     {
         var backdrop = UiFactory.Stretched<UiImage>(root, "Backdrop");
         backdrop.Color = UiPalette.Backdrop;
-        return UiFactory.Panel(backdrop, "Panel", UiFactory.Center, Vector2.Zero, size, UiPalette.Panel);
+        var panel = UiFactory.Panel(backdrop, "Panel", UiFactory.Center, Vector2.Zero, size, UiPalette.Panel);
+        panel.GameObject.AddComponent<UiFitToScreen>();
+        return panel;
     }
 
-    private static UiText CountRow(UiImage panel, string name, float y, UiShape icon, Color iconColor)
+    /// <summary>A row of the win panel: its icon, what the number is, and the number counting up at the right.</summary>
+    private static UiText CountRow(UiImage panel, string name, string caption, float y, UiShape icon, Color iconColor)
     {
-        var row = UiFactory.Panel(panel, name + "Row", UiFactory.Center, new Vector2(0f, y), new Vector2(360f, 64f), UiPalette.PanelInset, 32f);
+        var row = UiFactory.Panel(panel, name + "Row", UiFactory.Center, new Vector2(0f, y), new Vector2(400f, 64f), UiPalette.PanelInset, 32f);
         row.RaycastTarget = false;
-        UiFactory.Image(row, name + "Icon", new Vector2(0f, 0.5f), new Vector2(44f, 0f), new Vector2(44f, 44f), icon, iconColor);
-        return UiFactory.Label(row, name + "Count", UiFactory.Center, new Vector2(30f, 0f), new Vector2(240f, 60f), string.Empty, 44f, UiPalette.Text, bold: true);
+        UiFactory.Image(row, name + "Icon", new Vector2(0f, 0.5f), new Vector2(40f, 0f), new Vector2(40f, 40f), icon, iconColor);
+        UiFactory.Label(row, name + "Caption", new Vector2(0f, 0.5f), new Vector2(146f, 0f), new Vector2(150f, 52f), caption, 28f, UiPalette.Text,
+            bold: true, alignment: TextAlignment.Left);
+        return UiFactory.Label(row, name + "Count", new Vector2(1f, 0.5f), new Vector2(-86f, 0f), new Vector2(140f, 60f), string.Empty, 44f, UiPalette.Text,
+            bold: true, alignment: TextAlignment.Right);
     }
 
 }

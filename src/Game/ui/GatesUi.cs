@@ -3,6 +3,7 @@ using System.Numerics;
 using Gatewarden.Game.Characters;
 using Gatewarden.Game.Core;
 using Gatewarden.Game.Levels;
+using Gatewarden.Game.Tutorial;
 using Gatewarden.Platform.SceneGraph;
 using Gatewarden.Platform.UI;
 
@@ -11,7 +12,8 @@ namespace Gatewarden.Game.Ui;
 /// <summary>
 /// The gates' label: how many more enemies they can take, of their durability, as "left / durability".
 /// It stands aside while the main menu, the weapon shop that replaces it, or an end screen is up, so
-/// it never crowds the menus over the level behind nor peeks out from behind an end screen. The badge
+/// it never crowds the menus over the level behind nor peeks out from behind an end screen or a tutorial
+/// stage's hint. The badge
 /// is pinned to the screen, so while the gates are out of view it waits at the edge nearest to them; and
 /// wherever it stands it steps aside from the hero, the one thing on screen it must never hide.
 /// </summary>
@@ -31,9 +33,6 @@ public sealed class GatesUi : Component
     public UiElement? Badge { get; set; }
 
     public PlayerBaseGates? Gates => _gates;
-
-    /// <summary>World units from the hero's feet to the top of its head, the part of the screen the badge keeps off.</summary>
-    public const float HeroHeight = 1.9f;
 
     /// <summary>Screen room kept between the badge and the hero, reference pixels.</summary>
     public const float HeroClearance = 8f;
@@ -55,14 +54,14 @@ public sealed class GatesUi : Component
         _text.SetText(buffer[..written]);
     }
 
-    protected override void LateUpdate() => KeepClearOfHero();
+    protected override void LateUpdate() => KeepClear();
 
     /// <summary>
-    /// Moves the badge off the hero when it would cover it: up, down, left or right, whichever is the
-    /// shortest step that leaves the hero clear with the badge still on screen. Runs after the camera
+    /// Moves the badge off the hero (and off the every-level hint while it shows) when it would cover it: up,
+    /// down, left or right, whichever is the shortest step that leaves both clear with the badge still on screen. Runs after the camera
     /// has moved, and the badge reads its world point when it is drawn, so the two agree in every frame.
     /// </summary>
-    private void KeepClearOfHero()
+    private void KeepClear()
     {
         var badge = Badge;
         if (badge is null) return;
@@ -72,16 +71,19 @@ public sealed class GatesUi : Component
         if (hero is null || hero.IsDestroyed || cameras?.MainCamera is null) return;
         float scale = badge.ScaleFactor;
         var screen = Scene.Input.ScreenSize;
-        var heroRect = HeroScreenRect(cameras, hero.Transform.Position, screen, HeroClearance * scale);
+        var heroRect = ScreenFootprint.Standing(cameras, hero.Transform.Position, ScreenFootprint.HeroHeight, screen, HeroClearance * scale);
         var rect = badge.Rect;
-        if (!rect.Overlaps(heroRect)) return;
+        // The every-level hint stands along the bottom too; the badge keeps off it as it keeps off the hero.
+        var pill = UIManager.Instance?.Get<EveryTimeOnboarding>(UiViewSlot.EveryTimeOnboarding) is { IsShown: true, Pill: { } shown } ? shown.Rect : (UiRect?)null;
+        if (!rect.Overlaps(heroRect) && !(pill is { } p0 && rect.Overlaps(p0))) return;
 
+        var around = pill is { } p1 && rect.Overlaps(p1) ? (rect.Overlaps(heroRect) ? Union(heroRect, p1) : p1) : heroRect;
         Span<Vector2> moves = stackalloc Vector2[]
         {
-            new(0f, heroRect.Max.Y - rect.Y),
-            new(0f, heroRect.Y - rect.Max.Y),
-            new(heroRect.Max.X - rect.X, 0f),
-            new(heroRect.X - rect.Max.X, 0f),
+            new(0f, around.Max.Y - rect.Y),
+            new(0f, around.Y - rect.Max.Y),
+            new(around.Max.X - rect.X, 0f),
+            new(around.X - rect.Max.X, 0f),
         };
         var best = Vector2.Zero;
         float bestLength = float.MaxValue;
@@ -91,7 +93,7 @@ public sealed class GatesUi : Component
             var moved = badge.Rect;
             bool onScreen = moved.X >= 0f && moved.Y >= 0f && moved.Max.X <= screen.X && moved.Max.Y <= screen.Y;
             float length = moves[i].Length();
-            if (onScreen && !moved.Overlaps(heroRect) && length < bestLength)
+            if (onScreen && !moved.Overlaps(heroRect) && !(pill is { } p2 && moved.Overlaps(p2)) && length < bestLength)
             {
                 best = moves[i];
                 bestLength = length;
@@ -100,19 +102,16 @@ public sealed class GatesUi : Component
         badge.AnchoredPosition = best / scale;
     }
 
-    /// <summary>The hero's box on screen, from its feet to the top of its head, half as wide as tall, with the clearance around it.</summary>
-    private static UiRect HeroScreenRect(CameraManager cameras, Vector3 feet, Vector2 screen, float clearance)
+    private static UiRect Union(UiRect a, UiRect b)
     {
-        // Through the viewport, as the badge's own point is placed, whatever resolution the 3D scene draws at.
-        var bottom = cameras.GetViewPortPosition(feet) * screen;
-        var top = cameras.GetViewPortPosition(feet + new Vector3(0f, HeroHeight, 0f)) * screen;
-        float height = MathF.Abs(top.Y - bottom.Y);
-        float halfWidth = height * 0.25f + clearance;
-        float x = (bottom.X + top.X) * 0.5f;
-        float y = MathF.Min(bottom.Y, top.Y) - clearance;
-        return new UiRect(x - halfWidth, y, halfWidth * 2f, height + clearance * 2f);
+        var min = Vector2.Min(a.Min, b.Min);
+        var max = Vector2.Max(a.Max, b.Max);
+        return new UiRect(min.X, min.Y, max.X - min.X, max.Y - min.Y);
     }
 
+    // A tutorial stage's hint panel stands along the bottom while the world is held, so no count can change
+    // behind it; the badge waits until the stage lets the world go.
     private static bool Covered() => UIManager.Instance is { } ui &&
-        (ui.IsShown(UiViewSlot.MainMenuUi) || ui.IsShown(UiViewSlot.WeaponShop) || ui.IsShown(UiViewSlot.WinUi) || ui.IsShown(UiViewSlot.DefeatUi));
+        (ui.IsShown(UiViewSlot.MainMenuUi) || ui.IsShown(UiViewSlot.WeaponShop) || ui.IsShown(UiViewSlot.WinUi) || ui.IsShown(UiViewSlot.DefeatUi)
+         || TutorialManager.Instance?.CurrentTutorialEvent is TimedTutorialStage { TutorialUi.IsShown: true });
 }

@@ -85,7 +85,7 @@ public static class UiFactory
         label.Text = caption;
         label.FontSize = MathF.Round(size.Y * 0.42f);
         label.Bold = true;
-        label.Color = UiPalette.Text;
+        label.Color = UiPalette.TextOn(color);
         return button;
     }
 

@@ -17,6 +17,7 @@ public static class UiIconGeometry
     private const float StarInnerRatio = 0.45f;
     private const int GearTeeth = 8;
     private const int HeartSegments = 48;
+    private const int HalfCircleSegments = 24;
 
     /// <summary>Writes the outline of a polygon icon and returns its point count (0 for shapes that are not polygons).</summary>
     public static int Outline(UiShape shape, UiRect rect, Span<Vector2> points)
@@ -28,6 +29,8 @@ public static class UiIconGeometry
             UiShape.Gear => Gear(rect, points),
             UiShape.Heart => Heart(rect, points),
             UiShape.Chevron => Chevron(rect, points),
+            UiShape.Triangle => Triangle(rect, points),
+            UiShape.HalfCircle => HalfCircle(rect, points),
             _ => 0,
         };
     }
@@ -97,6 +100,25 @@ public static class UiIconGeometry
         ];
         for (int i = 0; i < unit.Length; i++) points[i] = rect.PointAt(unit[i]);
         return unit.Length;
+    }
+
+    private static int Triangle(UiRect rect, Span<Vector2> points)
+    {
+        points[0] = new Vector2(rect.X, rect.Y);
+        points[1] = new Vector2(rect.X + rect.Width, rect.Y);
+        points[2] = new Vector2(rect.X + rect.Width * 0.5f, rect.Y + rect.Height);
+        return 3;
+    }
+
+    private static int HalfCircle(UiRect rect, Span<Vector2> points)
+    {
+        // From the right end of the flat side over the top to its left end; the flat side closes it.
+        for (int i = 0; i <= HalfCircleSegments; i++)
+        {
+            float angle = MathF.PI * i / HalfCircleSegments;
+            points[i] = new Vector2(rect.X + rect.Width * 0.5f * (1f + MathF.Cos(angle)), rect.Y + rect.Height * MathF.Sin(angle));
+        }
+        return HalfCircleSegments + 1;
     }
 
     private static Vector2 OnEllipse(UiRect rect, float angle, float radius) =>

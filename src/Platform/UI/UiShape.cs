@@ -24,4 +24,10 @@ public enum UiShape
 
     /// <summary>Three descending bars: something slowed down.</summary>
     Slow,
+
+    /// <summary>Pointing up: its apex at the top middle, its base along the bottom edge.</summary>
+    Triangle,
+
+    /// <summary>The upper half of an ellipse: flat along the bottom edge, reaching the top edge in the middle.</summary>
+    HalfCircle,
 }

@@ -78,7 +78,23 @@ public sealed class EnemyTests
 
         Assert.Equal(Straight[0], enemy.Transform.Position);
         Assert.Equal(3, enemy.CurrentPath.Count);
-        Assert.Equal(timeScale * speedRatio, enemy.ClipPlayer!.Speed);
+        Assert.Equal(timeScale, enemy.ClipPlayer!.Speed);
+    }
+
+    [Theory]
+    [InlineData(0.3f, 1f)]
+    [InlineData(1f, 0.5f)]
+    [InlineData(0.3f, 0.5f)]
+    public void The_walk_clip_plays_at_the_time_scale_whatever_slows_the_walk(float speedRatio, float timeScale)
+    {
+        using var world = new LoopWorld();
+        var enemy = Spawn(world, Straight);
+        enemy.SpeedRatio = speedRatio;
+        world.Time.SetScale(timeScale);
+
+        world.Host.RunSeconds(0.5f);
+
+        Assert.Equal(timeScale, enemy.ClipPlayer!.Speed);
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Gatewarden.Game.Characters;
 using Gatewarden.Game.Tests.Game;
+using Gatewarden.Game.Tutorial;
 using Gatewarden.Game.Ui;
 using Gatewarden.Platform.UI;
 
@@ -32,6 +33,8 @@ public sealed class GatesBadgeProbeTests
             var back = Vector2.Normalize(new Vector2(toGates.X, toGates.Z));
             game.Scene.Input.SimulateStick(frame < 4 * 60 ? new Vector2(0f, 1f) : back);
             game.Host.Step();
+            // The first enemy's tutorial stage holds the world with its hint over the bottom edge; the walk ends there.
+            if (TutorialManager.Instance?.CurrentTutorialEvent is TimedTutorialStage { TutorialUi.IsShown: true }) break;
             var rect = badge.VisualRect;
             Assert.True(badge.Visibility > 0.99f, $"frame {frame}: the badge is hidden");
             Assert.True(rect.X >= 0f && rect.Y >= 0f && rect.Max.X <= screen.Max.X && rect.Max.Y <= screen.Max.Y,

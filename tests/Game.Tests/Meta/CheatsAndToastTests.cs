@@ -80,6 +80,53 @@ public sealed class CheatsAndToastTests : IDisposable
     }
 
     [Fact]
+    public void The_debug_key_opens_the_controls_and_closes_them_again_as_the_third_tap_does()
+    {
+        _game.Boot(debugTools: true);
+        var cheats = _game.View<CheatsUi>(UiViewSlot.CheatsUi);
+        var visible = new List<bool>();
+        for (int press = 0; press < 4; press++)
+        {
+            _game.Scene.Input.SetKeyPressed(GameKey.F9);
+            _game.Host.Step();
+            _game.Host.Step();
+            visible.Add(cheats.ControlsVisible);
+        }
+        Assert.Equal(new[] { true, false, true, false }, visible);
+        // The taps count afresh after a key press.
+        cheats.OnTap();
+        cheats.OnTap();
+        Assert.False(cheats.ControlsVisible);
+        cheats.OnTap();
+        Assert.True(cheats.ControlsVisible);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Skipping_or_clearing_in_the_middle_of_a_level_leaves_none_of_its_screens_over_the_menu(bool clear)
+    {
+        _game.Boot(debugTools: true);
+        var cheats = _game.View<CheatsUi>(UiViewSlot.CheatsUi);
+        _game.Game.StartNextLevel();
+        Assert.True(_game.Host.RunUntil(() => _game.Ui.IsShown(UiViewSlot.RestBetweenWavesUi), 10f), "no rest before the first wave");
+        var controls = _game.Scene.Objects.Single(o => o.Name == "HudControls");
+        Assert.True(controls.ActiveInHierarchy);
+
+        if (clear) cheats.ClearData();
+        else cheats.NextLevel();
+        _game.Host.RunSeconds(1f);
+
+        Assert.True(_game.Ui.IsShown(UiViewSlot.MainMenuUi));
+        Assert.False(_game.Game.LevelStarted || _game.Gameplay.LevelStarted);
+        foreach (var slot in new[] { UiViewSlot.RestBetweenWavesUi, UiViewSlot.StartNewWaveUi, UiViewSlot.InGameMoneyUi, UiViewSlot.EnemyIndicatorsUi,
+                     UiViewSlot.BuildTowerOfferUi, UiViewSlot.UpgradeTowerOfferUi, UiViewSlot.EveryTimeOnboarding, UiViewSlot.JoystickView })
+            Assert.False(_game.Ui.IsShown(slot), $"{slot} is still over the menu");
+        Assert.False(controls.ActiveInHierarchy, "the speed and pause buttons are still over the menu");
+        Assert.Equal((1f, 1), (TimeManager.Instance!.PauseScale, TimeManager.Instance.PlaySpeed));
+    }
+
+    [Fact]
     public void A_toast_is_logged_and_shown_for_two_seconds()
     {
         _game.Boot();

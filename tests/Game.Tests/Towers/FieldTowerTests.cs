@@ -30,7 +30,8 @@ public sealed class FieldTowerTests
         world.Host.RunSeconds(0.25f);
         float inside = (z - enemy.Transform.Position.Z) / 0.25f;
         Assert.Equal(enemy.Speed * 0.6f, inside, tolerance: 0.15);
-        Assert.Equal(0.6f, enemy.ClipPlayer!.Speed, 3);
+        // The legs keep the game's time scale; only the walk slows.
+        Assert.Equal(1f, enemy.ClipPlayer!.Speed, 3);
 
         Assert.True(world.Host.RunUntil(() => enemy.SpeedRatio == 1f, 8f));
         Assert.True(enemy.Transform.Position.Z < -0.5f);

@@ -9,6 +9,7 @@ using Gatewarden.Game.Tutorial;
 using Gatewarden.Game.Ui;
 using Gatewarden.Platform.Core;
 using Gatewarden.Platform.Input;
+using Gatewarden.Platform.Services;
 using Gatewarden.Platform.UI;
 
 namespace Gatewarden.Game.Tests.Tutorial;
@@ -303,16 +304,23 @@ public sealed class TutorialStageTests
     }
 
     [Fact]
-    public void The_hint_names_the_controls_of_the_device_used_last()
+    public void The_hint_names_the_controls_of_the_device_used_last_and_the_keys_as_bound()
     {
-        using var w = new TutorialWorld(Only(TutorialStageKind.FirstShot));
+        var host = new HostSettings(KeyActions.CreateBindings());
+        using var w = new TutorialWorld(Only(TutorialStageKind.FirstShot), host);
         var stage = (TimedTutorialStage)w.Tutorial.Tutorials[0];
         StartWithEnemiesOnField(w);
         w.Scene.Input.SetKeyboardMove(new Vector2(1f, 0f));
         Assert.True(w.RunUntil(() => stage.Shown, 40f));
         var body = ((TutorialHintUi)stage.TutorialUi!).Body!;
         var move = TutorialWorld.ShippedTutorial.Controls["move"];
-        Assert.Contains(move.Keyboard, body.Text);
+        Assert.Contains("WASD", body.Text);
+        Assert.Contains(KeyText.Fill(move.Keyboard, null), body.Text);
+        // Rebinding while the hint shows rewrites it; a name longer than a letter stands apart.
+        host.Keys.Swap(KeyActions.MoveUp, "I");
+        host.Keys.Swap(KeyActions.MoveLeft, "Kp4");
+        w.Host.Step();
+        Assert.Contains("I Kp4 SD", body.Text);
 
         w.Scene.Input.SetKeyboardMove(Vector2.Zero);
         w.Scene.Input.SimulateStick(new Vector2(0f, 1f));

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Gatewarden.Game.Core;
+using Gatewarden.Platform.UI;
 
 namespace Gatewarden.Game.Tests.Ui;
 
@@ -63,5 +64,23 @@ public sealed class MainMenuUiTests
         Assert.True(f.Game.LevelStarted);
         Assert.False(f.Menu.IsShown);
         Assert.True(f.JoystickView.IsShown);
+    }
+
+    [Fact]
+    public void The_menu_is_headed_by_the_games_name_above_everything_else_on_it()
+    {
+        using var f = new ScreensFixture();
+        f.Menu.ShowView(false);
+        f.Run(0.75f);
+
+        var labels = new List<UiText>();
+        f.Menu.GameObject.GetComponentsInChildren(labels);
+        var heading = labels.Single(l => l.Text == "Gatewarden");
+        Assert.True(heading.Visibility > 0.99f);
+        Assert.All(labels.Where(l => l != heading), l =>
+        {
+            Assert.True(l.Rect.Max.Y <= heading.Rect.Y + 0.5f, $"{l.GameObject.Name} stands above the heading");
+            Assert.True(l.FontSize < heading.FontSize, $"{l.GameObject.Name} is as large as the heading");
+        });
     }
 }

@@ -3,6 +3,7 @@ using Gatewarden.Game.Core;
 using Gatewarden.Game.Save;
 using Gatewarden.Platform.Effects;
 using Gatewarden.Platform.SceneGraph;
+using Gatewarden.Platform.UI;
 
 namespace Gatewarden.Game.Tests.Ui;
 
@@ -129,5 +130,25 @@ public sealed class WinUiTests
         Assert.False(f.Fade.IsShown);
         Assert.True(f.Menu.IsShown);
         Assert.Equal("Level 2", f.Menu.LevelIndexText!.Text);
+    }
+
+    [Fact]
+    public void The_kills_and_the_reward_each_say_what_they_count_beside_the_number()
+    {
+        using var f = new ScreensFixture();
+        f.PrepareWin(3, kills: 19);
+        f.Win.ShowView(false);
+        f.Run(5f);
+
+        foreach (var (count, caption) in new[] { (f.Win.KillsCountText!, "KILLS"), (f.Win.RewardText!, "REWARD") })
+        {
+            var row = count.Transform.Parent!;
+            var label = Enumerable.Range(0, row.ChildCount).Select(i => row.GetChild(i).GameObject.GetComponent<UiText>())
+                .Single(t => t is not null && t != count)!;
+            Assert.Equal(caption, label.Text);
+            Assert.True(label.Visibility > 0f);
+            Assert.True(label.Rect.Max.X <= count.Rect.X, $"the caption {label.Rect} runs into its number {count.Rect}");
+            Assert.True(row.GameObject.GetComponent<UiElement>()!.Rect.Contains(label.Rect.Center));
+        }
     }
 }

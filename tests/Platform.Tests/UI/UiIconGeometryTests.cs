@@ -10,6 +10,8 @@ public sealed class UiIconGeometryTests
     [InlineData(UiShape.Gear, 32)]
     [InlineData(UiShape.Heart, 48)]
     [InlineData(UiShape.Chevron, 6)]
+    [InlineData(UiShape.Triangle, 3)]
+    [InlineData(UiShape.HalfCircle, 25)]
     public void Polygon_icons_fit_their_rectangle_and_fan_from_the_centre(UiShape shape, int expectedPoints)
     {
         var rect = new UiRect(100f, 50f, 80f, 60f);
