@@ -12,7 +12,7 @@ namespace Gatewarden.Game.Ui;
 /// <summary>
 /// The gates' label: how many more enemies they can take, of their durability, as "left / durability".
 /// It stands aside while the main menu, the weapon shop that replaces it, or an end screen is up, so
-/// it never crowds the menus over the level behind nor peeks out from behind an end screen or a tutorial
+/// it never crowds the menus over the level behind nor peeks out from behind an end screen, the unlock screen or a tutorial
 /// stage's hint. The badge
 /// is pinned to the screen, so while the gates are out of view it waits at the edge nearest to them; and
 /// wherever it stands it steps aside from the hero, the one thing on screen it must never hide.
@@ -113,5 +113,5 @@ public sealed class GatesUi : Component
     // behind it; the badge waits until the stage lets the world go.
     private static bool Covered() => UIManager.Instance is { } ui &&
         (ui.IsShown(UiViewSlot.MainMenuUi) || ui.IsShown(UiViewSlot.WeaponShop) || ui.IsShown(UiViewSlot.WinUi) || ui.IsShown(UiViewSlot.DefeatUi)
-         || TutorialManager.Instance?.CurrentTutorialEvent is TimedTutorialStage { TutorialUi.IsShown: true });
+         || ui.IsShown(UiViewSlot.WeaponUnlockUi) || TutorialManager.Instance?.CurrentTutorialEvent is TimedTutorialStage { TutorialUi.IsShown: true });
 }

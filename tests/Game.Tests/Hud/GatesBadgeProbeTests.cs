@@ -1,5 +1,6 @@
 using System.Numerics;
 using Gatewarden.Game.Characters;
+using Gatewarden.Game.Core;
 using Gatewarden.Game.Tests.Game;
 using Gatewarden.Game.Tutorial;
 using Gatewarden.Game.Ui;
@@ -48,6 +49,20 @@ public sealed class GatesBadgeProbeTests
         game.Scene.Input.StopSimulation();
         Assert.True(leftView, "the walk never took the gates out of view, so nothing was pinned");
         Assert.True(steppedAside, "the hero never came under the badge, so nothing was kept clear");
+    }
+
+    [Fact]
+    public void The_gates_count_stands_aside_for_the_unlock_screen_as_for_the_end_screens()
+    {
+        using var game = new ShippedGameProbe();
+        game.StartLevel(1f);
+        var label = game.Gameplay.CurrentLevel!.Gates!.GetComponentInChildren<GatesUi>()!;
+        Assert.Equal(1f, label.Group!.Alpha);
+
+        UIManager.Instance!.Show(UiViewSlot.WeaponUnlockUi, true);
+        game.Host.Step();
+
+        Assert.Equal(0f, label.Group.Alpha);
     }
 
     /// <summary>The hero's feet, middle and head as the screen shows them.</summary>
