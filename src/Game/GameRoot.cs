@@ -102,12 +102,18 @@ public static class GameRoot
 
         var canvas = GameUiBuilder.Build(scene, ui, gameplay.Wallet);
         MetaComposer.Compose(scene, ui, canvas, data.Meta, host);
-        TowerOfferBuilder.Build(canvas, ui, gameplay.Wallet);
+        TowerOfferBuilder.Build(canvas, ui, gameplay.Wallet, host?.Keys);
         var joystick = ui.JoystickView?.GameObject.GetComponentInChildren<OnScreenJoystick>(includeInactive: true);
 
         HeroBuilder.BuildPlayer(scene, data.Hero, data.Weapons, joystick, DefaultWeapon);
 
-        TutorialBuilder.Build(scene, ui, data.Tutorial);
+        TutorialBuilder.Build(scene, ui, data.Tutorial, host?.Keys);
+        if (host is not null)
+        {
+            ShowQuitButtons(scene, ui);
+            NameBoundKeys(scene, host);
+            FollowUiScale(scene, host);
+        }
 
         // Configured before it wakes, so its enable step finds the fade view it covers the start with.
         scene.Assemble("Bootstrapper", boot =>
@@ -116,6 +122,24 @@ public static class GameRoot
             bootstrapper.StoredSwitches = new SavedSwitches();
             bootstrapper.Configure(ui.FadeUi);
         });
+    }
+
+    private static void FollowUiScale(Scene scene, HostSettings host)
+    {
+        scene.Rendering.UiScale = host.UiScale;
+        host.Changed += () => scene.Rendering.UiScale = host.UiScale;
+    }
+
+    // Only a host with preferences of its own (the desktop) is closed by the player.
+    private static void ShowQuitButtons(Scene scene, UIManager ui)
+    {
+        ui.Get<MainMenuUi>(UiViewSlot.MainMenuUi)?.QuitButton?.GameObject.SetActive(true);
+        scene.FindObjectOfType<PauseController>()?.PauseUi?.QuitButton?.GameObject.SetActive(true);
+    }
+
+    private static void NameBoundKeys(Scene scene, HostSettings host)
+    {
+        if (scene.FindObjectOfType<PauseController>()?.PauseUi?.ResumeHint is { } hint) hint.Keys = host.Keys;
     }
 
     private static T Manager<T>(Scene scene) where T : Singleton<T>, new() =>

@@ -54,7 +54,7 @@ public class InputMappingTests
 
         scene.Tick(1f / 60f);
         Assert.True(scene.Input.WasKeyPressed(GameKey.K));
-        Assert.False(scene.Input.WasKeyPressed(GameKey.Escape));
+        Assert.False(scene.Input.WasKeyPressed(GameKey.Pause));
         Assert.Equal(Vector2.Zero, scene.Input.GamepadStick);
 
         scene.Tick(1f / 60f);

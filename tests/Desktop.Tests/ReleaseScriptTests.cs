@@ -1,10 +1,22 @@
 using System.Diagnostics;
+using System.Text.RegularExpressions;
+using Gatewarden.Desktop.Tools;
 
 namespace Gatewarden.Desktop.Tests;
 
-/// <summary>tools/release refuses a bad command line before it builds anything, saying what is wrong.</summary>
-public class ReleaseScriptTests
+/// <summary>tools/release and the files it packs beside the game.</summary>
+public partial class ReleaseScriptTests
 {
+    [Fact]
+    public void The_players_readme_names_only_options_the_game_takes()
+    {
+        string readme = File.ReadAllText(Path.Combine(RepositoryRoot(), "tools", "release-files", "README.txt"));
+        var named = PlayerOption().Matches(readme).Select(m => m.Value).Distinct().ToList();
+
+        Assert.Contains("--lint", named);
+        Assert.Empty(named.Except(CommandLineHelp.Options.Select(o => o.Option)));
+    }
+
     [Theory]
     [InlineData("--only|win-arm64", "unknown platform 'win-arm64'")]
     [InlineData("--only", "--only needs a platform")]
@@ -33,6 +45,9 @@ public class ReleaseScriptTests
         Assert.Contains("Usage: tools/release", error);
         Assert.Equal("", await output);
     }
+
+    [GeneratedRegex(@"(?<![\w-])--[a-z][a-z-]+")]
+    private static partial Regex PlayerOption();
 
     private static string RepositoryRoot()
     {

@@ -129,9 +129,12 @@ public sealed class ReplayTests : IDisposable
         var recording = new Recording
         {
             Seed = 1, Build = Build, ContentHash = _content, StartSave = new byte[] { 1, 2, 3 }, CheckEvery = 4,
-            Preferences = new HostSettings { MusicVolume = 0.25f, Fullscreen = true, WindowWidth = 1000, FixedRenderScale = 0.5f },
+            Preferences = new HostSettings(KeyActions.CreateBindings()) { MusicVolume = 0.25f, Fullscreen = true, WindowWidth = 1000, FixedRenderScale = 0.5f, UiScale = 1.25f },
         };
+        recording.Preferences.Keys.Swap(KeyActions.Pause, "Q");
         recording.Frames.Add(new RecordedFrame(16667, new InputFrame { ScreenWidth = 1280, ScreenHeight = 720 }));
+        recording.Frames.Add(new RecordedFrame(16667, new InputFrame { ScreenWidth = 1280, ScreenHeight = 720, CapturedKey = "Q" }));
+        recording.Frames.Add(new RecordedFrame(16667, new InputFrame { ScreenWidth = 1280, ScreenHeight = 720, KeysPressed = 1u << (int)GameKey.Speed }));
         var bytes = new MemoryStream();
         recording.WriteTo(bytes);
         byte[] good = bytes.ToArray();
@@ -165,6 +168,7 @@ public sealed class ReplayTests : IDisposable
         Assert.Equal(Build, back.Build);
         Assert.Equal((0.25f, true, 1000, 720, (float?)0.5f),
             (back.Preferences!.MusicVolume, back.Preferences.Fullscreen, back.Preferences.WindowWidth, back.Preferences.WindowHeight, back.Preferences.FixedRenderScale));
+        Assert.Equal((1.25f, "Q", "E"), (back.Preferences.UiScale, back.Preferences.Keys.KeyOf(KeyActions.Pause), back.Preferences.Keys.KeyOf(KeyActions.Build)));
     }
 
     [Fact]
@@ -216,8 +220,8 @@ public sealed class ReplayTests : IDisposable
             readings.GamepadY = 0.4f;
         }
         if (frame is 800 or 860 or 1250) readings.KeysPressed = 1u << (int)GameKey.P;
-        if (frame is 500 or 560 or 1000) readings.KeysPressed = 1u << (int)GameKey.F;
-        if (frame == 620) readings.KeysPressed = 1u << (int)GameKey.N;
+        if (frame is 500 or 560 or 1000) readings.KeysPressed = 1u << (int)GameKey.Speed;
+        if (frame == 620) readings.KeysPressed = 1u << (int)GameKey.CallWave;
         readings.Unfocused = frame is >= 1200 and < 1230;
         if (frame is >= 900 and < 1100) readings.Left = readings.Down = true;
         if (frame is >= 1100 and < 1200) readings.WindowWidth = 1000;

@@ -51,7 +51,7 @@ public sealed class TimeMultiplierTests
         protected internal override void FixedUpdate() => Steps++;
         protected internal override void Update() =>
             Seen.Add((Time.TickOfFrame, Time.DeltaTime, Time.UnscaledDeltaTime, Scene.Input.PointerPressedThisFrame, Scene.Input.PointerHeld,
-                Scene.Input.WasKeyPressed(GameKey.F)));
+                Scene.Input.WasKeyPressed(GameKey.Speed)));
     }
 
     [Fact]
@@ -64,7 +64,7 @@ public sealed class TimeMultiplierTests
 
         scene.Time.TicksPerFrame = 3;
         scene.Input.SimulatePointer(new System.Numerics.Vector2(10f, 10f), held: true);
-        scene.Input.SetKeyPressed(GameKey.F);
+        scene.Input.SetKeyPressed(GameKey.Speed);
         float time = scene.Time.Time, unscaled = scene.Time.UnscaledTime;
         int frames = scene.Time.FrameCount;
         scene.Tick(0.04f);

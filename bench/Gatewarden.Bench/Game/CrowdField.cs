@@ -16,7 +16,8 @@ namespace Gatewarden.Bench.Game;
 /// <summary>
 /// The shipped game composed as the desktop composes it, on the first level, with a crowd held by a
 /// <see cref="FieldKeeper"/>: the save in a fresh temporary folder, three frames, the level started,
-/// one second of play, then the field filled and twenty seconds of play to let it settle.
+/// one second of play, then the field filled and twenty seconds of play to let it settle. A churning
+/// field keeps the enemies' authored health: they die under the shots and are replaced at once.
 /// </summary>
 public sealed class CrowdField : IDisposable
 {
@@ -30,7 +31,7 @@ public sealed class CrowdField : IDisposable
     // Beside the lane, clear of the walking crowd.
     private const float TowerSideOffset = 2.6f;
 
-    public CrowdField(int enemyCount, int projectileCount, int towerCount = 0)
+    public CrowdField(int enemyCount, int projectileCount, int towerCount = 0, bool churn = false)
     {
         _enemyCount = enemyCount;
         _projectileCount = projectileCount;
@@ -46,7 +47,7 @@ public sealed class CrowdField : IDisposable
 
         var level = GameplayManager.Instance!.CurrentLevel ?? throw new InvalidOperationException("No level in play.");
         Keeper = new GameObject(Scene, "Field keeper").AddComponent<FieldKeeper>();
-        Keeper.Fill(level, enemyCount, projectileCount);
+        Keeper.Fill(level, enemyCount, projectileCount, authoredHealth: churn);
         if (towerCount > 0) Towers = BuildTowers(data, level, towerCount);
         Run((int)(SettleSeconds / FrameSeconds));
         Check();
@@ -122,7 +123,7 @@ public sealed class CrowdField : IDisposable
         Scene.FindObjectsOfType(enemies);
         return $"level started {gameplay.LevelStarted}, {enemies.Count} enemies active, count {gameplay.CurrentEnemiesCount}, " +
             $"{gameplay.CurrentLevel?.Gates?.CurrentEnemiesCount} through the gates, {CountProjectiles()} projectiles in flight, " +
-            $"{Keeper.Respawns} respawns, {Keeper.ShotsFired} shots fired, {gameplay.EnemiesKilled} kills, {Towers.Count} towers at level {TowerBase.MaxLevel}";
+            $"{Keeper.Respawns} respawns, {Keeper.Deaths} deaths, {Keeper.ShotsFired} shots fired, {gameplay.EnemiesKilled} kills, {Towers.Count} towers at level {TowerBase.MaxLevel}";
     }
 
     public void Dispose()

@@ -11,8 +11,9 @@ namespace Gatewarden.Bench.Game;
 /// and the code warm for forty seconds of play, then times 600 frames one by one (mean, p99, µs per enemy, bytes allocated) and then profiles 600 more by phase and
 /// component type, so a regression shows where it lands.
 /// With <c>--towers N</c> the field also holds N towers at the top upgrade level beside the lane; with
-/// <c>--speed 2|3</c> the timed frames are fast-forwarded (each frame that many ticks of the normal step).
-/// <code>dotnet run -c Release --project bench/Gatewarden.Bench -- crowd [enemies ...] [--projectiles N] [--frames N] [--towers N] [--speed N]</code>
+/// <c>--churn</c> the enemies keep their authored health, so the shots kill them and each is replaced at once;
+/// with <c>--speed 2|3</c> the timed frames are fast-forwarded (each frame that many ticks of the normal step).
+/// <code>dotnet run -c Release --project bench/Gatewarden.Bench -- crowd [enemies ...] [--projectiles N] [--frames N] [--towers N] [--churn] [--speed N]</code>
 /// </summary>
 public static class CrowdRun
 {
@@ -24,6 +25,7 @@ public static class CrowdRun
     {
         var counts = new List<int>();
         int projectiles = 500, frames = 600, child = -1, towers = 0, traceFrames = 0, slowFrames = 0, speed = 1;
+        bool churn = false;
         for (int i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -34,20 +36,21 @@ public static class CrowdRun
                 case "--towers": towers = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
                 case "--trace-allocations": traceFrames = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
                 case "--slow-frames": slowFrames = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
+                case "--churn": churn = true; break;
                 case "--speed": speed = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
                 default: counts.Add(int.Parse(args[i], CultureInfo.InvariantCulture)); break;
             }
         }
-        if (child >= 0) return Measure(child, projectiles, frames, towers, speed);
-        if (slowFrames > 0) return SlowFrames(counts.Count > 0 ? counts[0] : 1000, projectiles, towers, slowFrames);
-        if (traceFrames > 0) return TraceAllocations(counts.Count > 0 ? counts[0] : 1000, projectiles, towers, traceFrames, speed);
+        if (child >= 0) return Measure(child, projectiles, frames, towers, churn, speed);
+        if (slowFrames > 0) return SlowFrames(counts.Count > 0 ? counts[0] : 1000, projectiles, towers, churn, slowFrames);
+        if (traceFrames > 0) return TraceAllocations(counts.Count > 0 ? counts[0] : 1000, projectiles, towers, churn, traceFrames, speed);
         if (counts.Count == 0) counts.AddRange(DefaultCounts);
 
         var rows = new List<string>();
         var breakdowns = new List<string>();
         foreach (int count in counts)
         {
-            var (code, output) = RunChild(count, projectiles, frames, towers, speed);
+            var (code, output) = RunChild(count, projectiles, frames, towers, churn, speed);
             if (code != 0)
             {
                 Console.Error.WriteLine(output);
@@ -58,7 +61,7 @@ public static class CrowdRun
             breakdowns.Add(output.Replace("\r", "").TrimEnd());
         }
 
-        Console.WriteLine($"| enemies ({projectiles} projectiles{(towers > 0 ? $", {towers} towers at level 3" : "")}{(speed > 1 ? $", x{speed}" : "")}) | mean ms | p99 ms | µs per enemy | thread CPU mean ms | CPU p99 ms | CPU µs per enemy | bytes allocated in {frames} frames | median ms |");
+        Console.WriteLine($"| enemies ({projectiles} projectiles{(towers > 0 ? $", {towers} towers at level 3" : "")}{(churn ? ", dying and replaced at once" : "")}{(speed > 1 ? $", x{speed}" : "")}) | mean ms | p99 ms | µs per enemy | thread CPU mean ms | CPU p99 ms | CPU µs per enemy | bytes allocated in {frames} frames | median ms |");
         Console.WriteLine("|---:|---:|---:|---:|---:|---:|---:|---:|---:|");
         foreach (var row in rows) Console.WriteLine(row);
         Console.WriteLine();
@@ -69,10 +72,11 @@ public static class CrowdRun
     }
 
     /// <summary>One size in a process of its own, on the machine's last core only, so the frame and the collector share one core.</summary>
-    private static (int Code, string Output) RunChild(int count, int projectiles, int frames, int towers, int speed) =>
+    private static (int Code, string Output) RunChild(int count, int projectiles, int frames, int towers, bool churn, int speed) =>
         RunSelf(["crowd", "--child", count.ToString(CultureInfo.InvariantCulture), "--projectiles",
             projectiles.ToString(CultureInfo.InvariantCulture), "--frames", frames.ToString(CultureInfo.InvariantCulture),
-            "--towers", towers.ToString(CultureInfo.InvariantCulture), "--speed", speed.ToString(CultureInfo.InvariantCulture)]);
+            "--towers", towers.ToString(CultureInfo.InvariantCulture), "--speed", speed.ToString(CultureInfo.InvariantCulture),
+            .. (churn ? (string[])["--churn"] : [])]);
 
     /// <summary>Runs this benchmark program again in a fresh process pinned to the machine's last core; returns its exit code and output.</summary>
     internal static (int Code, string Output) RunSelf(IReadOnlyList<string> args, IReadOnlyDictionary<string, string>? environment = null)
@@ -101,9 +105,9 @@ public static class CrowdRun
     /// Plays <paramref name="frames"/> warm frames, each under a profile of its own, and prints every frame that
     /// allocated with the phases and component types that did: where a stray allocation comes from.
     /// </summary>
-    private static int TraceAllocations(int enemies, int projectiles, int towers, int frames, int speed)
+    private static int TraceAllocations(int enemies, int projectiles, int towers, bool churn, int frames, int speed)
     {
-        using var field = new CrowdField(enemies, projectiles, towers);
+        using var field = new CrowdField(enemies, projectiles, towers, churn);
         field.Run(WarmFrames);
         TimeManager.Instance!.SetPlaySpeed(speed);
         long total = 0;
@@ -134,9 +138,9 @@ public static class CrowdRun
     /// Plays <paramref name="frames"/> warm frames, each under a profile of its own, and prints the slowest
     /// ones with their costliest phases and component types: what makes the tail of the frame times.
     /// </summary>
-    private static int SlowFrames(int enemies, int projectiles, int towers, int frames)
+    private static int SlowFrames(int enemies, int projectiles, int towers, bool churn, int frames)
     {
-        using var field = new CrowdField(enemies, projectiles, towers);
+        using var field = new CrowdField(enemies, projectiles, towers, churn);
         field.Run(WarmFrames);
         var rows = new List<(double Ms, string Where)>();
         for (int i = 0; i < frames; i++)
@@ -172,9 +176,9 @@ public static class CrowdRun
         return sorted[Math.Min(sorted.Length - 1, (int)Math.Ceiling(sorted.Length * 0.99) - 1)];
     }
 
-    private static int Measure(int enemies, int projectiles, int frames, int towers, int speed)
+    private static int Measure(int enemies, int projectiles, int frames, int towers, bool churn, int speed)
     {
-        using var field = new CrowdField(enemies, projectiles, towers);
+        using var field = new CrowdField(enemies, projectiles, towers, churn);
         var scene = field.Scene;
         // Past the settling, twenty more seconds let the runtime finish compiling the hot code at full
         // optimisation, so the table shows steady play rather than the tail of the warm-up.
@@ -187,7 +191,8 @@ public static class CrowdRun
         // Only the frame's own bytes count: the clocks read around it (the thread clock's first calls bind
         // its native function) stay outside.
         ThreadClock.Nanoseconds();
-        long allocated = 0;
+        long allocated = 0, largest = 0;
+        int allocatingFrames = 0;
         int collectionsBefore = GC.CollectionCount(0);
         for (int i = 0; i < frames; i++)
         {
@@ -200,6 +205,9 @@ public static class CrowdRun
             times[i] = (Stopwatch.GetTimestamp() - t0) * toMs;
             cpuTimes[i] = (ThreadClock.Nanoseconds() - c0) / 1e6;
             allocated += b1 - b0;
+            if (b1 == b0) continue;
+            allocatingFrames++;
+            largest = Math.Max(largest, b1 - b0);
         }
         int collections = GC.CollectionCount(0) - collectionsBefore;
         field.Check();
@@ -208,6 +216,9 @@ public static class CrowdRun
         double p99 = P99(times), cpuP99 = P99(cpuTimes);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"{RowPrefix}| {enemies:N0} | {mean:F2} | {p99:F2} | {mean * 1000.0 / enemies:F2} | {cpuMean:F2} | {cpuP99:F2} | {cpuMean * 1000.0 / enemies:F2} | {allocated:N0} | {Median(times):F2} |"));
+
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"// timed frames that allocated: {allocatingFrames} of {frames}{(allocatingFrames > 0 ? $", the largest {largest:N0} B" : "")}"));
 
         // For a runtime trace of the run: the timed frames end here.
         FrameMarks.Log.Frame(-1);
@@ -218,7 +229,7 @@ public static class CrowdRun
         field.Check();
 
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"### {enemies:N0} enemies, {projectiles} projectiles, {towers} towers: mean ms per frame by phase (profiled, so a little slower than the table; {collections} gen-0 collections while timed)"));
+            $"### {enemies:N0} enemies{(churn ? " dying and replaced" : "")}, {projectiles} projectiles, {towers} towers: mean ms per frame by phase (profiled, so a little slower than the table; {collections} gen-0 collections while timed)"));
         Console.WriteLine();
         Console.WriteLine($"| phase | ms | bytes in {frames} frames |");
         Console.WriteLine("|---|---:|---:|");

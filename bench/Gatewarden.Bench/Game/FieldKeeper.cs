@@ -13,7 +13,8 @@ namespace Gatewarden.Bench.Game;
 /// Holds a crowded field in the running game, from inside the frame as the wave engine would: a fixed
 /// number of tough enemies on the current level's paths, each sent back to the top of its path through
 /// its pool before it can reach the gates, and optionally a fixed number of the hero's projectiles in
-/// flight, re-fired from the pools of the weapons it is not holding as they expire or hit.
+/// flight, re-fired from the pools of the weapons it is not holding as they expire or hit. With the
+/// enemies' authored health the shots kill them, and each one killed is replaced at once: a churning crowd.
 /// </summary>
 public sealed class FieldKeeper : Component
 {
@@ -44,11 +45,15 @@ public sealed class FieldKeeper : Component
     private Level _level = null!;
     private Guid _miniWave;
     private float _shotHeight = 1f;
+    private bool _authoredHealth;
 
     public IReadOnlyList<EnemyBase> Enemies => _enemies;
 
-    /// <summary>How many times an enemy was sent back to the top of its path.</summary>
+    /// <summary>How many times an enemy was sent back to the top of its path or replaced after its death.</summary>
     public int Respawns { get; private set; }
+
+    /// <summary>How many held enemies died (only with their authored health).</summary>
+    public int Deaths { get; private set; }
 
     /// <summary>How many projectiles this keeper fired.</summary>
     public int ShotsFired { get; private set; }
@@ -56,10 +61,12 @@ public sealed class FieldKeeper : Component
     /// <summary>
     /// Spawns <paramref name="enemyCount"/> enemies of every kind in turn, spread along the level's
     /// paths, and keeps <paramref name="projectileCount"/> of the hero's projectiles in flight from the next frame on.
+    /// With <paramref name="authoredHealth"/> the enemies keep the health of their kind, so the shots kill them.
     /// </summary>
-    public void Fill(Level level, int enemyCount, int projectileCount)
+    public void Fill(Level level, int enemyCount, int projectileCount, bool authoredHealth = false)
     {
         _level = level;
+        _authoredHealth = authoredHealth;
         _paths.Clear();
         _paths.AddRange(level.Paths);
         if (_paths.Count == 0) throw new InvalidOperationException($"Level {level.LevelId} has no path.");
@@ -107,8 +114,11 @@ public sealed class FieldKeeper : Component
         {
             var enemy = _enemies[i];
             var offset = MathX.Horizontal(enemy.Transform.Position - _pathEnds[i]);
-            bool gone = !enemy.GameObject.ActiveSelf || enemy.Health is { CurrentHealth: <= 0 };
+            bool dead = enemy.Health is { CurrentHealth: <= 0 };
+            bool gone = !enemy.GameObject.ActiveSelf || dead;
             if (!gone && enemy.CurrentPath.Count > 0 && offset.LengthSquared() > RecycleDistance * RecycleDistance) continue;
+            // A dead one plays out its death sequence and goes back to its pool by itself, as in play.
+            if (dead) Deaths++;
             if (!gone)
             {
                 // Straight back through its pool, as the level's clean-up does. No death reported it, so it leaves
@@ -139,7 +149,7 @@ public sealed class FieldKeeper : Component
         enemy.GameObject.SetActive(true);
         enemy.Transform.LocalScale = Vector3.One * Scene.Random.Range(MinSpawnScale, MaxSpawnScale);
         enemy.Revive(_spawnPath, _miniWave);
-        enemy.Health?.SetHealth(Toughness);
+        if (!_authoredHealth) enemy.Health?.SetHealth(Toughness);
         GameplayManager.Instance!.CurrentEnemiesCount += 1;
         // Placed past an activation trigger it would have walked through: it is targetable, as it would be then.
         if (startDistance > 0f && CrossesActivation(levelPath.Points, startDistance)) enemy.Activate();

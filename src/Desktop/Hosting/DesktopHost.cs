@@ -47,7 +47,8 @@ public static class DesktopHost
         var settingsFile = new DesktopSettingsFile(Path.Combine(AppStorage.PersistentDataPath, DesktopSettingsFile.FileName));
         var preferences = settingsFile.Load();
         // The keeper hears of every change to the preferences from here on, the scene build's included.
-        var keeper = new DesktopSettingsKeeper(preferences, settingsFile, new RaylibWindowControl());
+        var window = new RaylibWindowControl();
+        var keeper = new DesktopSettingsKeeper(preferences, settingsFile, window);
         // Events go to the data folder only; nothing is sent over the network.
         var analytics = options.Analytics && preferences.Analytics && session.ReportsAnalytics
             ? new JsonLinesAnalyticsSink(AppStorage.PersistentDataPath) : null;
@@ -74,7 +75,8 @@ public static class DesktopHost
             renderer = new SceneRenderer();
             ui = new UiRenderer(new FontSet(fontRaster.Finish()));
             StartupTimeline.Mark("renderers");
-            using var input = new DesktopInput();
+            using var input = new DesktopInput(preferences.Keys);
+            window.FullscreenKey = () => input.FullscreenPressed;
             using var stop = new StopSignals();
             var loop = new WindowLoop(options, session, scene, input, keeper, audio, renderer, ui);
             loop.Run(stop);

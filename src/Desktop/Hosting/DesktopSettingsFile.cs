@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
+using Gatewarden.Game.Core;
 using Gatewarden.Platform.Services;
 
 namespace Gatewarden.Desktop.Hosting;
@@ -32,7 +33,7 @@ public sealed class DesktopSettingsFile
             if (!File.Exists(Path) && !Directory.Exists(Path))
             {
                 Log.Warning(LogText.OneLine($"No desktop settings at {Path}; using the defaults."));
-                return new HostSettings();
+                return Defaults();
             }
             text = RegularFiles.ReadAllText(Path, MaxFileBytes);
         }
@@ -40,7 +41,7 @@ public sealed class DesktopSettingsFile
         {
             string why = e is RefusedFileException refused ? "it is " + refused.Problem : e.Message;
             Log.Warning(LogText.OneLine($"The desktop settings {Path} could not be read ({why}); using the defaults."));
-            return new HostSettings();
+            return Defaults();
         }
 
         var warnings = new List<string>();
@@ -48,7 +49,7 @@ public sealed class DesktopSettingsFile
         if (settings is null)
         {
             Log.Warning(LogText.OneLine($"The desktop settings {Path} are malformed ({problem}); using the defaults."));
-            return new HostSettings();
+            return Defaults();
         }
         foreach (string warning in warnings) Log.Warning(LogText.OneLine($"The desktop settings {Path}: {warning}."));
         // Written back at once, so the file no longer holds a window nobody could use.
@@ -67,7 +68,7 @@ public sealed class DesktopSettingsFile
     {
         problem = null;
         windowReplaced = false;
-        var settings = new HostSettings();
+        var settings = Defaults();
         try
         {
             using var document = JsonDocument.Parse(text);
@@ -92,6 +93,8 @@ public sealed class DesktopSettingsFile
                     case "windowHeight": settings.WindowHeight = value.GetInt32(); windowReplaced |= Replaced(property, settings.WindowHeight, warnings); break;
                     case "analytics": settings.Analytics = value.GetBoolean(); break;
                     case "renderScale": settings.FixedRenderScale = RenderScale(value); break;
+                    case "uiScale": settings.UiScale = UiScale(value); break;
+                    case "keys": KeyBindingsReader.Read(value, settings.Keys); break;
                 }
             }
             return settings;
@@ -101,6 +104,17 @@ public sealed class DesktopSettingsFile
             problem = e.Message;
             return null;
         }
+    }
+
+    /// <summary>The preferences before the file says anything: the game's keys on their default keys.</summary>
+    public static HostSettings Defaults() => new(KeyActions.CreateBindings());
+
+    // Out of range is kept within the bounds by the settings; only a non-number is malformed.
+    private static float UiScale(JsonElement value)
+    {
+        double number = value.GetDouble();
+        if (!double.IsFinite(number)) throw new FormatException("uiScale is not a number");
+        return (float)number;
     }
 
     private static bool Replaced(JsonProperty side, int kept, List<string>? warnings)
@@ -138,6 +152,8 @@ public sealed class DesktopSettingsFile
             writer.WriteBoolean("analytics", settings.Analytics);
             if (settings.FixedRenderScale is float scale) writer.WriteNumber("renderScale", Math.Round(scale, 3));
             else writer.WriteString("renderScale", "auto");
+            writer.WriteNumber("uiScale", Math.Round(settings.UiScale, 3));
+            KeyBindingsReader.Write(writer, settings.Keys);
             writer.WriteEndObject();
         }
         return Encoding.UTF8.GetString(buffer.ToArray());

@@ -10,6 +10,9 @@ public static class DesktopWindow
     public const int DefaultHeight = 720;
     public const string Title = "Gatewarden";
 
+    /// <summary>The window's icon, beside the executable (release packages ship this same file).</summary>
+    public static readonly string IconPath = Path.Combine(AppContext.BaseDirectory, "Assets", "gatewarden.png");
+
     /// <summary>
     /// Opens the window, or throws <see cref="WindowUnavailableException"/> saying why it cannot. A hidden
     /// window is ready to draw into but not on screen until <see cref="Show"/>.
@@ -40,6 +43,33 @@ public static class DesktopWindow
         // Escape belongs to the game; only closing the window ends the run.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(320, 180);
+        SetIcon(IconPath);
+    }
+
+    /// <summary>Gives the window its icon; without the file the window keeps the system's, with a warning.</summary>
+    public static bool SetIcon(string path)
+    {
+        if (!File.Exists(path))
+        {
+            Log.Warning($"The window icon {path} is missing; the window shows the system's icon.");
+            return false;
+        }
+        var image = Raylib.LoadImage(path);
+        try
+        {
+            if (image.Width <= 0 || image.Height <= 0)
+            {
+                Log.Warning($"The window icon {path} could not be read; the window shows the system's icon.");
+                return false;
+            }
+            Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+            Raylib.SetWindowIcon(image);
+            return true;
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
     }
 
     public static void Show()

@@ -12,6 +12,9 @@ public enum FramePhase
     /// <summary>The scene's tick: everything the game decides.</summary>
     Tick,
 
+    /// <summary>The game's save file written during the tick, booked here rather than to the tick.</summary>
+    Save,
+
     /// <summary>The session's bookkeeping after a tick (recording the frame, checking a replay's hash).</summary>
     Session,
 

@@ -34,6 +34,14 @@ public sealed class FramePhaseTimes
         _mark = timestamp;
     }
 
+    /// <summary>Moves <paramref name="ticks"/> (at most what it holds) from one phase to another: work measured inside a phase, booked apart.</summary>
+    public void Rebook(FramePhase from, FramePhase to, long ticks)
+    {
+        ticks = Math.Clamp(ticks, 0, _ticks[(int)from]);
+        _ticks[(int)from] -= ticks;
+        _ticks[(int)to] += ticks;
+    }
+
     public double Milliseconds(FramePhase phase) => ToMilliseconds(_ticks[(int)phase]);
 
     /// <summary>The frame from its start to its last mark.</summary>

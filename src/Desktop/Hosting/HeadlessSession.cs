@@ -22,7 +22,7 @@ public static class HeadlessSession
         int maxFrames = int.MaxValue)
     {
         var scene = session.CreateScene();
-        GameComposition.Build(scene, data, session.Preferences(new HostSettings()));
+        GameComposition.Build(scene, data, session.Preferences(DesktopSettingsFile.Defaults()));
         while (session.Frame < maxFrames)
         {
             var (liveSeconds, frame) = live?.Invoke(session.Frame) ?? (StillFrame, default);
@@ -30,6 +30,7 @@ public static class HeadlessSession
             input.ApplyTo(scene.Input);
             scene.Tick(seconds);
             session.AfterFrame(scene);
+            if (scene.CloseRequested) break;
         }
         return session.Finish(scene) ? ExitCodes.Ok : ExitCodes.SessionFailed;
     }

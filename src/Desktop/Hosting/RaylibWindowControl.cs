@@ -2,9 +2,12 @@ using Raylib_cs;
 
 namespace Gatewarden.Desktop.Hosting;
 
-/// <summary>The raylib window: fullscreen is borderless windowed, F11 is the fullscreen key.</summary>
+/// <summary>The raylib window: fullscreen is borderless windowed; the fullscreen key is whichever the input says.</summary>
 public sealed class RaylibWindowControl : IWindowControl
 {
+    /// <summary>Tells whether the fullscreen key went down this frame; unset, no key toggles fullscreen.</summary>
+    public Func<bool>? FullscreenKey { get; set; }
+
     public bool IsFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
 
     public bool IsMinimized => Raylib.IsWindowMinimized();
@@ -13,7 +16,7 @@ public sealed class RaylibWindowControl : IWindowControl
 
     public int Height => Raylib.GetScreenHeight();
 
-    public bool FullscreenKeyPressed => Raylib.IsKeyPressed(KeyboardKey.F11);
+    public bool FullscreenKeyPressed => FullscreenKey?.Invoke() ?? false;
 
     public void SetFullscreen(bool fullscreen)
     {

@@ -4,6 +4,7 @@ using Gatewarden.Desktop.Input;
 using Gatewarden.Desktop.Rendering;
 using Gatewarden.Desktop.Ui;
 using Gatewarden.Game.Replay;
+using Gatewarden.Game.Save;
 using Gatewarden.Platform.Input;
 using Gatewarden.Platform.SceneGraph;
 using Gatewarden.Platform.Services;
@@ -13,7 +14,8 @@ namespace Gatewarden.Desktop.Hosting;
 
 /// <summary>
 /// The window's frames, cut into their phases (<see cref="FramePhase"/>): devices, the game's frame, audio,
-/// drawing, the swap, then the frame's statistics, start-up marks, smoke limit and screenshot.
+/// drawing, the swap, then the frame's statistics, start-up marks, smoke limit and screenshot. A frame
+/// whose work passes a quarter of a second is logged with its slowest phases (<see cref="SlowFrameLog"/>).
 /// </summary>
 public sealed class WindowLoop
 {
@@ -26,6 +28,7 @@ public sealed class WindowLoop
     private readonly SceneRenderer _renderer;
     private readonly UiRenderer _ui;
     private readonly FrameStatsLog? _stats;
+    private readonly SlowFrameLog _slowFrames = new();
     private readonly Stopwatch _clock = new();
     private int _appliedFps = int.MinValue;
     private long _framesShown;
@@ -50,7 +53,7 @@ public sealed class WindowLoop
     /// <summary>Whether the screenshot asked for was written (false too when none was asked for).</summary>
     public bool ScreenshotSaved { get; private set; }
 
-    /// <summary>Plays frames until the window closes, a stop signal comes, the session ends or the smoke limit is reached.</summary>
+    /// <summary>Plays frames until the window closes, the game asks to close, a stop signal comes, the session ends or the smoke limit is reached.</summary>
     public void Run(StopSignals stop)
     {
         _clock.Restart();
@@ -65,6 +68,7 @@ public sealed class WindowLoop
     {
         Phases.StartFrame();
         HoldFrameRate();
+        _input.Collect();
         var live = _input.Read();
         Phases.End(FramePhase.Input);
         _keeper.Update(Raylib.GetTime());
@@ -79,7 +83,7 @@ public sealed class WindowLoop
         Raylib.EndDrawing();
         Phases.End(FramePhase.Swap);
         EndFrame();
-        return !last;
+        return !last && !_scene.CloseRequested;
     }
 
     /// <summary>
@@ -91,8 +95,10 @@ public sealed class WindowLoop
         if (!_session.NextFrame(liveSeconds, live, out float seconds, out var frame)) return false;
         frame.ApplyTo(_scene.Input);
         Phases.End(FramePhase.Input);
+        long savingBefore = SaveStore.TotalWriteTicks;
         _scene.Tick(seconds);
         Phases.End(FramePhase.Tick);
+        Phases.Rebook(FramePhase.Tick, FramePhase.Save, SaveStore.TotalWriteTicks - savingBefore);
         _session.AfterFrame(_scene);
         Phases.End(FramePhase.Session);
         return true;
@@ -127,6 +133,8 @@ public sealed class WindowLoop
 
     private void EndFrame()
     {
+        double budget = _appliedFps > 0 ? 1000.0 / _appliedFps : 0.0;
+        if (_slowFrames.Check(Phases, _clock.Elapsed.TotalSeconds, budget) is { } slow) Log.Warning(slow);
         bool first = _framesShown++ == 0;
         if (_stats is null) return;
         if (first)

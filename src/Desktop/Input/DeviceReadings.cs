@@ -29,4 +29,7 @@ public struct DeviceReadings
 
     /// <summary>The game keys that went down this frame, one bit per <see cref="GameKey"/>.</summary>
     public uint KeysPressed;
+
+    /// <summary>The key taken for a screen waiting to rebind one, by the window library's name; none on other frames.</summary>
+    public string? CapturedKey;
 }

@@ -32,6 +32,7 @@ public static class InputMapping
         Stick = readings.GamepadAvailable ? Stick(readings.GamepadX, readings.GamepadY) : Vector2.Zero,
         KeysPressed = readings.KeysPressed,
         Unfocused = readings.Unfocused,
+        CapturedKey = readings.CapturedKey,
     };
 
     private static float Sanitise(float axis) => float.IsFinite(axis) ? Math.Clamp(axis, -1f, 1f) : 0f;

@@ -1,3 +1,4 @@
+using Gatewarden.Platform.UI;
 using Raylib_cs;
 
 namespace Gatewarden.Desktop.Text;
@@ -56,6 +57,8 @@ public sealed unsafe class GlyphAdvances
     public float Advance(int codepoint)
     {
         if (codepoint is >= 0 and < 256) return _latin[codepoint];
+        // Controller glyphs are painted by the renderer, not taken from the atlas.
+        if (codepoint <= char.MaxValue && UiGlyphs.IsGlyph((char)codepoint)) return UiGlyphs.Width * BaseSize;
         return _others.TryGetValue(codepoint, out float advance) ? advance : _fallback;
     }
 

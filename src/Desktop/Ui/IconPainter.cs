@@ -166,6 +166,31 @@ public static class IconPainter
         Raylib.DrawTriangle(a, b, c, color);
     }
 
+    /// <summary>
+    /// A controller button in a line of text, centred at <paramref name="c"/>: the south button as the
+    /// face buttons' diamond with its lowest one filled, the Start button as a small pill with three lines.
+    /// </summary>
+    public static void Glyph(char glyph, Vector2 c, float radius, Color color)
+    {
+        if (glyph == Platform.UI.UiGlyphs.GamepadStart)
+        {
+            var body = new Rectangle(c.X - radius * 0.95f, c.Y - radius * 0.62f, radius * 1.9f, radius * 1.24f);
+            Raylib.DrawRectangleRounded(body, 0.6f, 8, color);
+            var ink = Shade(color, 0.25f);
+            float thick = MathF.Max(1f, radius * 0.14f);
+            for (int i = -1; i <= 1; i++)
+                Raylib.DrawRectangleV(new Vector2(c.X - radius * 0.5f, c.Y + i * radius * 0.3f - thick * 0.5f), new Vector2(radius, thick), ink);
+            return;
+        }
+        float dot = radius * 0.34f;
+        float reach = radius * 0.64f;
+        var faint = color with { A = (byte)(color.A * 0.55f) };
+        Raylib.DrawRing(new Vector2(c.X, c.Y - reach), dot * 0.6f, dot, 0f, 360f, CircleSegments, faint);
+        Raylib.DrawRing(new Vector2(c.X - reach, c.Y), dot * 0.6f, dot, 0f, 360f, CircleSegments, faint);
+        Raylib.DrawRing(new Vector2(c.X + reach, c.Y), dot * 0.6f, dot, 0f, 360f, CircleSegments, faint);
+        Raylib.DrawCircleV(new Vector2(c.X, c.Y + reach), dot, color);
+    }
+
     private static Color Lighten(Color color, float amount) =>
         new((byte)(color.R + (255 - color.R) * amount), (byte)(color.G + (255 - color.G) * amount), (byte)(color.B + (255 - color.B) * amount), color.A);
 

@@ -194,7 +194,36 @@ public sealed unsafe class UiRenderer : IDisposable
             int count = Codepoints(range);
             // Whole pixels keep glyph edges sharp.
             var at = new Vector2(MathF.Round(TextLayout.LineX(rect, width, text.Alignment)), MathF.Round(top.Y + i * pitch));
+            if (GlyphRuns.HasGlyph(range))
+            {
+                DrawWithGlyphs(range, at, font, size, spacing, color, text.Bold);
+                continue;
+            }
             fixed (int* p = _codepoints) Raylib.DrawTextCodepoints(font, p, count, at, size, spacing, color);
+        }
+    }
+
+    // Plain runs go through raylib, the controller glyphs are painted between them, each as wide as the
+    // metrics measured it, so the fitted line keeps its width.
+    private void DrawWithGlyphs(ReadOnlySpan<char> line, Vector2 pen, Font font, float size, float spacing, RColor color, bool bold)
+    {
+        int at = 0;
+        while (GlyphRuns.Next(line, ref at, out var run))
+        {
+            float advance;
+            if (run.IsGlyph)
+            {
+                advance = UiGlyphs.Width * size;
+                IconPainter.Glyph(run.Glyph, new Vector2(pen.X + advance * 0.5f, pen.Y + size * 0.52f), size * 0.55f, color);
+            }
+            else
+            {
+                var part = line.Slice(run.Start, run.Length);
+                int count = Codepoints(part);
+                fixed (int* p = _codepoints) Raylib.DrawTextCodepoints(font, p, count, pen, size, spacing, color);
+                advance = _fonts.Metrics.Width(part, size, bold);
+            }
+            pen.X += advance + spacing;
         }
     }
 

@@ -4,6 +4,7 @@ using Gatewarden.Game.Levels;
 using Gatewarden.Game.Towers;
 using Gatewarden.Game.Ui;
 using Gatewarden.Platform.Core;
+using Gatewarden.Platform.Input;
 using Gatewarden.Platform.UI;
 
 namespace Gatewarden.Game.Builders;
@@ -15,7 +16,10 @@ namespace Gatewarden.Game.Builders;
 /// </summary>
 public static class TowerOfferBuilder
 {
-    public const string KeyHint = "E / SPACE";
+    /// <summary>The keys that buy, as the keyboard's line names them (the build key as bound).</summary>
+    public const string KeyHint = "[build] / SPACE";
+
+    public const string GamepadHint = "[south]";
 
     /// <summary>The buy button's colour while the money falls short.</summary>
     public static readonly Color Unaffordable = new(0.3f, 0.32f, 0.38f);
@@ -26,15 +30,18 @@ public static class TowerOfferBuilder
     private const float CardWidth = 440f;
     private const float CardHeight = 300f;
 
-    /// <summary>Both offers, weighing their prices against <paramref name="wallet"/>.</summary>
-    public static void Build(Canvas canvas, UIManager ui, Wallet wallet)
+    /// <summary>
+    /// Both offers, weighing their prices against <paramref name="wallet"/>; <paramref name="keys"/>: the
+    /// host's bindings, which the cards name (none names the default keys).
+    /// </summary>
+    public static void Build(Canvas canvas, UIManager ui, Wallet wallet, KeyBindings? keys = null)
     {
-        ui.Assign(UiViewSlot.BuildTowerOfferUi, Offer<BuildTowerOfferUi>(canvas, wallet, "BuildTowerOfferUi", UiPalette.Go));
+        ui.Assign(UiViewSlot.BuildTowerOfferUi, Offer<BuildTowerOfferUi>(canvas, wallet, "BuildTowerOfferUi", UiPalette.Go, keys));
         // Blue, not gold: the gold coin on the button needs a fill it stands out from.
-        ui.Assign(UiViewSlot.UpgradeTowerOfferUi, Offer<UpgradeTowerOfferUi>(canvas, wallet, "UpgradeTowerOfferUi", UiPalette.HeroBlue));
+        ui.Assign(UiViewSlot.UpgradeTowerOfferUi, Offer<UpgradeTowerOfferUi>(canvas, wallet, "UpgradeTowerOfferUi", UiPalette.HeroBlue, keys));
     }
 
-    private static T Offer<T>(Canvas canvas, Wallet wallet, string name, Color buttonColor) where T : TowerOfferUi, new()
+    private static T Offer<T>(Canvas canvas, Wallet wallet, string name, Color buttonColor, KeyBindings? keys) where T : TowerOfferUi, new()
     {
         var offer = UiFactory.ViewRoot<T>(canvas, name, UiViewAnimation.FadeAndPop, out var root);
         // Anchored by its centre at the canvas's corner: the placement stands it beside the site.
@@ -49,7 +56,12 @@ public static class TowerOfferBuilder
         var background = button.GetComponent<UiImage>()!;
         UiFactory.Image(background, "Coin", new Vector2(0f, 0.5f), new Vector2(70f, 0f), new Vector2(48f, 48f), UiShape.Coin, UiPalette.Gold);
         var cost = UiFactory.Label(background, "Cost", UiFactory.Center, new Vector2(24f, 0f), new Vector2(180f, 70f), string.Empty, 44f, UiPalette.Text, bold: true);
-        UiFactory.Label(card, "Keys", UiFactory.Bottom, new Vector2(0f, 24f), new Vector2(420f, 30f), KeyHint, 20f, UiPalette.Idle);
+        var hint = UiFactory.Label(card, "Keys", UiFactory.Bottom, new Vector2(0f, 24f), new Vector2(420f, 30f), string.Empty, 20f, UiPalette.Idle);
+        var keysLine = hint.GameObject.AddComponent<KeyHintText>();
+        keysLine.Label = hint;
+        keysLine.Keyboard = KeyHint;
+        keysLine.Gamepad = GamepadHint;
+        keysLine.Keys = keys;
         offer.Configure(wallet, cost, button, background, Unaffordable, title, stats, symbols);
         var placement = root.GameObject.AddComponent<TowerOfferPlacement>();
         placement.Offer = offer;

@@ -35,11 +35,16 @@ public static class TutorialBuilder
     public static readonly Vector2 OnboardingPill = new(0f, 166f);
     public static readonly Vector2 OnboardingPillLowered = new(0f, 72f);
 
-    public static TutorialManager Build(Scene scene, UIManager ui, TutorialContent content)
+    /// <summary><paramref name="keys"/>: the host's key bindings, which the hints name; none names the default keys.</summary>
+    public static TutorialManager Build(Scene scene, UIManager ui, TutorialContent content, KeyBindings? keys = null)
     {
         var canvas = UiFactory.ScreenCanvas(scene, "TutorialCanvas", CanvasSortOrder);
+        // The hints are nearly as wide as the reference window; they grow only where the window has room.
+        canvas.MinimumReferenceSize = new Vector2(1040f, 560f);
 
-        ui.Assign(UiViewSlot.EveryTimeOnboarding, BuildOnboarding(canvas, content));
+        var onboarding = BuildOnboarding(canvas, content);
+        onboarding.Keys = keys;
+        ui.Assign(UiViewSlot.EveryTimeOnboarding, onboarding);
 
         var root = new GameObject(scene, "Tutorial");
         var stages = new List<TutorialEvent>(content.Stages.Count);
@@ -47,6 +52,7 @@ public static class TutorialBuilder
         {
             var data = content.Stages[i];
             var hint = BuildHint(canvas, $"TutorialHint{i + 1}", data, content.Controls);
+            hint.Keys = keys;
             stages.Add(BuildStage(root.Transform, $"Tutorial stage {i + 1} ({data.Kind})", data, hint));
         }
 

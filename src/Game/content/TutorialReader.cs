@@ -1,3 +1,5 @@
+using Gatewarden.Game.Core;
+
 namespace Gatewarden.Game.Content;
 
 /// <summary>
@@ -29,7 +31,11 @@ public static class TutorialReader
         {
             var control = node.Child(name);
             control.AllowOnly("pointer", "keyboard", "gamepad");
-            controls.Add(name, new ControlNames(control.String("pointer"), control.String("keyboard"), control.String("gamepad")));
+            string keyboard = control.String("keyboard");
+            string gamepad = control.String("gamepad");
+            CheckKeys(control, "keyboard", keyboard);
+            CheckKeys(control, "gamepad", gamepad);
+            controls.Add(name, new ControlNames(control.String("pointer"), keyboard, gamepad));
         }
         return controls;
     }
@@ -46,6 +52,23 @@ public static class TutorialReader
         };
         CheckControls(node, "hint", stage.Hint, controls);
         return stage;
+    }
+
+    // The words may name bound keys as [action] and the gamepad's buttons as [south] or [start].
+    private static void CheckKeys(ContentNode node, string field, string text)
+    {
+        int at = 0;
+        while (true)
+        {
+            int open = text.IndexOf('[', at);
+            if (open < 0) return;
+            int close = text.IndexOf(']', open + 1);
+            if (close < 0) throw node.Fail(field, $"has a '[' at {open} that is never closed");
+            string name = text.Substring(open + 1, close - open - 1);
+            if (KeyText.KeyOf(name, null) is null)
+                throw node.Fail(field, $"names [{name}], which is neither an action ({string.Join(", ", KeyActions.All.Select(a => a.Id))}) nor a gamepad button (south, start)");
+            at = close + 1;
+        }
     }
 
     private static void CheckControls(ContentNode node, string field, string text, Dictionary<string, ControlNames> controls)

@@ -33,6 +33,8 @@ public sealed class GameManager : Singleton<GameManager>
     private float _lastLevelStartTime;
 
     public bool SettingsIsOpened { get; set; }
+
+    private Action? _settingsClosed;
     public bool WeaponShopIsOpened { get; set; }
 
     /// <summary>Receives the level start and end reports; none until the analytics side registers one.</summary>
@@ -250,10 +252,26 @@ public sealed class GameManager : Singleton<GameManager>
         UIManager.Instance!.Show(UiViewSlot.SettingsUi, false);
     }
 
+    /// <summary>
+    /// Opens the settings over a paused level (the menu's way refuses while a level runs); closing them
+    /// runs <paramref name="onClosed"/>, which brings the pause panel back. False when something else is open.
+    /// </summary>
+    public bool ShowSettingsOverLevel(Action onClosed)
+    {
+        if (!_levelStarted || SettingsIsOpened || WeaponShopIsOpened) return false;
+        SettingsIsOpened = true;
+        _settingsClosed = onClosed;
+        UIManager.Instance!.Show(UiViewSlot.SettingsUi, false);
+        return true;
+    }
+
     public void HideSettings()
     {
         SettingsIsOpened = false;
         UIManager.Instance!.Hide(UiViewSlot.SettingsUi, false);
+        var closed = _settingsClosed;
+        _settingsClosed = null;
+        closed?.Invoke();
     }
 
     public void ShowWeaponShop()

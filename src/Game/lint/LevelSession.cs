@@ -160,7 +160,7 @@ internal sealed class LevelSession
         }
         // On the site the offer for it shows; the bot takes it with the key a player presses.
         var offer = site.Built ? _upgradeOffer : _buildOffer;
-        if (offer is { IsShown: true } && offer.CurrentTower == site) scene.Input.SetKeyPressed(GameKey.E);
+        if (offer is { IsShown: true } && offer.CurrentTower == site) scene.Input.SetKeyPressed(GameKey.Build);
         scene.Input.SimulateStick(LintBot.StickToward(position, site.Transform.Position));
     }
 

@@ -11,7 +11,7 @@ namespace Gatewarden.Game.Meta;
 
 /// <summary>
 /// The main menu over the waiting level: the "Level N" label, a row of level points with the
-/// current one popped up, and the start button.
+/// current one popped up, the start button and, on the desktop, the quit button.
 /// </summary>
 public sealed class MainMenuUi : UIViewWrapper
 {
@@ -23,6 +23,7 @@ public sealed class MainMenuUi : UIViewWrapper
     private UiText? _levelIndexText;
     private readonly List<Transform> _levelPointsSelectors = new(PointCount);
     private UiButton? _startButton;
+    private UiButton? _quitButton;
     private readonly Action _onLevelIndexChanged;
 
     public MainMenuUi() => _onLevelIndexChanged = OnLevelIndexChanged;
@@ -41,6 +42,18 @@ public sealed class MainMenuUi : UIViewWrapper
             if (_startButton is not null) _startButton.OnClick -= OnStartButton;
             _startButton = value;
             if (value is not null) value.OnClick += OnStartButton;
+        }
+    }
+
+    /// <summary>Closes the game the normal way; shown only where the host can close (the desktop).</summary>
+    public UiButton? QuitButton
+    {
+        get => _quitButton;
+        set
+        {
+            if (_quitButton is not null) _quitButton.OnClick -= OnQuitButton;
+            _quitButton = value;
+            if (value is not null) value.OnClick += OnQuitButton;
         }
     }
 
@@ -70,6 +83,8 @@ public sealed class MainMenuUi : UIViewWrapper
     public void OnLevelIndexChanged() => UpdateInfo();
 
     public void OnStartButton() => GameManager.Instance?.StartNextLevel();
+
+    public void OnQuitButton() => Scene.RequestClose();
 
     /// <summary>The point of a level number: points cycle every five levels; a number of 0 or below has none (-1).</summary>
     public static int SelectedPoint(int levelNumber) => levelNumber > 0 ? (levelNumber - 1) % PointCount : -1;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Gatewarden.Game.Core;
 using Gatewarden.Game.Ui;
 using Gatewarden.Platform.Core;
+using Gatewarden.Platform.Input;
 using Gatewarden.Platform.SceneGraph;
 using Gatewarden.Platform.Services;
 using Gatewarden.Platform.UI;
@@ -17,6 +18,9 @@ public static class MetaUiBuilder
 {
     /// <summary>The rating prompt draws over the game's screens, under the fade.</summary>
     public const int PromptSortOrder = 50;
+
+    /// <summary>The settings draw over the pause panel, from which they also open, and under the toast.</summary>
+    public const int SettingsSortOrder = 70;
 
     /// <summary>Toasts draw over everything but the fade.</summary>
     public const int ToastSortOrder = 90;
@@ -36,7 +40,7 @@ public static class MetaUiBuilder
         ui.Assign(UiViewSlot.CheatsUi, BuildCheats(canvas, debugPanel));
         ui.Assign(UiViewSlot.WeaponShop, BuildShop(canvas, content.Unlocks.Count));
         ui.Assign(UiViewSlot.WeaponUnlockUi, BuildUnlockScreen(canvas));
-        ui.Assign(UiViewSlot.SettingsUi, BuildSettings(canvas, host));
+        ui.Assign(UiViewSlot.SettingsUi, BuildSettings(UiFactory.ScreenCanvas(scene, "SettingsCanvas", SettingsSortOrder), host));
 
         var prompt = UiFactory.ScreenCanvas(scene, "PromptCanvas", PromptSortOrder);
         ui.Assign(UiViewSlot.RateController, BuildRatePrompt(prompt, content.StorePageUrl));
@@ -172,11 +176,64 @@ public static class MetaUiBuilder
             view.MasterSlider = Slider(panel, "Master volume", new Vector2(right, 150f));
             view.MusicSlider = Slider(panel, "Music volume", new Vector2(right, 55f));
             view.EffectsSlider = Slider(panel, "Effects volume", new Vector2(right, -40f));
+            BuildUiScaleRow(panel, view, new Vector2(right, -135f));
+            if (host.Keys.Actions.Count > 0)
+                UiFactory.Button(panel, "ControlsButton", UiFactory.Bottom, new Vector2(0f, 62f), new Vector2(260f, 76f), "Controls", UiPalette.HeroBlue, view.OpenControls);
+        }
+        bool keysPage = host is { Keys.Actions.Count: > 0 };
+
+        // Three across when the page of keys has its button in the middle.
+        float side = keysPage ? 290f : 170f;
+        float width = keysPage ? 260f : 300f;
+        UiFactory.Button(panel, "PrivacyButton", UiFactory.Bottom, new Vector2(-side, 62f), new Vector2(width, 76f), "Privacy policy", UiPalette.PanelInset, view.ShowPrivacyPolicy);
+        UiFactory.Button(panel, "CloseButton", UiFactory.Bottom, new Vector2(side, 62f), new Vector2(width, 76f), "CLOSE", UiPalette.Go, view.OnCloseButtonClick);
+        // Last, so the page draws over, and takes the presses of, the screen's own controls.
+        if (keysPage) view.Controls = BuildControlsPage(panel, view, host!.Keys);
+        return view;
+    }
+
+    private static void BuildUiScaleRow(UiElement panel, SettingsUi view, Vector2 at)
+    {
+        var row = UiFactory.Element<UiElement>(panel, "UiScale", UiFactory.Center, at, new Vector2(380f, 80f));
+        UiFactory.Button(row, "Smaller", new Vector2(0f, 0.5f), new Vector2(36f, 0f), new Vector2(72f, 72f), "-", UiPalette.PanelInset, () => view.ChangeUiScale(-1));
+        view.UiScaleText = UiFactory.Label(row, "Value", UiFactory.Center, Vector2.Zero, new Vector2(224f, 60f), string.Empty, 26f, UiPalette.Text, bold: true);
+        UiFactory.Button(row, "Larger", new Vector2(1f, 0.5f), new Vector2(-36f, 0f), new Vector2(72f, 72f), "+", UiPalette.PanelInset, () => view.ChangeUiScale(1));
+    }
+
+    private static readonly Color OpaquePanel = UiPalette.Panel with { A = 1f };
+
+    /// <summary>The page of keys: an opaque page over the settings panel, two columns of actions, a status line and its buttons.</summary>
+    private static ControlsPage BuildControlsPage(UiImage panel, SettingsUi view, KeyBindings keys)
+    {
+        var page = UiFactory.Panel(panel, "ControlsPage", UiFactory.Center, Vector2.Zero, panel.SizeDelta, OpaquePanel, panel.CornerRadius);
+        var controls = page.GameObject.AddComponent<ControlsPage>();
+        controls.Keys = keys;
+        UiFactory.Label(page, "Title", UiFactory.Top, new Vector2(0f, -56f), new Vector2(600f, 70f), "CONTROLS", 54f, UiPalette.Text, bold: true);
+
+        var actions = keys.Actions;
+        int perColumn = (actions.Count + 1) / 2;
+        for (int i = 0; i < actions.Count; i++)
+        {
+            float x = i < perColumn ? -215f : 215f;
+            float y = 150f - (i % perColumn) * 70f;
+            var row = UiFactory.Element<UiElement>(page, actions[i].Id, UiFactory.Center, new Vector2(x, y), new Vector2(400f, 60f));
+            UiFactory.Label(row, "Label", new Vector2(0f, 0.5f), new Vector2(105f, 0f), new Vector2(210f, 56f), actions[i].Label, 28f, UiPalette.Text, alignment: TextAlignment.Left);
+            var button = UiFactory.Button(row, "Key", new Vector2(1f, 0.5f), new Vector2(-90f, 0f), new Vector2(180f, 56f), string.Empty, UiPalette.HeroBlue);
+            controls.AddRow(actions[i].Id, button, button.GetComponentInChildren<UiText>(includeInactive: true)!);
         }
 
-        UiFactory.Button(panel, "PrivacyButton", UiFactory.Bottom, new Vector2(-170f, 62f), new Vector2(300f, 76f), "Privacy policy", UiPalette.PanelInset, view.ShowPrivacyPolicy);
-        UiFactory.Button(panel, "CloseButton", UiFactory.Bottom, new Vector2(170f, 62f), new Vector2(300f, 76f), "CLOSE", UiPalette.Go, view.OnCloseButtonClick);
-        return view;
+        controls.Status = UiFactory.Label(page, "Status", UiFactory.Bottom, new Vector2(0f, 128f), new Vector2(840f, 40f), string.Empty, 24f, UiPalette.Idle);
+        var idle = UiFactory.Stretched<UiElement>(page, "IdleButtons");
+        UiFactory.Button(idle, "ResetButton", UiFactory.Bottom, new Vector2(-170f, 62f), new Vector2(300f, 76f), "Reset to defaults", UiPalette.PanelInset, controls.ResetToDefaults);
+        UiFactory.Button(idle, "BackButton", UiFactory.Bottom, new Vector2(170f, 62f), new Vector2(300f, 76f), "BACK", UiPalette.Go, view.CloseControls);
+        controls.IdleButtons = idle.GameObject;
+        var swap = UiFactory.Stretched<UiElement>(page, "SwapButtons");
+        UiFactory.Button(swap, "SwapButton", UiFactory.Bottom, new Vector2(-170f, 62f), new Vector2(300f, 76f), "SWAP", UiPalette.Gold, controls.ConfirmSwap);
+        UiFactory.Button(swap, "CancelButton", UiFactory.Bottom, new Vector2(170f, 62f), new Vector2(300f, 76f), "CANCEL", UiPalette.PanelInset, controls.CancelSwap);
+        swap.GameObject.SetActive(false);
+        controls.SwapButtons = swap.GameObject;
+        page.GameObject.SetActive(false);
+        return controls;
     }
 
     private static UiSlider Slider(UiElement panel, string title, Vector2 at)
@@ -258,7 +315,9 @@ public static class MetaUiBuilder
     {
         var backdrop = UiFactory.Stretched<UiImage>(root, "Backdrop");
         backdrop.Color = UiPalette.Backdrop;
-        return UiFactory.Panel(backdrop, "Panel", UiFactory.Center, Vector2.Zero, size, UiPalette.Panel);
+        var panel = UiFactory.Panel(backdrop, "Panel", UiFactory.Center, Vector2.Zero, size, UiPalette.Panel);
+        panel.GameObject.AddComponent<UiFitToScreen>();
+        return panel;
     }
 
     private static UiText Caption(UiButton button)

@@ -10,7 +10,8 @@ namespace Gatewarden.Game.Meta;
 
 /// <summary>
 /// The settings screen: the music, sound and vibration switches kept in the save and applied at once,
-/// the privacy link, and, when the host has preferences of its own, the volume sliders and fullscreen.
+/// the privacy link, and, when the host has preferences of its own, the volume sliders, fullscreen, the
+/// interface size and the page of keys.
 /// </summary>
 public sealed class SettingsUi : UIViewWrapper
 {
@@ -38,6 +39,13 @@ public sealed class SettingsUi : UIViewWrapper
     public UiText? MusicText { get; set; }
     public UiText? VibrationText { get; set; }
     public UiText? FullscreenText { get; set; }
+    public UiText? UiScaleText { get; set; }
+
+    /// <summary>Presses of the interface size's buttons per whole size: each press changes it by 5 %.</summary>
+    public const float UiScaleStepsPerUnit = 20f;
+
+    /// <summary>The page of keys, over the screen's own controls while open.</summary>
+    public ControlsPage? Controls { get; set; }
 
     /// <summary>The host's preferences the sliders and the fullscreen switch edit; without them those controls do nothing.</summary>
     public HostSettings? Host
@@ -62,7 +70,19 @@ public sealed class SettingsUi : UIViewWrapper
         SetSound(data.SoundOn);
         SetMusic(data.MusicOn);
         SetVibration(data.VibrationOn, false);
+        Controls?.Close();
         RefreshHostControls();
+    }
+
+    public void OpenControls() => Controls?.Open();
+
+    public void CloseControls() => Controls?.Close();
+
+    /// <summary>One step larger or smaller, within the host's bounds; kept to whole steps so repeated presses land on 100 %.</summary>
+    public void ChangeUiScale(int steps)
+    {
+        if (_host is null) return;
+        _host.UiScale = (MathF.Round(_host.UiScale * UiScaleStepsPerUnit) + steps) / UiScaleStepsPerUnit;
     }
 
     public void SetSound(bool on)
@@ -166,10 +186,14 @@ public sealed class SettingsUi : UIViewWrapper
         _effectsSlider?.SetValueWithoutNotify(_host.EffectsVolume);
         if (FullscreenText is not null) FullscreenText.Text = "Fullscreen: " + (_host.Fullscreen ? On : Off);
         ShowSwitch(FullscreenText, _host.Fullscreen);
+        if (UiScaleText is not null) UiScaleText.Text = UiScaleCaption(_host.UiScale);
     }
 
     /// <summary>The switch's face and slide follow the word, where the label sits on one.</summary>
     private static void ShowSwitch(UiText? label, bool on) => label?.GetComponentInParent<SwitchLook>()?.Show(on);
+
+    public static string UiScaleCaption(float scale) =>
+        "Interface " + MathF.Round(scale * 100f).ToString(System.Globalization.CultureInfo.InvariantCulture) + " %";
 
     private static void Hook(ref UiSlider? field, UiSlider? value, Action<float> handler)
     {

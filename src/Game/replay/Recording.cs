@@ -1,6 +1,7 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
 using System.Numerics;
+using Gatewarden.Game.Core;
 using Gatewarden.Platform.Input;
 using Gatewarden.Platform.Services;
 
@@ -16,7 +17,7 @@ namespace Gatewarden.Game.Replay;
 /// </summary>
 public sealed class Recording
 {
-    public const int FormatVersion = 2;
+    public const int FormatVersion = 3;
     public const string FileExtension = ".gwrec";
 
     /// <summary>
@@ -33,6 +34,9 @@ public sealed class Recording
     public const int MaxFrames = 6 * 60 * 60 * 60;
 
     private const int MaxTextBytes = 64;
+
+    /// <summary>More bindings than a build could ever have means the file is damaged.</summary>
+    private const int MaxKeyBindings = 64;
     private static readonly byte[] Magic = "GWREPLAY"u8.ToArray();
 
     private const byte DeltaChanged = 0x01;
@@ -41,6 +45,7 @@ public sealed class Recording
     private const byte PointerHeld = 0x08;
     private const byte KeysChanged = 0x10;
     private const byte StickChanged = 0x20;
+    /// <summary>A key record follows: the keys pressed, then the key taken for a rebind ("" for none).</summary>
     private const byte KeysPressed = 0x40;
     private const byte Unfocused = 0x80;
     private const int EndMarker = 0x444E45; // "END"
@@ -208,12 +213,20 @@ public sealed class Recording
         w.Write(p.Analytics);
         w.Write(p.FixedRenderScale is not null);
         w.Write(p.FixedRenderScale ?? 0f);
+        w.Write(p.UiScale);
+        var actions = p.Keys.Actions;
+        w.Write7BitEncodedInt(actions.Count);
+        foreach (var action in actions)
+        {
+            w.Write(action.Id);
+            w.Write(p.Keys.KeyOf(action.Id));
+        }
     }
 
     private static HostSettings? ReadPreferences(BinaryReader r)
     {
         if (!r.ReadBoolean()) return null;
-        var p = new HostSettings
+        var p = new HostSettings(KeyActions.CreateBindings())
         {
             MasterVolume = r.ReadSingle(),
             MusicVolume = r.ReadSingle(),
@@ -226,6 +239,15 @@ public sealed class Recording
         bool fixedScale = r.ReadBoolean();
         float scale = r.ReadSingle();
         p.FixedRenderScale = fixedScale ? scale : null;
+        p.UiScale = r.ReadSingle();
+        int keys = Count(r, 2, "key count", MaxKeyBindings);
+        for (int i = 0; i < keys; i++)
+        {
+            string action = ReadText(r, "action");
+            string key = ReadText(r, "key");
+            // Written from a valid set of keys, so taking them in order rebuilds it exactly.
+            if (p.Keys.HasAction(action)) p.Keys.Swap(action, key);
+        }
         return p;
     }
 
@@ -271,7 +293,7 @@ public sealed class Recording
         if (b.PointerHeld) flags |= PointerHeld;
         if (!a.Keys.Equals(b.Keys)) flags |= KeysChanged;
         if (!a.Stick.Equals(b.Stick)) flags |= StickChanged;
-        if (b.KeysPressed != 0) flags |= KeysPressed;
+        if (b.KeysPressed != 0 || b.CapturedKey is not null) flags |= KeysPressed;
         if (b.Unfocused) flags |= Unfocused;
         w.Write(flags);
         if ((flags & DeltaChanged) != 0) w.Write7BitEncodedInt64(ZigZag((long)frame.Microseconds - previous.Microseconds));
@@ -283,7 +305,11 @@ public sealed class Recording
         if ((flags & PointerMoved) != 0) WriteVector(w, b.Pointer);
         if ((flags & KeysChanged) != 0) WriteVector(w, b.Keys);
         if ((flags & StickChanged) != 0) WriteVector(w, b.Stick);
-        if ((flags & KeysPressed) != 0) w.Write7BitEncodedInt((int)b.KeysPressed);
+        if ((flags & KeysPressed) != 0)
+        {
+            w.Write7BitEncodedInt((int)b.KeysPressed);
+            w.Write(b.CapturedKey ?? string.Empty);
+        }
     }
 
     private static RecordedFrame ReadFrame(BinaryReader r, in RecordedFrame previous)
@@ -306,7 +332,14 @@ public sealed class Recording
         input.PointerHeld = (flags & PointerHeld) != 0;
         if ((flags & KeysChanged) != 0) input.Keys = ReadVector(r, 1f);
         if ((flags & StickChanged) != 0) input.Stick = ReadVector(r, 1f);
-        input.KeysPressed = (flags & KeysPressed) != 0 ? (uint)r.Read7BitEncodedInt() : 0u;
+        input.KeysPressed = 0u;
+        input.CapturedKey = null;
+        if ((flags & KeysPressed) != 0)
+        {
+            input.KeysPressed = (uint)r.Read7BitEncodedInt();
+            string captured = ReadText(r, "rebound key");
+            input.CapturedKey = captured.Length == 0 ? null : captured;
+        }
         input.Unfocused = (flags & Unfocused) != 0;
         return new RecordedFrame(micros, input);
     }

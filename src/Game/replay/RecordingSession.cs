@@ -1,3 +1,4 @@
+using Gatewarden.Game.Core;
 using Gatewarden.Game.Save;
 using Gatewarden.Platform.Input;
 using Gatewarden.Platform.SceneGraph;
@@ -42,17 +43,24 @@ public sealed class RecordingSession : PlaySession
 
     public Recording? Recording => _recording;
 
-    private static HostSettings Copy(HostSettings p) => new()
+    private static HostSettings Copy(HostSettings p)
     {
-        MasterVolume = p.MasterVolume,
-        MusicVolume = p.MusicVolume,
-        EffectsVolume = p.EffectsVolume,
-        Fullscreen = p.Fullscreen,
-        WindowWidth = p.WindowWidth,
-        WindowHeight = p.WindowHeight,
-        Analytics = p.Analytics,
-        FixedRenderScale = p.FixedRenderScale,
-    };
+        var copy = new HostSettings(KeyActions.CreateBindings())
+        {
+            MasterVolume = p.MasterVolume,
+            MusicVolume = p.MusicVolume,
+            EffectsVolume = p.EffectsVolume,
+            Fullscreen = p.Fullscreen,
+            WindowWidth = p.WindowWidth,
+            WindowHeight = p.WindowHeight,
+            Analytics = p.Analytics,
+            FixedRenderScale = p.FixedRenderScale,
+            UiScale = p.UiScale,
+        };
+        foreach (var action in p.Keys.Actions)
+            if (copy.Keys.HasAction(action.Id)) copy.Keys.Swap(action.Id, p.Keys.KeyOf(action.Id));
+        return copy;
+    }
 
     public override Scene CreateScene()
     {

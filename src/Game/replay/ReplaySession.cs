@@ -1,3 +1,4 @@
+using Gatewarden.Game.Core;
 using Gatewarden.Game.Save;
 using Gatewarden.Platform.Input;
 using Gatewarden.Platform.SceneGraph;
@@ -85,7 +86,7 @@ public sealed class ReplaySession : PlaySession
     }
 
     /// <summary>The recorded preferences (the host's defaults when the session had none of its own); the live ones are left alone.</summary>
-    public override HostSettings Preferences(HostSettings live) => _recording.Preferences ?? new HostSettings();
+    public override HostSettings Preferences(HostSettings live) => _recording.Preferences ?? new HostSettings(KeyActions.CreateBindings());
 
     public override bool ReportsAnalytics => false;
 

@@ -13,6 +13,14 @@ public sealed class SaveStore
 
     public const int MaxWriteAttempts = 3;
 
+    private static long _writeTicks;
+
+    /// <summary>
+    /// Stopwatch ticks spent in <see cref="Write"/> since the process started, on any thread: a host books
+    /// the difference across its frame to the save, so a frame stalled by a disk flush says so.
+    /// </summary>
+    public static long TotalWriteTicks => Interlocked.Read(ref _writeTicks);
+
     public SaveStore(string path)
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
@@ -63,6 +71,19 @@ public sealed class SaveStore
     /// logs why and leaves the old file as it was.
     /// </summary>
     public bool Write(ReadOnlySpan<byte> data)
+    {
+        long started = System.Diagnostics.Stopwatch.GetTimestamp();
+        try
+        {
+            return WriteDurably(data);
+        }
+        finally
+        {
+            Interlocked.Add(ref _writeTicks, System.Diagnostics.Stopwatch.GetTimestamp() - started);
+        }
+    }
+
+    private bool WriteDurably(ReadOnlySpan<byte> data)
     {
         string temp = FilePath + ".tmp";
         string lastError = string.Empty;

@@ -11,7 +11,7 @@ namespace Gatewarden.Game.Towers;
 /// What the build and upgrade offers share: a price, a buy button that is live only while the money
 /// covers the price, a background tinted by affordability, and the one site the offer is shown for.
 /// Hiding forgets the site at once, so a press that lands while the offer fades out buys nothing.
-/// The button also answers E, Space and the gamepad's south button while the offer is shown. Before the
+/// The button also answers the build key (E unless rebound), Space and the gamepad's south button while the offer is shown. Before the
 /// player pays, the card shows what the tower does at the level on sale (its numbers, from the rows the
 /// tower plays by) and the site marks on the ground the area it will cover.
 /// </summary>
@@ -169,7 +169,7 @@ public abstract class TowerOfferUi : UIViewWrapper
     {
         if (!IsShown || _currentTower is null || _uiButton is null || TimeManager.Instance is { IsPaused: true }) return;
         var input = Scene.Input;
-        if (input.WasKeyPressed(GameKey.E) || input.WasKeyPressed(GameKey.Space) || input.WasKeyPressed(GameKey.GamepadSouth))
+        if (input.WasKeyPressed(GameKey.Build) || input.WasKeyPressed(GameKey.Space) || input.WasKeyPressed(GameKey.GamepadSouth))
             _uiButton.Click();
     }
 }

@@ -20,6 +20,10 @@ public sealed class EveryTimeOnboarding : UIViewWrapper
     private string _template = string.Empty;
     private IReadOnlyDictionary<string, ControlNames> _controls = new Dictionary<string, ControlNames>();
     private InputDevice _device;
+    private int _keysVersion;
+
+    /// <summary>The host's key bindings the hint names; none names the default keys.</summary>
+    public KeyBindings? Keys { get; set; }
     private UiElement? _pill;
     private Vector2 _usualPlace;
     private Vector2 _loweredPlace;
@@ -71,7 +75,7 @@ public sealed class EveryTimeOnboarding : UIViewWrapper
             HideView(false);
             return;
         }
-        if (Scene.Input.LastUsedDevice != _device) Refresh();
+        if (Scene.Input.LastUsedDevice != _device || (Keys?.Version ?? 0) != _keysVersion) Refresh();
         KeepClearOfGatesLabel();
     }
 
@@ -110,6 +114,7 @@ public sealed class EveryTimeOnboarding : UIViewWrapper
     private void Refresh()
     {
         _device = Scene.Input.LastUsedDevice;
-        if (_label is not null) _label.Text = TutorialHintText.Format(_template, _controls, _device);
+        _keysVersion = Keys?.Version ?? 0;
+        if (_label is not null) _label.Text = TutorialHintText.Format(_template, _controls, _device, Keys);
     }
 }

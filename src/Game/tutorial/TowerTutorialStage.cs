@@ -1,16 +1,27 @@
+using System.Collections;
 using System.Numerics;
 using Gatewarden.Game.Characters;
 using Gatewarden.Game.Levels;
+using Gatewarden.Platform.Routines;
 
 namespace Gatewarden.Game.Tutorial;
 
 /// <summary>
 /// A stage that teaches a purchase: once the player can afford it with enemies on the field, the world
 /// freezes, the player is disarmed, and after the frozen view only the player moves, until the purchase
-/// is made. The purchase's event lifts the freeze and re-arms the player even if it comes early.
+/// is made or <see cref="FrozenWorldLimit"/> has passed. The purchase's event lifts the freeze and
+/// re-arms the player even if it comes early.
 /// </summary>
 public abstract class TowerTutorialStage : TimedTutorialStage
 {
+    /// <summary>
+    /// Seconds of engine time the world waits, frozen, for the purchase once the frozen view is over. A
+    /// player who does not make it (cannot find the site, does not read the hint) would otherwise face a
+    /// still picture for ever; after this the world and the gun come back, and the marker keeps pointing
+    /// at the spot until the purchase completes the stage.
+    /// </summary>
+    public const float FrozenWorldLimit = 15f;
+
     private Character? _character;
 
     /// <summary>The player disarmed while the stage shows.</summary>
@@ -46,13 +57,23 @@ public abstract class TowerTutorialStage : TimedTutorialStage
         SetArmed(false);
     }
 
-    /// <summary>Only the player resumes; the world stays frozen until the purchase.</summary>
-    protected override void Resume() => SetScales(0f, 1f);
+    /// <summary>Only the player resumes; the world stays frozen until the purchase, or for <see cref="FrozenWorldLimit"/> at most.</summary>
+    protected override void Resume()
+    {
+        SetScales(0f, 1f);
+        StartRoutine(LetPlayGoOnAfterLimit());
+    }
 
     protected override void OnCompletionEvent()
     {
         Release();
         CompleteStage();
+    }
+
+    private IEnumerator LetPlayGoOnAfterLimit()
+    {
+        yield return Wait.ForSeconds(FrozenWorldLimit);
+        Release();
     }
 
     private void Release()

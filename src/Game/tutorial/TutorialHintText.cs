@@ -1,15 +1,16 @@
 using System.Text;
 using Gatewarden.Game.Content;
+using Gatewarden.Game.Core;
 using Gatewarden.Platform.Input;
 
 namespace Gatewarden.Game.Tutorial;
 
-/// <summary>Fills a hint's {control} names with the words for the device the player uses.</summary>
+/// <summary>Fills a hint's {control} names with the words for the device the player uses, and their [action] names with the bound keys.</summary>
 public static class TutorialHintText
 {
-    public static string Format(string template, IReadOnlyDictionary<string, ControlNames> controls, InputDevice device)
+    public static string Format(string template, IReadOnlyDictionary<string, ControlNames> controls, InputDevice device, KeyBindings? keys = null)
     {
-        if (template.IndexOf('{') < 0) return template;
+        if (template.IndexOf('{') < 0) return KeyText.Fill(template, keys);
         var text = new StringBuilder(template.Length + 32);
         int at = 0;
         while (at < template.Length)
@@ -28,6 +29,6 @@ public static class TutorialHintText
             else text.Append(template, open, close - open + 1);
             at = close + 1;
         }
-        return text.ToString();
+        return KeyText.Fill(text.ToString(), keys);
     }
 }

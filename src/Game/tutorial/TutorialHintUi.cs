@@ -7,7 +7,7 @@ namespace Gatewarden.Game.Tutorial;
 
 /// <summary>
 /// A tutorial stage's hint: a title and a line of text that names the controls of the device the
-/// player used last, rewritten when the player switches device while it shows.
+/// player used last, rewritten when the player switches device or rebinds a key while it shows.
 /// </summary>
 public sealed class TutorialHintUi : UIViewWrapper
 {
@@ -16,6 +16,10 @@ public sealed class TutorialHintUi : UIViewWrapper
     private string _template = string.Empty;
     private IReadOnlyDictionary<string, ControlNames> _controls = new Dictionary<string, ControlNames>();
     private InputDevice _device;
+    private int _keysVersion;
+
+    /// <summary>The host's key bindings the hint names; none names the default keys.</summary>
+    public KeyBindings? Keys { get; set; }
 
     public UiText? Title => _title;
     public UiText? Body => _body;
@@ -37,12 +41,13 @@ public sealed class TutorialHintUi : UIViewWrapper
 
     protected override void Update()
     {
-        if (IsShown && Scene.Input.LastUsedDevice != _device) Refresh();
+        if (IsShown && (Scene.Input.LastUsedDevice != _device || (Keys?.Version ?? 0) != _keysVersion)) Refresh();
     }
 
     private void Refresh()
     {
         _device = Scene.Input.LastUsedDevice;
-        if (_body is not null) _body.Text = TutorialHintText.Format(_template, _controls, _device);
+        _keysVersion = Keys?.Version ?? 0;
+        if (_body is not null) _body.Text = TutorialHintText.Format(_template, _controls, _device, Keys);
     }
 }

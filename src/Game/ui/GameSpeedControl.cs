@@ -59,7 +59,7 @@ public sealed class GameSpeedControl : Component
             if (_index != 0 || TimeManager.Instance is { PlaySpeed: not 1 }) SetNormalSpeed();
             return;
         }
-        if (Scene.Input.WasKeyPressed(GameKey.F)) Cycle();
+        if (Scene.Input.WasKeyPressed(GameKey.Speed)) Cycle();
     }
 
     private void SetNormalSpeed()

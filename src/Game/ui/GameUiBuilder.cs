@@ -24,6 +24,12 @@ public static class GameUiBuilder
     /// <summary>Draws over every other canvas, so the fade covers the whole game.</summary>
     public const int FadeSortOrder = 100;
 
+    /// <summary>
+    /// The room the menus' rows need: a larger interface scale grows them only as far as the window still
+    /// holds this much, so the menu's buttons never run into each other or off the window.
+    /// </summary>
+    public static readonly Vector2 MenuRoom = new(1000f, 560f);
+
     public const float FadeInSeconds = 0.25f;
     public const float FadeOutSeconds = 0.4f;
 
@@ -36,6 +42,7 @@ public static class GameUiBuilder
         if (events.GetComponent<UiClickSounds>() is null) events.GameObject.AddComponent<UiClickSounds>();
 
         var canvas = UiFactory.ScreenCanvas(scene, "GameCanvas", 0);
+        canvas.MinimumReferenceSize = MenuRoom;
         // Sibling order is draw order: the joystick under the menu, the end screens over both.
         ui.Assign(UiViewSlot.JoystickView, BuildJoystickView(canvas));
         ui.Assign(UiViewSlot.MainMenuUi, BuildMainMenu(canvas));
@@ -81,6 +88,9 @@ public static class GameUiBuilder
         }
 
         menu.StartButton = UiFactory.Button(root, "StartButton", UiFactory.Bottom, new Vector2(0f, 110f), new Vector2(420f, 124f), "START", UiPalette.Go);
+        // Only a host that can close shows it (see GameRoot).
+        menu.QuitButton = UiFactory.Button(root, "QuitButton", new Vector2(1f, 1f), new Vector2(-110f, -62f), new Vector2(170f, 76f), "QUIT", UiPalette.PanelInset);
+        menu.QuitButton.GameObject.SetActive(false);
         return menu;
     }
 
@@ -141,7 +151,9 @@ public static class GameUiBuilder
     {
         var backdrop = UiFactory.Stretched<UiImage>(root, "Backdrop");
         backdrop.Color = UiPalette.Backdrop;
-        return UiFactory.Panel(backdrop, "Panel", UiFactory.Center, Vector2.Zero, size, UiPalette.Panel);
+        var panel = UiFactory.Panel(backdrop, "Panel", UiFactory.Center, Vector2.Zero, size, UiPalette.Panel);
+        panel.GameObject.AddComponent<UiFitToScreen>();
+        return panel;
     }
 
     /// <summary>A row of the win panel: its icon, what the number is, and the number counting up at the right.</summary>

@@ -32,6 +32,10 @@ public static class HudBuilder
 
     public const int MarkerCount = 20;
 
+    /// <summary>The pause panel's line on how to resume, for the keyboard and for the gamepad.</summary>
+    public const string ResumeKeys = "[pause] or P resumes";
+    public const string ResumeButton = "[start] resumes";
+
     private static readonly Color Marker = UiPalette.DangerFill.WithAlpha(0.92f);
     private static readonly Color BarBack = new(0.08f, 0.1f, 0.16f, 0.85f);
     private static readonly Color BarFill = new(0.36f, 0.86f, 0.32f);
@@ -68,6 +72,8 @@ public static class HudBuilder
     public static HealthUI AddHealthBar(GameObject owner, float height)
     {
         var canvas = WorldCanvas(owner, "Health Bar");
+        // One per enemy: a crowd's bars are never under the pointer's search.
+        canvas.TakesPointer = false;
         var group = canvas.GameObject.AddComponent<CanvasGroup>();
         group.Alpha = 0f;
         group.BlocksRaycasts = false;
@@ -87,6 +93,7 @@ public static class HudBuilder
     public static GatesUi AddGatesLabel(GameObject gates, float height)
     {
         var canvas = WorldCanvas(gates, "Gates Label");
+        canvas.TakesPointer = false;
         // With the HUD, not under it: pinned at the edge, the count stays over the enemy markers that share the edge.
         canvas.SortOrder = HudSortOrder;
         var badge = UiFactory.Panel(canvas, "Badge", UiFactory.Center, Vector2.Zero, new Vector2(168f, 56f), UiPalette.Panel, 28f);
@@ -141,12 +148,13 @@ public static class HudBuilder
     private static RestBetweenWavesUi BuildRestBar(Canvas canvas)
     {
         var rest = UiFactory.ViewRoot<RestBetweenWavesUi>(canvas, "RestBetweenWavesUi", UiViewAnimation.Fade, out var root);
-        var panel = UiFactory.Panel(root, "RestPanel", UiFactory.Top, new Vector2(0f, -60f), new Vector2(420f, 92f), UiPalette.Panel, 30f);
+        // Narrow enough to stay clear of the corner buttons at the largest interface scale.
+        var panel = UiFactory.Panel(root, "RestPanel", UiFactory.Top, new Vector2(0f, -60f), new Vector2(380f, 92f), UiPalette.Panel, 30f);
         panel.RaycastTarget = false;
         UiFactory.Label(panel, "Title", new Vector2(0f, 1f), new Vector2(120f, -26f), new Vector2(200f, 36f), "NEXT WAVE", 26f, UiPalette.Idle, bold: true);
         rest.WaveText = UiFactory.Label(panel, "WaveText", new Vector2(1f, 1f), new Vector2(-80f, -26f), new Vector2(140f, 40f), string.Empty, 34f, UiPalette.Text, bold: true);
 
-        var track = UiFactory.Image(panel, "Track", UiFactory.Bottom, new Vector2(0f, 26f), new Vector2(376f, 22f), UiShape.RoundedRectangle, UiPalette.EmptySlot);
+        var track = UiFactory.Image(panel, "Track", UiFactory.Bottom, new Vector2(0f, 26f), new Vector2(340f, 22f), UiShape.RoundedRectangle, UiPalette.EmptySlot);
         track.CornerRadius = 11f;
         var fill = UiFactory.Stretched<UiImage>(track, "Fill");
         fill.Shape = UiShape.RoundedRectangle;
@@ -193,11 +201,23 @@ public static class HudBuilder
         var pause = UiFactory.ViewRoot<PauseUi>(canvas, "PauseUi", UiViewAnimation.FadeAndPop, out var root);
         var backdrop = UiFactory.Stretched<UiImage>(root, "Backdrop");
         backdrop.Color = UiPalette.Backdrop;
-        var panel = UiFactory.Panel(backdrop, "Panel", UiFactory.Center, Vector2.Zero, new Vector2(520f, 540f), UiPalette.Panel);
-        UiFactory.Label(panel, "Title", UiFactory.Top, new Vector2(0f, -70f), new Vector2(460f, 80f), "PAUSED", 62f, UiPalette.Text, bold: true);
-        pause.ResumeButton = UiFactory.Button(panel, "ResumeButton", UiFactory.Center, new Vector2(0f, 40f), new Vector2(380f, 96f), "RESUME", UiPalette.Go);
-        pause.RestartButton = UiFactory.Button(panel, "RestartButton", UiFactory.Center, new Vector2(0f, -76f), new Vector2(380f, 96f), "RESTART LEVEL", UiPalette.HeroBlue);
-        pause.MainMenuButton = UiFactory.Button(panel, "MainMenuButton", UiFactory.Center, new Vector2(0f, -192f), new Vector2(380f, 96f), "MAIN MENU", UiPalette.PanelInset);
+        var panel = UiFactory.Panel(backdrop, "Panel", UiFactory.Center, Vector2.Zero, new Vector2(520f, 660f), UiPalette.Panel);
+        panel.GameObject.AddComponent<UiFitToScreen>();
+        UiFactory.Label(panel, "Title", UiFactory.Top, new Vector2(0f, -66f), new Vector2(460f, 80f), "PAUSED", 62f, UiPalette.Text, bold: true);
+        var resumeKeys = UiFactory.Label(panel, "ResumeKeys", UiFactory.Top, new Vector2(0f, -122f), new Vector2(460f, 30f), string.Empty, 22f, UiPalette.Idle);
+        var resumeHint = resumeKeys.GameObject.AddComponent<KeyHintText>();
+        resumeHint.Label = resumeKeys;
+        resumeHint.Keyboard = ResumeKeys;
+        resumeHint.Gamepad = ResumeButton;
+        pause.ResumeHint = resumeHint;
+        var size = new Vector2(380f, 78f);
+        pause.ResumeButton = UiFactory.Button(panel, "ResumeButton", UiFactory.Center, new Vector2(0f, 150f), size, "RESUME", UiPalette.Go);
+        pause.RestartButton = UiFactory.Button(panel, "RestartButton", UiFactory.Center, new Vector2(0f, 58f), size, "RESTART LEVEL", UiPalette.HeroBlue);
+        pause.SettingsButton = UiFactory.Button(panel, "SettingsButton", UiFactory.Center, new Vector2(0f, -34f), size, "SETTINGS", UiPalette.PanelInset);
+        pause.MainMenuButton = UiFactory.Button(panel, "MainMenuButton", UiFactory.Center, new Vector2(0f, -126f), size, "MAIN MENU", UiPalette.PanelInset);
+        // Only a host that can close shows it (see GameRoot).
+        pause.QuitButton = UiFactory.Button(panel, "QuitButton", UiFactory.Center, new Vector2(0f, -218f), size, "Quit to desktop", UiPalette.DangerFill);
+        pause.QuitButton.GameObject.SetActive(false);
         return pause;
     }
 }

@@ -8,11 +8,13 @@ using Gatewarden.Platform.UI;
 namespace Gatewarden.Game.Ui;
 
 /// <summary>
-/// Pauses a running level: Esc, P, the gamepad's start button, the HUD's corner button, or the window
-/// losing the focus. A pause zeroes the pause multiplier of <see cref="TimeManager"/>, so everything on
+/// Pauses a running level: the pause key (Esc unless rebound), P, the gamepad's start button, the HUD's
+/// corner button, or the window losing the focus. A pause zeroes the pause multiplier of <see cref="TimeManager"/>, so everything on
 /// scaled time stands still and later carries on from where it stood, and stops the looping music.
 /// The panel resumes, restarts the level, or leaves it for the main menu as a defeat leaves it (nothing
 /// paid, the level kept) without the defeat screen; both behind the fade, while the world stays frozen.
+/// The panel also opens the settings over the frozen level (the pause key then closes them again) and,
+/// where the host can close, quits to the desktop.
 /// End screens and menus are never paused. The HUD's own buttons show only while the level runs.
 /// </summary>
 public sealed class PauseController : Component
@@ -25,6 +27,7 @@ public sealed class PauseController : Component
     private bool _leaving;
     private Action? _restartNow;
     private Action? _menuNow;
+    private Action? _settingsClosed;
 
     /// <summary>The panel and the HUD buttons that only a running, unpaused level shows.</summary>
     public void Configure(PauseUi pauseUi, GameObject? hudControls, UiButton? pauseButton)
@@ -35,6 +38,8 @@ public sealed class PauseController : Component
         if (pauseUi.ResumeButton is { } resume) resume.OnClick += Resume;
         if (pauseUi.RestartButton is { } restart) restart.OnClick += RestartLevel;
         if (pauseUi.MainMenuButton is { } menu) menu.OnClick += LeaveToMainMenu;
+        if (pauseUi.SettingsButton is { } settings) settings.OnClick += OpenSettings;
+        if (pauseUi.QuitButton is { } quit) quit.OnClick += QuitToDesktop;
     }
 
     public PauseUi? PauseUi => _pauseUi;
@@ -70,6 +75,20 @@ public sealed class PauseController : Component
         RefreshHudControls();
     }
 
+    /// <summary>Swaps the panel for the settings screen over the frozen level; closing the settings brings the panel back.</summary>
+    public void OpenSettings()
+    {
+        if (_leaving || !IsPaused || GameManager.Instance is not { } game) return;
+        if (game.ShowSettingsOverLevel(_settingsClosed!)) _pauseUi?.HideView(false);
+    }
+
+    /// <summary>Closes the game as closing the window does: the host saves what it keeps and ends the run.</summary>
+    public void QuitToDesktop()
+    {
+        if (_leaving || !IsPaused) return;
+        Scene.RequestClose();
+    }
+
     public void RestartLevel() => Leave(restart: true);
 
     public void LeaveToMainMenu() => Leave(restart: false);
@@ -78,13 +97,22 @@ public sealed class PauseController : Component
     {
         _restartNow = () => FinishLeaving(restart: true);
         _menuNow = () => FinishLeaving(restart: false);
+        _settingsClosed = () =>
+        {
+            if (IsPaused && !_leaving) _pauseUi?.ShowView(false);
+        };
     }
 
     protected override void Update()
     {
         var input = Scene.Input;
-        bool toggle = input.WasKeyPressed(GameKey.Escape) || input.WasKeyPressed(GameKey.P) || input.WasKeyPressed(GameKey.GamepadStart);
-        if (IsPaused)
+        bool toggle = input.WasKeyPressed(GameKey.Pause) || input.WasKeyPressed(GameKey.P) || input.WasKeyPressed(GameKey.GamepadStart);
+        if (IsPaused && GameManager.Instance is { SettingsIsOpened: true } game)
+        {
+            // The settings over the paused level: the pause key goes back to the panel, not to play.
+            if (toggle) game.HideSettings();
+        }
+        else if (IsPaused)
         {
             // A level that ended some other way while paused (a debug kill) is not left frozen.
             if (toggle || (!_leaving && !LevelRunning)) Resume();

@@ -65,7 +65,7 @@ public sealed class RestBetweenWavesUi : UIViewWrapper, IRestBetweenWavesView
     {
         if (!IsShown || _currentLevel is null) return;
         Refresh();
-        if (Scene.Input.WasKeyPressed(GameKey.N)) CallWave();
+        if (Scene.Input.WasKeyPressed(GameKey.CallWave)) CallWave();
     }
 
     private void Refresh()

@@ -29,6 +29,12 @@ public struct InputFrame : IEquatable<InputFrame>
     /// <summary>The window has lost the keyboard focus (kept the other way round so an empty frame is a focused one).</summary>
     public bool Unfocused;
 
+    /// <summary>
+    /// The key the host took, by its own name, for a screen waiting to rebind one (<see cref="KeyBindings.BeginCapture"/>);
+    /// none on every other frame. It travels with the frame so a replay rebinds as the session did.
+    /// </summary>
+    public string? CapturedKey;
+
     /// <summary>Writes the frame into the scene's input as the host writes it, before the scene's tick latches it.</summary>
     public readonly void ApplyTo(InputState input)
     {
@@ -37,6 +43,7 @@ public struct InputFrame : IEquatable<InputFrame>
         input.SetKeyboardMove(Keys);
         input.SetGamepadStick(Stick);
         input.SetFocused(!Unfocused);
+        if (CapturedKey is not null) input.SetCapturedKey(CapturedKey);
         for (int key = 0; key < 32; key++)
             if ((KeysPressed & (1u << key)) != 0) input.SetKeyPressed((GameKey)key);
     }
@@ -44,12 +51,12 @@ public struct InputFrame : IEquatable<InputFrame>
     public readonly bool Equals(InputFrame other) =>
         ScreenWidth == other.ScreenWidth && ScreenHeight == other.ScreenHeight && Pointer.Equals(other.Pointer) &&
         PointerHeld == other.PointerHeld && Keys.Equals(other.Keys) && Stick.Equals(other.Stick) &&
-        KeysPressed == other.KeysPressed && Unfocused == other.Unfocused;
+        KeysPressed == other.KeysPressed && Unfocused == other.Unfocused && string.Equals(CapturedKey, other.CapturedKey, StringComparison.Ordinal);
 
     public override readonly bool Equals(object? obj) => obj is InputFrame other && Equals(other);
 
     public override readonly int GetHashCode() =>
-        HashCode.Combine(HashCode.Combine(ScreenWidth, ScreenHeight, Pointer, PointerHeld), Keys, Stick, KeysPressed, Unfocused);
+        HashCode.Combine(HashCode.Combine(ScreenWidth, ScreenHeight, Pointer, PointerHeld), Keys, Stick, KeysPressed, Unfocused, CapturedKey);
 
     public static bool operator ==(InputFrame a, InputFrame b) => a.Equals(b);
 

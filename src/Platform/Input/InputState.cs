@@ -25,6 +25,7 @@ public sealed class InputState
     private uint _pendingKeysPressed;
     private uint _keysPressed;
     private bool _pendingFocused = true;
+    private string? _pendingCapturedKey;
 
     // Keys named Gamepad... are gamepad buttons; every other key is on the keyboard.
     private static readonly uint GamepadKeyMask = MaskOfGamepadKeys();
@@ -74,6 +75,12 @@ public sealed class InputState
 
     /// <summary>Host write: the key went down (repeated writes within a frame count once).</summary>
     public void SetKeyPressed(GameKey key) => _pendingKeysPressed |= 1u << (int)key;
+
+    /// <summary>The key the host took this frame for a screen waiting to rebind one, by the host's name for it; none on other frames.</summary>
+    public string? CapturedKey { get; private set; }
+
+    /// <summary>Host write: the key taken for a waiting rebind (see <see cref="KeyBindings.BeginCapture"/>).</summary>
+    public void SetCapturedKey(string key) => _pendingCapturedKey = key;
 
     /// <summary>Host write: whether the window has the focus.</summary>
     public void SetFocused(bool focused) => _pendingFocused = focused;
@@ -142,6 +149,8 @@ public sealed class InputState
         _pendingReleased = false;
         _keysPressed = _pendingKeysPressed;
         _pendingKeysPressed = 0;
+        CapturedKey = _pendingCapturedKey;
+        _pendingCapturedKey = null;
         FocusLostThisFrame = HasFocus && !_pendingFocused;
         HasFocus = _pendingFocused;
 

@@ -5,6 +5,9 @@ namespace Gatewarden.Platform.Pooling;
 /// <summary>The instances of one template; an instance is free while it is inactive and not just handed out.</summary>
 internal sealed class PoolBucket
 {
+    /// <summary>A pool that must grow makes this fraction of its size at once (at least one).</summary>
+    public const int GrowthDivisor = 16;
+
     private readonly List<PoolSlot> _slots = new();
     private int _next;
 
@@ -47,9 +50,15 @@ internal sealed class PoolBucket
         }
         if (found is not null || !canExpand) return found;
 
+        // A pool that ran dry under a crowd grows by a share of its size, so a crowd creeping past its
+        // busiest moment so far costs a few growths rather than one at every new peak.
+        int grow = Math.Max(1, _slots.Count / GrowthDivisor);
         var created = Create(parent, lifetime);
         created.Member.AwaitingActivation = true;
+        _next = _slots.Count + 1;
         _slots.Add(created);
+        for (int i = 1; i < grow; i++) _slots.Add(Create(parent, lifetime));
+        if (_next >= _slots.Count) _next = 0;
         return created.Instance;
     }
 

@@ -3,10 +3,21 @@ using Gatewarden.Platform.Core;
 
 namespace Gatewarden.Platform.Rendering;
 
-/// <summary>Scene-wide look: the light, the ambient term and the render scale of the pipeline.</summary>
+/// <summary>Scene-wide look: the light, the ambient term, the render scale of the pipeline and the interface scale.</summary>
 public sealed class RenderSettings
 {
     private float _renderScale = 1f;
+    private float _uiScale = 1f;
+
+    /// <summary>
+    /// The player's size for every canvas, multiplied into each canvas's own fit to the window, so
+    /// elements grow about their anchors; positive, and 1 for anything that is not a number.
+    /// </summary>
+    public float UiScale
+    {
+        get => _uiScale;
+        set => _uiScale = float.IsFinite(value) && value > 0f ? value : 1f;
+    }
 
     /// <summary>Direction the sun shines toward (normalised on read by the renderer).</summary>
     public Vector3 LightDirection { get; set; } = Vector3.Normalize(new Vector3(-0.4f, -1f, 0.55f));

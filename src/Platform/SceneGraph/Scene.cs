@@ -77,6 +77,12 @@ public sealed class Scene
     /// <summary>True once <see cref="Quit"/> has run.</summary>
     public bool IsQuitting { get; private set; }
 
+    /// <summary>The game asked to close, as closing the window does; the host ends its loop after the frame.</summary>
+    public bool CloseRequested { get; private set; }
+
+    /// <summary>Asks the host to close the game the normal way once this frame is over.</summary>
+    public void RequestClose() => CloseRequested = true;
+
     public IReadOnlyList<GameObject> Objects => _objects;
 
     /// <summary>When set, every frame books its time to this profile by phase and component type.</summary>

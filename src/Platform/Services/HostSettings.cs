@@ -1,13 +1,18 @@
+using Gatewarden.Platform.Input;
+
 namespace Gatewarden.Platform.Services;
 
 /// <summary>
 /// The host's own preferences beside the game's save: the master, music and effects volumes, fullscreen
-/// and the windowed size. The game's settings screen edits them, the desktop host applies them and keeps
-/// them in a file of their own. Every change raises <see cref="Changed"/>; setting a value it already
-/// holds does not.
+/// and the windowed size, the interface scale and the keyboard's bindings. The game's settings screen
+/// edits them, the desktop host applies them and keeps them in a file of their own. Every change raises
+/// <see cref="Changed"/>; setting a value it already holds does not.
 /// </summary>
 public sealed class HostSettings
 {
+    public const float MinUiScale = 0.75f;
+    public const float MaxUiScale = 1.5f;
+
     public const int DefaultWindowWidth = 1280;
     public const int DefaultWindowHeight = 720;
     public const int MinWindowWidth = 320;
@@ -22,8 +27,26 @@ public sealed class HostSettings
     private int _windowWidth = DefaultWindowWidth;
     private int _windowHeight = DefaultWindowHeight;
     private float? _fixedRenderScale;
+    private float _uiScale = 1f;
+
+    /// <summary><paramref name="keys"/>: the host's rebindable keys; none gives a host without a keyboard to rebind.</summary>
+    public HostSettings(KeyBindings? keys = null)
+    {
+        Keys = keys ?? new KeyBindings(Array.Empty<KeyAction>());
+        Keys.Changed += () => Changed?.Invoke();
+    }
 
     public event Action? Changed;
+
+    public KeyBindings Keys { get; }
+
+    /// <summary>
+    /// The player's size for every screen and HUD element, <see cref="MinUiScale"/>..<see cref="MaxUiScale"/>,
+    /// applied over the automatic fit to the window; a value that is not a number gives 1.
+    /// </summary>
+    public float UiScale { get => _uiScale; set => Set(ref _uiScale, ClampUiScale(value)); }
+
+    public static float ClampUiScale(float value) => float.IsFinite(value) ? Math.Clamp(value, MinUiScale, MaxUiScale) : 1f;
 
     /// <summary>0..1; scales music and effects alike.</summary>
     public float MasterVolume { get => _masterVolume; set => Set(ref _masterVolume, Volume(value)); }

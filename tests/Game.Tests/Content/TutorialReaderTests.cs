@@ -37,6 +37,8 @@ public sealed class TutorialReaderTests
     [InlineData("""{ CONTROLS, "onboarding": "go", "stages": [{ "kind": "firstShot", "title": "", "hint": "h" }] }""", "stages[0].title")]
     [InlineData("""{ "controls": { "move": { "pointer": "Drag", "keyboard": "WASD" } }, "onboarding": "go", "stages": [] }""", "controls.move.gamepad")]
     [InlineData("""{ CONTROLS, "stages": [] }""", "onboarding")]
+    [InlineData("""{ "controls": { "move": { "pointer": "Drag", "keyboard": "press [jump]", "gamepad": "A" } }, "onboarding": "go", "stages": [] }""", "controls.move.keyboard")]
+    [InlineData("""{ "controls": { "move": { "pointer": "Drag", "keyboard": "press [build", "gamepad": "A" } }, "onboarding": "go", "stages": [] }""", "controls.move.keyboard")]
     public void A_bad_entry_names_the_file_and_the_field(string text, string field)
     {
         var error = Assert.Throws<ContentException>(() => TutorialReader.Parse(text.Replace("CONTROLS", Controls)));

@@ -47,7 +47,7 @@ public sealed class FastForwardTests
     {
         using var w = new HudWorld();
         var label = w.Speed.Label!;
-        w.Scene.Input.SetKeyPressed(GameKey.F);
+        w.Scene.Input.SetKeyPressed(GameKey.Speed);
         w.Host.Step();
         Assert.Equal(1, w.Time.PlaySpeed);
 
@@ -58,7 +58,7 @@ public sealed class FastForwardTests
         for (int i = 0; i < 3; i++)
         {
             if (i == 1) button.Click();
-            else w.Scene.Input.SetKeyPressed(GameKey.F);
+            else w.Scene.Input.SetKeyPressed(GameKey.Speed);
             w.Host.Step();
             seen.Add((w.Time.PlaySpeed, label.Text));
         }
@@ -67,7 +67,7 @@ public sealed class FastForwardTests
         // Paused, F does nothing; the speed is neither saved nor kept past the level.
         w.Speed.Cycle();
         w.Pause.Pause();
-        w.Scene.Input.SetKeyPressed(GameKey.F);
+        w.Scene.Input.SetKeyPressed(GameKey.Speed);
         w.Host.Step();
         Assert.Equal((2, 1), (w.Time.PlaySpeed, w.Scene.Time.TicksPerFrame));
         w.Pause.Resume();

@@ -54,10 +54,10 @@ public sealed class HudPlayTests
             var caption = w.Rest.CallWaveButton.GetComponentInChildren<UiText>(includeInactive: true)!;
             Assert.Equal(skipped * w.Settings.EarlyWaveBonusPerSecond, w.Gameplay.NextWaveEarlyBonus);
             Assert.Equal($"GO NOW +{skipped * w.Settings.EarlyWaveBonusPerSecond}", caption.Chars.ToString());
-            if (wave % 2 == 0) w.Scene.Input.SetKeyPressed(GameKey.N);
+            if (wave % 2 == 0) w.Scene.Input.SetKeyPressed(GameKey.CallWave);
             else w.Rest.CallWaveButton.Click();
             w.Host.Step();
-            w.Scene.Input.SetKeyPressed(GameKey.N); // a second call finds no rest to cut
+            w.Scene.Input.SetKeyPressed(GameKey.CallWave); // a second call finds no rest to cut
             w.Host.Step();
 
             Assert.Equal(before + skipped * w.Settings.EarlyWaveBonusPerSecond, w.Gameplay.CurrentMoney);

@@ -8,6 +8,7 @@ using Gatewarden.Game.Tests.Save;
 using Gatewarden.Game.Ui;
 using Gatewarden.Platform.Hosting;
 using Gatewarden.Platform.SceneGraph;
+using Gatewarden.Platform.Services;
 
 namespace Gatewarden.Game.Tests.Hud;
 
@@ -23,7 +24,7 @@ public sealed class HudWorld : IDisposable
     private readonly SaveFolder _save = new();
     private readonly List<EnemyBase> _enemies = new();
 
-    public HudWorld(GameplaySettings? settings = null, int seed = 5)
+    public HudWorld(GameplaySettings? settings = null, int seed = 5, HostSettings? host = null)
     {
         Settings = settings ?? new GameplaySettings
         {
@@ -40,7 +41,7 @@ public sealed class HudWorld : IDisposable
         };
         Scene = new Scene(seed);
         Host = new HeadlessHost(Scene, Frame);
-        GameRoot.Create(Scene, data);
+        GameRoot.Create(Scene, data, host);
         Host.RunFrames(3);
     }
 

@@ -9,6 +9,7 @@ using Gatewarden.Game.Tutorial;
 using Gatewarden.Game.Ui;
 using Gatewarden.Platform.Audio;
 using Gatewarden.Platform.Input;
+using Gatewarden.Platform.Services;
 using Gatewarden.Platform.UI;
 
 namespace Gatewarden.Game.Tests.Hud;
@@ -104,7 +105,7 @@ public sealed class PauseTests
         var pause = w.Pause;
         var panel = pause.PauseUi!;
         // Behind the menu nothing pauses.
-        w.Scene.Input.SetKeyPressed(GameKey.Escape);
+        w.Scene.Input.SetKeyPressed(GameKey.Pause);
         w.Host.Step();
         Assert.False(w.Time.IsPaused);
 
@@ -113,7 +114,7 @@ public sealed class PauseTests
         var controls = w.Scene.FindByName("HudControls")!;
         Assert.True(controls.ActiveSelf);
         var backend = (RecordingAudioBackend)w.Scene.Audio.Backend;
-        foreach (var key in new[] { GameKey.Escape, GameKey.P, GameKey.GamepadStart })
+        foreach (var key in new[] { GameKey.Pause, GameKey.P, GameKey.GamepadStart })
         {
             backend.Clear();
             w.Scene.Input.SetKeyPressed(key);
@@ -154,7 +155,7 @@ public sealed class PauseTests
         DragMovesNothing(w); // nor while the defeat pose plays, before any screen covers the field
         w.Run(1f);
         Assert.True(w.Ui.DefeatUi!.IsShown);
-        w.Scene.Input.SetKeyPressed(GameKey.Escape);
+        w.Scene.Input.SetKeyPressed(GameKey.Pause);
         w.Host.Step();
         Assert.False(w.Time.IsPaused);
 
@@ -198,13 +199,13 @@ public sealed class PauseTests
         w.Run(0.5f);
         Assert.Same(w.Pause.PauseUi!.GameObject, events.Raycast(button)!.GetComponentInParent<PauseUi>()!.GameObject);
         Tap(w, button);
-        w.Scene.Input.SetKeyPressed(GameKey.E);
+        w.Scene.Input.SetKeyPressed(GameKey.Build);
         w.Host.Step();
         Assert.False(site.Built);
 
         w.Pause.Resume();
         w.Run(0.5f);
-        w.Scene.Input.SetKeyPressed(GameKey.E);
+        w.Scene.Input.SetKeyPressed(GameKey.Build);
         w.Host.Step();
         Assert.True(site.Built);
     }
@@ -253,5 +254,54 @@ public sealed class PauseTests
         Assert.Equal(restart, w.Ui.InGameMoneyUi!.IsShown);
         Assert.Equal(0, w.Gameplay.CurrentMoney);
         Assert.Empty(w.LiveEnemies());
+    }
+
+    [Fact]
+    public void The_pause_panel_opens_the_settings_over_the_frozen_level_and_closing_them_or_the_pause_key_brings_the_panel_back()
+    {
+        using var w = new HudWorld();
+        w.Game.StartNextLevel();
+        w.Run(1f);
+        Assert.True(w.Pause.Pause());
+        var settings = w.Ui.Get<UIViewWrapper>(UiViewSlot.SettingsUi)!;
+        var panel = w.Pause.PauseUi!;
+
+        for (int round = 0; round < 2; round++)
+        {
+            panel.SettingsButton!.Click();
+            w.Run(0.5f);
+            Assert.Equal((true, false, true), (settings.IsShown, panel.IsShown, w.Time.IsPaused));
+            // Closed by its button, then by the pause key, which must not resume play behind it.
+            if (round == 0) w.Game.HideSettings();
+            else w.Scene.Input.SetKeyPressed(GameKey.Pause);
+            w.Run(0.5f);
+            Assert.Equal((false, true, true), (settings.IsShown, panel.IsShown, w.Time.IsPaused));
+        }
+
+        w.Scene.Input.SetKeyPressed(GameKey.Pause);
+        w.Run(0.1f);
+        Assert.False(w.Time.IsPaused);
+        // Not paused: the button does nothing.
+        panel.SettingsButton!.Click();
+        Assert.False(settings.IsShown);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Quit_shows_only_where_the_host_can_close_and_asks_the_host_to_close(bool desktop)
+    {
+        using var w = new HudWorld(host: desktop ? new HostSettings() : null);
+        var menuQuit = w.Ui.MainMenuUi!.GetComponent<Gatewarden.Game.Meta.MainMenuUi>()!.QuitButton!;
+        Assert.Equal(desktop, menuQuit.GameObject.ActiveSelf);
+        Assert.Equal(desktop, w.Pause.PauseUi!.QuitButton!.GameObject.ActiveSelf);
+
+        w.Game.StartNextLevel();
+        w.Run(1f);
+        w.Pause.QuitToDesktop();
+        Assert.False(w.Scene.CloseRequested);
+        Assert.True(w.Pause.Pause());
+        w.Pause.PauseUi.QuitButton.Click();
+        Assert.Equal(desktop, w.Scene.CloseRequested);
     }
 }

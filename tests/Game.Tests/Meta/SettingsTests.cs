@@ -125,4 +125,81 @@ public sealed class SettingsTests : IDisposable
 
     private static (Color Face, Color Track, float KnobX) Look(SwitchLook look) =>
         (look.Face!.Color, look.Track!.Color, look.Knob!.AnchoredPosition.X);
+
+    [Fact]
+    public void The_controls_page_rebinds_a_clicked_action_asks_before_a_swap_refuses_fixed_keys_and_resets()
+    {
+        _game.Boot();
+        _game.Game.ShowSettings();
+        var settings = _game.View<SettingsUi>(UiViewSlot.SettingsUi);
+        var page = settings.Controls!;
+        var keys = _game.HostSettings.Keys;
+        settings.OpenControls();
+        Assert.True(page.IsOpen);
+
+        // The host hands the next key over with the frame's input, as the desktop does with the key the player presses.
+        page.Choose(KeyActions.Pause);
+        Assert.Equal(KeyActions.Pause, keys.CapturingAction);
+        _game.Scene.Input.SetCapturedKey("Q");
+        _game.Host.Step();
+        Assert.Equal("Q", keys.KeyOf(KeyActions.Pause));
+        Assert.Null(keys.CapturingAction);
+        // A key taken with no rebind waiting changes nothing.
+        _game.Scene.Input.SetCapturedKey("Z");
+        _game.Host.Step();
+        Assert.Null(keys.ActionOn("Z"));
+
+        page.Choose(KeyActions.Speed);
+        keys.Capture("Q");
+        Assert.Equal((KeyActions.Speed, "Q"), page.PendingSwap);
+        Assert.Equal((true, false), (page.SwapButtons!.ActiveSelf, page.IdleButtons!.ActiveSelf));
+        Assert.Contains("Swap", page.Status!.Text);
+        page.CancelSwap();
+        Assert.Equal(("Q", "F"), (keys.KeyOf(KeyActions.Pause), keys.KeyOf(KeyActions.Speed)));
+        Assert.Equal((false, true), (page.SwapButtons.ActiveSelf, page.IdleButtons.ActiveSelf));
+
+        page.Choose(KeyActions.Speed);
+        keys.Capture("q");
+        page.ConfirmSwap();
+        Assert.Equal(("F", "q"), (keys.KeyOf(KeyActions.Pause), keys.KeyOf(KeyActions.Speed)));
+
+        page.Choose(KeyActions.Build);
+        keys.Capture("Space");
+        Assert.Equal("E", keys.KeyOf(KeyActions.Build));
+        Assert.Contains("keeps its own meaning", page.Status.Text);
+
+        // Clicking the waiting action again stops waiting; leaving the screen stops it too.
+        page.Choose(KeyActions.Build);
+        page.Choose(KeyActions.Build);
+        Assert.Null(keys.CapturingAction);
+        page.Choose(KeyActions.Build);
+        settings.OnCloseButtonClick();
+        _game.Host.RunSeconds(1f);
+        Assert.Null(keys.CapturingAction);
+
+        _game.Game.ShowSettings();
+        Assert.False(page.IsOpen);
+        settings.OpenControls();
+        page.ResetToDefaults();
+        Assert.Equal(("Escape", "F"), (keys.KeyOf(KeyActions.Pause), keys.KeyOf(KeyActions.Speed)));
+    }
+
+    [Fact]
+    public void The_interface_size_steps_between_three_quarters_and_one_and_a_half_and_every_canvas_follows()
+    {
+        _game.Boot();
+        _game.Game.ShowSettings();
+        var settings = _game.View<SettingsUi>(UiViewSlot.SettingsUi);
+        var host = _game.HostSettings;
+        Assert.Equal("Interface 100 %", settings.UiScaleText!.Text);
+
+        settings.ChangeUiScale(1);
+        Assert.Equal((1.05f, 1.05f, "Interface 105 %"), (host.UiScale, _game.Scene.Rendering.UiScale, settings.UiScaleText.Text));
+        for (int i = 0; i < 20; i++) settings.ChangeUiScale(1);
+        Assert.Equal((HostSettings.MaxUiScale, "Interface 150 %"), (host.UiScale, settings.UiScaleText.Text));
+        for (int i = 0; i < 30; i++) settings.ChangeUiScale(-1);
+        Assert.Equal((HostSettings.MinUiScale, HostSettings.MinUiScale), (host.UiScale, _game.Scene.Rendering.UiScale));
+        for (int i = 0; i < 5; i++) settings.ChangeUiScale(1);
+        Assert.Equal(1f, host.UiScale, 5);
+    }
 }

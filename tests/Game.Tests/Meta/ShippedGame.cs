@@ -34,7 +34,7 @@ public sealed class ShippedGame : IDisposable
     public Scene Scene { get; }
     public HeadlessHost Host { get; }
     public RecordingHapticsSink Haptics { get; }
-    public HostSettings HostSettings { get; } = new();
+    public HostSettings HostSettings { get; } = new(KeyActions.CreateBindings());
     public GameData Data => Shipped;
 
     public UIManager Ui => UIManager.Instance!;

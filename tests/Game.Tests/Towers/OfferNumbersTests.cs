@@ -46,7 +46,7 @@ public sealed class OfferNumbersTests
 
         // Built, the site offers level 2 beside level 1, and marks level 2's cover.
         w.Gameplay.AddMoney(w.Gameplay.GameplaySettings.BuildingCost);
-        w.Scene.Input.SetKeyPressed(GameKey.E);
+        w.Scene.Input.SetKeyPressed(GameKey.Build);
         var upgrade = w.Ui.Get<UpgradeTowerOfferUi>(UiViewSlot.UpgradeTowerOfferUi)!;
         Assert.True(w.RunUntil(() => upgrade.IsShown && upgrade.CurrentTower == site, 5f), "no upgrade offer after building");
         Assert.Contains($"{turret.Levels[0].Damage} -> {turret.Levels[1].Damage}", Shown(upgrade.Stats!.Values));

@@ -45,7 +45,7 @@ public sealed class TowerOfferTests
         world.Gameplay.EnterUpgradeMenu(site);
         Assert.Equal("30", world.UpgradeOffer.CostText!.Text);
 
-        world.Scene.Input.SetKeyPressed(GameKey.E);
+        world.Scene.Input.SetKeyPressed(GameKey.Build);
         world.Host.RunFrames(1);
 
         Assert.Equal(3, site.GetUpgradeLevel());
@@ -155,7 +155,7 @@ public sealed class TowerOfferTests
             TowerOfferUi offer = site.Built ? world.UpgradeOffer : world.BuildOffer;
             Assert.Same(site, offer.CurrentTower);
             prices.Add(offer.CostText!.Text);
-            world.Scene.Input.SetKeyPressed(GameKey.E);
+            world.Scene.Input.SetKeyPressed(GameKey.Build);
             world.Host.RunFrames(3);
         }
 

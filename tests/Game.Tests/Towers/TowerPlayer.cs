@@ -109,7 +109,7 @@ internal sealed class TowerPlayer : IDisposable
         TowerOfferUi offer = site.Built ? ui.Get<UpgradeTowerOfferUi>(UiViewSlot.UpgradeTowerOfferUi)! : ui.Get<BuildTowerOfferUi>(UiViewSlot.BuildTowerOfferUi)!;
         for (int i = 0; i < 10 && offer.CurrentTower != site; i++) Host.Step();
         if (offer.CurrentTower != site) throw new InvalidOperationException($"no offer opened for {site.Name}");
-        Scene.Input.SetKeyPressed(GameKey.E);
+        Scene.Input.SetKeyPressed(GameKey.Build);
         Host.Step();
         Purchases++;
         hero.Teleport(_park);

@@ -80,7 +80,7 @@ internal sealed class PurchaseDriver
         if (offer.IsShown && offer.CurrentTower is { } tower && Vector3.Distance(tower.Transform.Position, site) < 0.01f)
         {
             _w.Scene.Input.SimulateStick(Vector2.Zero);
-            _w.Scene.Input.SetKeyPressed(GameKey.E);
+            _w.Scene.Input.SetKeyPressed(GameKey.Build);
             return;
         }
         _w.SteerToward(site);

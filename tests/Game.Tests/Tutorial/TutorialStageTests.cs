@@ -9,6 +9,7 @@ using Gatewarden.Game.Tutorial;
 using Gatewarden.Game.Ui;
 using Gatewarden.Platform.Core;
 using Gatewarden.Platform.Input;
+using Gatewarden.Platform.Services;
 using Gatewarden.Platform.UI;
 
 namespace Gatewarden.Game.Tests.Tutorial;
@@ -104,6 +105,46 @@ public sealed class TutorialStageTests
         Assert.Same(w.Cameras.GameplayCamera, w.Cameras.CurrentCamera);
         Assert.False(build.TutorialUi!.IsShown);
         w.Host.RunSeconds(build.TutorialTime + 2f);  // the ended sequence does not come back to freeze anything
+        Assert.Equal((1f, 1f), w.Scales);
+    }
+
+    [Fact]
+    public void A_player_who_never_buys_gets_the_world_back_after_the_limit_and_the_purchase_still_completes_the_stage()
+    {
+        // A recorded session's still picture: level 1 at double speed, the build stage showing with the exact
+        // price and one enemy on the field, and the hero held in the corner left of the gates, out of sight
+        // behind the wall, while the world waited for a purchase that never came.
+        using var w = new TutorialWorld(Only(TutorialStageKind.BuildTower));
+        var build = (TowerTutorialStage)w.Tutorial.Tutorials[0];
+        StartWithEnemiesOnField(w);
+        w.Hero.FindAbility<WeaponHandlerAbility>()!.AbilityPermitted = true;
+        w.Time.SetPlaySpeed(2);
+        w.Gameplay.AddMoney(w.Gameplay.GameplaySettings.BuildingCost - w.Gameplay.CurrentMoney);
+        Assert.True(w.RunUntil(() => build.Shown, 1f));
+        Assert.True(w.RunUntil(() => !build.SequenceRunning, build.TutorialTime + 2f));
+        var intoTheCorner = Vector2.Normalize(new Vector2(-1f, -1f));
+        float limit = TowerTutorialStage.FrozenWorldLimit / 2f;   // real seconds at double speed
+
+        w.RunUntil(() => false, limit - 0.5f, () => w.Scene.Input.SimulateStick(intoTheCorner));
+        var hero = w.Hero.Transform.Position;
+        Assert.True(hero.X < -8f && hero.Z < -11f, $"the hero should be in the corner left of the gates, is at {hero}");
+        Assert.Equal((0f, 1f), w.Scales);
+        Assert.False(w.Armed);
+        var heldAt = w.LiveEnemies().Select(e => e.Transform.Position).ToList();
+
+        w.RunUntil(() => false, 1f, () => w.Scene.Input.SimulateStick(intoTheCorner));
+        Assert.Equal((1f, 1f), w.Scales);
+        Assert.True(w.Armed);
+        Assert.NotEqual(heldAt, w.LiveEnemies().Select(e => e.Transform.Position));
+        Assert.True(build.Shown);   // the marker still leads to the site
+
+        var sites = new List<TowerBase>();
+        w.Scene.FindObjectsOfType(sites);
+        var site = sites.First(s => Vector3.Distance(s.Transform.Position, build.Transform.Position) < 0.01f);
+        w.Gameplay.AddMoney(w.Gameplay.GameplaySettings.BuildingCost);
+        w.Gameplay.BuildTower(site);
+        Assert.False(build.Shown);
+        Assert.Equal(2, PlayerData.Instance.TutorialStage);
         Assert.Equal((1f, 1f), w.Scales);
     }
 
@@ -263,16 +304,23 @@ public sealed class TutorialStageTests
     }
 
     [Fact]
-    public void The_hint_names_the_controls_of_the_device_used_last()
+    public void The_hint_names_the_controls_of_the_device_used_last_and_the_keys_as_bound()
     {
-        using var w = new TutorialWorld(Only(TutorialStageKind.FirstShot));
+        var host = new HostSettings(KeyActions.CreateBindings());
+        using var w = new TutorialWorld(Only(TutorialStageKind.FirstShot), host);
         var stage = (TimedTutorialStage)w.Tutorial.Tutorials[0];
         StartWithEnemiesOnField(w);
         w.Scene.Input.SetKeyboardMove(new Vector2(1f, 0f));
         Assert.True(w.RunUntil(() => stage.Shown, 40f));
         var body = ((TutorialHintUi)stage.TutorialUi!).Body!;
         var move = TutorialWorld.ShippedTutorial.Controls["move"];
-        Assert.Contains(move.Keyboard, body.Text);
+        Assert.Contains("WASD", body.Text);
+        Assert.Contains(KeyText.Fill(move.Keyboard, null), body.Text);
+        // Rebinding while the hint shows rewrites it; a name longer than a letter stands apart.
+        host.Keys.Swap(KeyActions.MoveUp, "I");
+        host.Keys.Swap(KeyActions.MoveLeft, "Kp4");
+        w.Host.Step();
+        Assert.Contains("I Kp4 SD", body.Text);
 
         w.Scene.Input.SetKeyboardMove(Vector2.Zero);
         w.Scene.Input.SimulateStick(new Vector2(0f, 1f));

@@ -11,6 +11,7 @@ using Gatewarden.Game.Tutorial;
 using Gatewarden.Platform.Core;
 using Gatewarden.Platform.Hosting;
 using Gatewarden.Platform.SceneGraph;
+using Gatewarden.Platform.Services;
 using Gatewarden.Game.Lint;
 
 namespace Gatewarden.Game.Tests.Tutorial;
@@ -26,12 +27,12 @@ internal sealed class TutorialWorld : IDisposable
     private readonly SaveFolder _save = new();
     private readonly List<EnemyBase> _enemies = new();
 
-    public TutorialWorld(TutorialContent? tutorial = null)
+    public TutorialWorld(TutorialContent? tutorial = null, HostSettings? host = null)
     {
         Analytics = new AnalyticsCapture();
         Scene = new Scene(seed: 21);
         Host = new HeadlessHost(Scene, Frame);
-        GameRoot.Create(Scene, tutorial is null ? Shipped : Shipped with { Tutorial = tutorial });
+        GameRoot.Create(Scene, tutorial is null ? Shipped : Shipped with { Tutorial = tutorial }, host);
         Host.RunFrames(3);
     }
 

@@ -65,6 +65,34 @@ public sealed class ObjectPoolTests
     }
 
     [Fact]
+    public void A_crowded_pool_grows_by_a_sixteenth_at_once_and_the_new_instances_wait_free()
+    {
+        var pool = NewPool(64, canExpand: true);
+        var taken = new List<GameObject>();
+        for (int i = 0; i < 64; i++)
+        {
+            taken.Add(pool.GetPooledGameObject()!);
+            taken[^1].SetActive(true);
+        }
+
+        var first = pool.GetPooledGameObject()!;
+        Assert.Equal(64 + 4, pool.Count);
+        Assert.Equal(64 + 4, _built);
+        first.SetActive(true);
+        var more = new HashSet<GameObject> { first };
+        for (int i = 0; i < 3; i++)
+        {
+            var next = pool.GetPooledGameObject()!;
+            next.SetActive(true);
+            Assert.True(more.Add(next));
+            Assert.DoesNotContain(next, taken);
+        }
+        Assert.Equal(68, _built);   // the three came from the growth, none was made on the way
+        pool.GetPooledGameObject();
+        Assert.Equal(68 + 4, pool.Count);
+    }
+
+    [Fact]
     public void A_pool_that_may_expand_grows_on_demand_and_a_foreign_object_is_not_taken_back()
     {
         var pool = NewPool(1, canExpand: true);
