@@ -23,6 +23,7 @@ public sealed class GatesBadgeProbeTests
         var label = game.Gameplay.CurrentLevel!.Gates!.GetComponentInChildren<GatesUi>()!;
         var badge = label.Badge!;
         var screen = new UiRect(0f, 0f, width, height);
+        var onboarding = UIManager.Instance!.Get<EveryTimeOnboarding>(UiViewSlot.EveryTimeOnboarding)!;
         bool leftView = false;
         bool steppedAside = false;
 
@@ -43,8 +44,10 @@ public sealed class GatesBadgeProbeTests
             Assert.Equal("20 / 20", label.Text!.Text);
             foreach (var point in HeroPoints(game))
                 Assert.False(rect.Contains(point), $"frame {frame}: the badge at {rect} covers the hero at {point}");
+            if (onboarding.IsShown)
+                Assert.False(rect.Overlaps(onboarding.Pill!.Rect), $"frame {frame}: the badge at {rect} is under the hint at {onboarding.Pill.Rect}");
             leftView |= !CameraManager.Instance!.CheckPointInCamera(game.Gameplay.CurrentLevel.Gates.Transform.Position);
-            steppedAside |= badge.AnchoredPosition != Vector2.Zero;
+            steppedAside |= badge.GetComponent<UiWorldAnchor>()!.Nudge != Vector2.Zero;
         }
         game.Scene.Input.StopSimulation();
         Assert.True(leftView, "the walk never took the gates out of view, so nothing was pinned");
