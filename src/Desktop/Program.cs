@@ -52,10 +52,18 @@ public static class Program
         // another core ahead of their first call, while this one opens the window and loads the content.
         // The first start has no such record yet and, once the content is in, compiles all of the game's
         // code on spare cores instead.
-        bool profiled = File.Exists(Path.Combine(dataFolder, StartupProfileName));
-        System.Runtime.ProfileOptimization.SetProfileRoot(dataFolder);
-        System.Runtime.ProfileOptimization.StartProfile(StartupProfileName);
+        string profile = Path.Combine(dataFolder, StartupProfileName);
+        var profileKind = RegularFiles.KindOf(profile);
+        bool profiled = profileKind == FileKind.Regular;
+        // The runtime opens the profile itself and would wait for ever on a named pipe in its place.
+        if (profileKind is FileKind.Regular or FileKind.Missing)
+        {
+            System.Runtime.ProfileOptimization.SetProfileRoot(dataFolder);
+            System.Runtime.ProfileOptimization.StartProfile(StartupProfileName);
+        }
         Log.Message(LogText.OneLine($"Gatewarden starting; data in {dataFolder}"));
+        if (profileKind is not (FileKind.Regular or FileKind.Missing))
+            Log.Warning(LogText.OneLine($"The start-up profile {profile} is {RegularFiles.Describe(profileKind)}, not a regular file; this run keeps none."));
         if (options.ScreenshotPath is { } shot && !DesktopWindow.CanSaveFrameTo(shot, out string problem))
         {
             Log.Error(LogText.OneLine($"The screenshot cannot be saved to {shot}: {problem}."));

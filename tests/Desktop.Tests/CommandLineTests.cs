@@ -81,6 +81,26 @@ public sealed partial class CommandLineTests
         Assert.StartsWith($"The screenshot cannot be saved to {shot}: {problem}", Assert.Single(run.Lines, l => l.Level == LogLevel.Error).Text);
     }
 
+    [Theory]
+    [InlineData("pipe.gwrec", "it is a named pipe, not a regular file")]
+    [InlineData("folder.gwrec", "it is a folder, not a regular file")]
+    [InlineData("/dev/full", "it is a device, not a regular file")]
+    [InlineData("file/session.gwrec", "its folder cannot be made (")]
+    public void A_recording_that_cannot_be_written_is_refused_before_any_window(string at, string problem)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        using var run = new HeadlessRun();
+        // Written at the end of a session, a pipe would swallow the recording or hold the close for ever.
+        HeadlessRun.MakePipe(Path.Combine(run.Root, "pipe.gwrec"));
+        Directory.CreateDirectory(Path.Combine(run.Root, "folder.gwrec"));
+        File.WriteAllText(Path.Combine(run.Root, "file"), "not a folder");
+        string target = at.StartsWith('/') ? at : Path.Combine(run.Root, at);
+
+        Assert.Equal(ExitCodes.SessionFailed, Program.Main(["--smoke-seconds", "1", "--record", target]));
+
+        Assert.StartsWith($"The session cannot be recorded to {target}: {problem}", Assert.Single(run.Lines, l => l.Level == LogLevel.Error).Text);
+    }
+
     private static IEnumerable<string> ReadmeOptions()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)

@@ -109,6 +109,25 @@ public sealed class DesktopSettingsTests : IDisposable
             run.Lines.Where(l => l.Level == LogLevel.Warning && l.Text.StartsWith("The desktop settings", StringComparison.Ordinal)).Select(l => l.Text));
     }
 
+    [Theory]
+    [InlineData("pipe", true)]
+    [InlineData("folder", false)]
+    public async Task What_is_left_at_the_temporary_name_never_holds_up_a_write(string left, bool written)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        string temp = File.Path + ".tmp";
+        if (left == "pipe") HeadlessRun.MakePipe(temp);
+        else Directory.CreateDirectory(temp);
+
+        // Opening a pipe to write waits for a reader that never comes; the test gives up instead of hanging.
+        var save = Task.Run(() => File.Save(new HostSettings { MusicVolume = 0.3f }));
+
+        Assert.True(await Task.WhenAny(save, Task.Delay(TimeSpan.FromSeconds(20))) == save, "the write waited on a " + left);
+        Assert.Equal(written, await save);
+        if (written) Assert.Equal(0.3f, File.Load().MusicVolume);
+        else Assert.Contains($"{temp} is a folder, not a regular file", Assert.Single(_log.Lines, l => l.Level == LogLevel.Error).Text);
+    }
+
     private sealed class FakeWindow : IWindowControl
     {
         public bool IsFullscreen { get; set; }

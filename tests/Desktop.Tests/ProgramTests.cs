@@ -84,4 +84,21 @@ public class ProgramTests
         var error = Assert.Single(run.Lines, l => l.Level == LogLevel.Error);
         Assert.Equal($"The game cannot start: {message}", error.Text);
     }
+
+    [Fact]
+    public async Task A_start_up_profile_that_is_a_named_pipe_is_passed_by_with_a_warning_instead_of_hanging_the_start()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        using var run = new HeadlessRun();
+        Directory.CreateDirectory(run.Data);
+        string profile = Path.Combine(run.Data, Program.StartupProfileName);
+        HeadlessRun.MakePipe(profile);
+
+        var start = Task.Run(() => Program.Main(["--smoke-seconds", "1"]));
+
+        Assert.True(await Task.WhenAny(start, Task.Delay(TimeSpan.FromSeconds(60))) == start, "the start waited on the pipe");
+        Assert.Equal(ExitCodes.NoWindow, await start);
+        Assert.Contains(run.Lines, l => l.Level == LogLevel.Warning &&
+            l.Text == $"The start-up profile {profile} is a named pipe, not a regular file; this run keeps none.");
+    }
 }

@@ -163,29 +163,14 @@ public sealed class DesktopSettingsFile
     public bool Save(HostSettings settings)
     {
         byte[] bytes = Encoding.UTF8.GetBytes(Serialize(settings));
-        string temp = Path + ".tmp";
         try
         {
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(bytes);
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(temp, Path, overwrite: true);
-            DurableFiles.FlushFolder(System.IO.Path.GetDirectoryName(Path)!);
+            DurableFiles.Replace(Path, bytes);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error($"The desktop settings {Path} could not be written: {e.Message}");
-            try
-            {
-                File.Delete(temp);
-            }
-            catch (Exception cleanup) when (cleanup is IOException or UnauthorizedAccessException)
-            {
-                // The next write replaces a leftover temporary file.
-            }
             return false;
         }
     }

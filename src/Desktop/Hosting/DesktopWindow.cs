@@ -83,32 +83,10 @@ public static class DesktopWindow
     }
 
     /// <summary>
-    /// Whether a picture can go to <paramref name="path"/>, asked before the window opens: its folder is
-    /// made, and anything but a regular file in its place (a device, a named pipe that would hold the
-    /// write until someone reads it, a folder) is refused with the reason. A full disk still shows only
-    /// when the picture is written.
+    /// Whether a picture can go to <paramref name="path"/>, asked before the window opens (see
+    /// <see cref="RegularFiles.CanWriteTo"/>). A full disk still shows only when the picture is written.
     /// </summary>
-    public static bool CanSaveFrameTo(string path, out string problem)
-    {
-        problem = string.Empty;
-        var kind = RegularFiles.KindOf(path);
-        if (kind is not (FileKind.Regular or FileKind.Missing))
-        {
-            problem = $"it is {RegularFiles.Describe(kind)}, not a regular file";
-            return false;
-        }
-        try
-        {
-            string? folder = Path.GetDirectoryName(path);
-            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            problem = $"its folder cannot be made ({e.Message.TrimEnd('.')})";
-            return false;
-        }
-    }
+    public static bool CanSaveFrameTo(string path, out string problem) => RegularFiles.CanWriteTo(path, out problem);
 
     /// <summary>Saves what has been drawn so far this frame (call before EndDrawing).</summary>
     public static bool SaveFrame(string path)

@@ -29,6 +29,11 @@ public static class SessionCommand
         if (tools.ReplayPath is not null) return Replay(tools, options, data, contentFolder);
         if (tools.RecordPath is not null)
         {
+            if (!RegularFiles.CanWriteTo(tools.RecordPath, out string problem))
+            {
+                Log.Error(LogText.OneLine($"The session cannot be recorded to {tools.RecordPath}: {problem}."));
+                return ExitCodes.SessionFailed;
+            }
             using var recording = new RecordingSession(tools.RecordPath, ContentHash.Of(contentFolder), tools.CheckEvery, build: ThisBuild);
             return DesktopHost.Run(options, data, recording);
         }

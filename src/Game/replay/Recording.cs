@@ -113,9 +113,11 @@ public sealed class Recording
         w.Write(EndMarker);
     }
 
+    /// <summary>Writes the recording to a regular file; anything else in its place (a named pipe that would hold the write, a device) is refused unopened.</summary>
     public void WriteFile(string path)
     {
-        using var file = File.Create(path);
+        if (!RegularFiles.CanWriteTo(path, out string problem)) throw new IOException(problem);
+        using var file = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None);
         WriteTo(file);
     }
 

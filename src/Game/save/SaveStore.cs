@@ -31,7 +31,8 @@ public sealed class SaveStore
 
     public string BadCopyPath => FilePath + ".bad";
 
-    public bool Exists => File.Exists(FilePath);
+    /// <summary>Anything is at the save's name: a folder or pipe there is read, refused and kept aside like a bad file.</summary>
+    public bool Exists => Path.Exists(FilePath);
 
     /// <summary>The file's length in bytes; 0 when there is none.</summary>
     public long Length
@@ -85,25 +86,17 @@ public sealed class SaveStore
 
     private bool WriteDurably(ReadOnlySpan<byte> data)
     {
-        string temp = FilePath + ".tmp";
         string lastError = string.Empty;
         for (int attempt = 0; attempt < MaxWriteAttempts; attempt++)
         {
             try
             {
-                using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-                {
-                    stream.Write(data);
-                    stream.Flush(flushToDisk: true);
-                }
-                File.Move(temp, FilePath, overwrite: true);
-                DurableFiles.FlushFolder(Path.GetDirectoryName(FilePath)!);
+                DurableFiles.Replace(FilePath, data);
                 return true;
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 lastError = e.Message;
-                TryDelete(temp);
             }
         }
         Log.Error($"The save file {FilePath} could not be written after {MaxWriteAttempts} attempts: {lastError}");
@@ -119,9 +112,14 @@ public sealed class SaveStore
     {
         try
         {
-            if (read.MoveAside) File.Move(FilePath, BadCopyPath, overwrite: true);
-            else if (read.Bytes is { } bytes) File.WriteAllBytes(BadCopyPath, bytes);
-            else File.Copy(FilePath, BadCopyPath, overwrite: true);
+            if (read.MoveAside) MoveAside();
+            else if (read.Bytes is { } bytes) DurableFiles.Replace(BadCopyPath, bytes);
+            else
+            {
+                // A copy opens its target: a named pipe left at the copy's name would hold it up.
+                if (RegularFiles.KindOf(BadCopyPath) is not (FileKind.Regular or FileKind.Missing or FileKind.Folder)) File.Delete(BadCopyPath);
+                File.Copy(FilePath, BadCopyPath, overwrite: true);
+            }
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -130,15 +128,15 @@ public sealed class SaveStore
         }
     }
 
-    private static void TryDelete(string path)
+    private void MoveAside()
     {
-        try
+        if (RegularFiles.KindOf(FilePath) != FileKind.Folder)
         {
-            File.Delete(path);
+            File.Move(FilePath, BadCopyPath, overwrite: true);
+            return;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // A temporary file that cannot go is overwritten by the next attempt.
-        }
+        // A folder in the save's place: moved whole, over an earlier bad copy that is no folder.
+        if (RegularFiles.KindOf(BadCopyPath) is not (FileKind.Missing or FileKind.Folder)) File.Delete(BadCopyPath);
+        Directory.Move(FilePath, BadCopyPath);
     }
 }

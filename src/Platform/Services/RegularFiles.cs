@@ -65,6 +65,33 @@ public static class RegularFiles
         return Encoding.UTF8.GetString(text);
     }
 
+    /// <summary>
+    /// Whether a file the program is about to make can go to <paramref name="path"/>: its folder is made,
+    /// and anything but a regular file in its place (a device, a named pipe that would hold the write
+    /// until someone reads it, a folder) is refused with the reason, before any of the run is spent.
+    /// </summary>
+    public static bool CanWriteTo(string path, out string problem)
+    {
+        problem = string.Empty;
+        var kind = KindOf(path);
+        if (kind is not (FileKind.Regular or FileKind.Missing))
+        {
+            problem = $"it is {Describe(kind)}, not a regular file";
+            return false;
+        }
+        try
+        {
+            string? folder = Path.GetDirectoryName(path);
+            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            problem = $"its folder cannot be made ({e.Message.TrimEnd('.')})";
+            return false;
+        }
+    }
+
     /// <summary>A byte count as people write it: "64 MB", "16 KB", "300 bytes".</summary>
     public static string Size(long bytes)
     {

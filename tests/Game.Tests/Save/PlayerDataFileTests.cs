@@ -246,21 +246,59 @@ public sealed class PlayerDataFileTests : IDisposable
     [Theory]
     [InlineData("pipe", "it is a named pipe, not a regular file")]
     [InlineData("device", "it is a device, not a regular file")]
+    [InlineData("folder", "it is a folder, not a regular file")]
     public void A_save_that_is_no_regular_file_is_moved_aside_unopened(string kind, string problem)
     {
         if (!OperatingSystem.IsLinux()) return;
         // Opening the pipe would wait for a writer for ever; the device would never end.
-        if (kind == "pipe") System.Diagnostics.Process.Start("mkfifo", [_folder.SaveFile])!.WaitForExit();
+        if (kind == "pipe") MakePipe(_folder.SaveFile);
+        else if (kind == "folder") Directory.CreateDirectory(Path.Combine(_folder.SaveFile, "inside"));
         else File.CreateSymbolicLink(_folder.SaveFile, "/dev/zero");
 
         var data = PlayerData.Instance;
 
         AssertHoldsANewRecord(data);
-        Assert.True(File.Exists(_folder.BadCopy));
+        Assert.True(Path.Exists(_folder.BadCopy));
         var (level, text) = Assert.Single(_log.Sink.Lines);
         Assert.Equal(LogLevel.Warning, level);
         Assert.Contains($"({problem}); it was moved to {_folder.BadCopy}", text);
     }
+
+    [Theory]
+    [InlineData("pipe at the temporary file")]
+    [InlineData("link at the temporary file")]
+    [InlineData("pipe at the bad copy")]
+    public async Task What_is_left_at_the_names_the_save_writes_never_holds_up_or_redirects_a_write(string left)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        string outside = Path.Combine(_folder.Path, "outside.txt");
+        File.WriteAllText(outside, "not the game's");
+        if (left == "pipe at the temporary file") MakePipe(_folder.SaveFile + ".tmp");
+        if (left == "link at the temporary file") File.CreateSymbolicLink(_folder.SaveFile + ".tmp", outside);
+        if (left == "pipe at the bad copy")
+        {
+            File.WriteAllBytes(_folder.SaveFile, [1, 2, 3]);
+            MakePipe(_folder.BadCopy);
+        }
+
+        // Opening a pipe to write waits for a reader that never comes; the test gives up instead of hanging.
+        var use = Task.Run(() =>
+        {
+            var data = PlayerData.Instance;
+            data.Money = 7;
+            data.Save();
+        });
+
+        Assert.True(await Task.WhenAny(use, Task.Delay(TimeSpan.FromSeconds(20))) == use, "the save waited on " + left);
+        await use;
+        _folder.Reload();
+        Assert.Equal(7, PlayerData.Instance.Money);
+        Assert.Equal("not the game's", File.ReadAllText(outside));
+        Assert.False(Path.Exists(_folder.SaveFile + ".tmp"));
+        if (left == "pipe at the bad copy") Assert.Equal([1, 2, 3], File.ReadAllBytes(_folder.BadCopy));
+    }
+
+    private static void MakePipe(string path) => System.Diagnostics.Process.Start("mkfifo", [path])!.WaitForExit();
 
     [Fact]
     public void Meta_money_saturates_instead_of_wrapping_and_a_stored_balance_out_of_range_is_held_in_range()
