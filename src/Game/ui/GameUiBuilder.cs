@@ -26,9 +26,10 @@ public static class GameUiBuilder
 
     /// <summary>
     /// The room the menus' rows need: a larger interface scale grows them only as far as the window still
-    /// holds this much, so the menu's buttons never run into each other or off the window.
+    /// holds this much, so the menu's buttons never run into each other or off the window. The top row is
+    /// the widest: the currency pill at the left edge and the title ribbon about the middle need 1,050.
     /// </summary>
-    public static readonly Vector2 MenuRoom = new(1000f, 560f);
+    public static readonly Vector2 MenuRoom = new(1100f, 560f);
 
     public const float FadeInSeconds = 0.25f;
     public const float FadeOutSeconds = 0.4f;

@@ -32,6 +32,13 @@ public static class HudBuilder
 
     public const int MarkerCount = 20;
 
+    /// <summary>
+    /// The room the HUD's top row needs (money at the left, the rest bar in the middle, speed and pause at
+    /// the right: 820 wide), so a larger interface scale never runs them into each other; a 16:9 window
+    /// still takes the largest scale whole.
+    /// </summary>
+    public static readonly Vector2 HudRoom = new(850f, 478f);
+
     /// <summary>The pause panel's line on how to resume, for the keyboard and for the gamepad.</summary>
     public const string ResumeKeys = "[pause] or P resumes";
     public const string ResumeButton = "[start] resumes";
@@ -46,6 +53,7 @@ public static class HudBuilder
         ArgumentNullException.ThrowIfNull(scene);
         ArgumentNullException.ThrowIfNull(ui);
         var canvas = UiFactory.ScreenCanvas(scene, "HudCanvas", HudSortOrder, matchWidthOrHeight: 1f);
+        canvas.MinimumReferenceSize = HudRoom;
 
         // Sibling order is draw order: markers lowest, the corner buttons on top.
         ui.Assign(UiViewSlot.EnemyIndicatorsUi, BuildIndicators(canvas));
@@ -148,13 +156,13 @@ public static class HudBuilder
     private static RestBetweenWavesUi BuildRestBar(Canvas canvas)
     {
         var rest = UiFactory.ViewRoot<RestBetweenWavesUi>(canvas, "RestBetweenWavesUi", UiViewAnimation.Fade, out var root);
-        // Narrow enough to stay clear of the corner buttons at the largest interface scale.
-        var panel = UiFactory.Panel(root, "RestPanel", UiFactory.Top, new Vector2(0f, -60f), new Vector2(380f, 92f), UiPalette.Panel, 30f);
+        // Narrow enough to stay clear of the money and the corner buttons within the HUD's room.
+        var panel = UiFactory.Panel(root, "RestPanel", UiFactory.Top, new Vector2(0f, -60f), new Vector2(300f, 92f), UiPalette.Panel, 30f);
         panel.RaycastTarget = false;
-        UiFactory.Label(panel, "Title", new Vector2(0f, 1f), new Vector2(120f, -26f), new Vector2(200f, 36f), "NEXT WAVE", 26f, UiPalette.Idle, bold: true);
-        rest.WaveText = UiFactory.Label(panel, "WaveText", new Vector2(1f, 1f), new Vector2(-80f, -26f), new Vector2(140f, 40f), string.Empty, 34f, UiPalette.Text, bold: true);
+        UiFactory.Label(panel, "Title", new Vector2(0f, 1f), new Vector2(100f, -26f), new Vector2(170f, 36f), "NEXT WAVE", 26f, UiPalette.Idle, bold: true);
+        rest.WaveText = UiFactory.Label(panel, "WaveText", new Vector2(1f, 1f), new Vector2(-60f, -26f), new Vector2(100f, 40f), string.Empty, 34f, UiPalette.Text, bold: true);
 
-        var track = UiFactory.Image(panel, "Track", UiFactory.Bottom, new Vector2(0f, 26f), new Vector2(340f, 22f), UiShape.RoundedRectangle, UiPalette.EmptySlot);
+        var track = UiFactory.Image(panel, "Track", UiFactory.Bottom, new Vector2(0f, 26f), new Vector2(270f, 22f), UiShape.RoundedRectangle, UiPalette.EmptySlot);
         track.CornerRadius = 11f;
         var fill = UiFactory.Stretched<UiImage>(track, "Fill");
         fill.Shape = UiShape.RoundedRectangle;
