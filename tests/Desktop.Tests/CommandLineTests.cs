@@ -29,7 +29,7 @@ public sealed partial class CommandLineTests
         var listed = output.ToString().Split('\n').Select(l => OptionLine().Match(l)).Where(m => m.Success).Select(m => m.Groups[1].Value).ToList();
         Assert.Equal(listed.Distinct(), listed);
         Assert.Equal(CommandLineHelp.Options.Select(o => o.Option), listed);
-        Assert.Empty(ReadmeOptions().Except(listed).Except(["--project"])); // --project is dotnet's own
+        Assert.Empty(ReadmeOptions().Except(listed).Except(["--project", "--out", "--only", "--no-native"])); // dotnet's own, and tools/release's
         // Each option listed is one the parsers take.
         foreach (var (option, value, _) in CommandLineHelp.Options.Where(o => o.Option != CommandLineHelp.Switch))
         {

@@ -2,6 +2,9 @@ using Gatewarden.Desktop.Hosting;
 using Gatewarden.Desktop.Text;
 using Gatewarden.Desktop.Ui;
 using Gatewarden.Game;
+using Gatewarden.Game.Builders;
+using Gatewarden.Game.Content;
+using Gatewarden.Game.Towers;
 using Gatewarden.Game.Core;
 using Gatewarden.Game.Meta;
 using Gatewarden.Game.Save;
@@ -67,10 +70,46 @@ public sealed class ShippedTextFitTests : IDisposable
         foreach (var (label, text) in Samples(host.Scene, data))
         {
             label.Text = text;
-            string? fault = Check(label);
-            if (fault is not null) failures.Add($"{PathOf(label)} \"{text.Replace("\n", "\\n", StringComparison.Ordinal)}\": {fault}");
+            Note(label, failures);
         }
+        // The offers, shown by the game itself for a site of every kind at every level: titles and numbers.
+        foreach (var label in OfferTexts(host, data)) Note(label, failures);
         Assert.True(failures.Count == 0, $"{width}x{height}:\n" + string.Join("\n", failures));
+    }
+
+    private static void Note(UiText label, List<string> failures)
+    {
+        string? fault = Check(label);
+        if (fault is not null) failures.Add($"{PathOf(label)} \"{label.Text.Replace("\n", "\\n", StringComparison.Ordinal)}\": {fault}");
+    }
+
+    /// <summary>Each offer's labels as it shows them for a site of each kind, before it is built and at each level after.</summary>
+    private static IEnumerable<UiText> OfferTexts(HeadlessHost host, GameData data)
+    {
+        var scene = host.Scene;
+        var ui = UIManager.Instance!;
+        var offers = new TowerOfferUi[] { ui.Get<BuildTowerOfferUi>(UiViewSlot.BuildTowerOfferUi)!, ui.Get<UpgradeTowerOfferUi>(UiViewSlot.UpgradeTowerOfferUi)! };
+        var builder = new TowerSiteBuilder(data.Towers!);
+        var parent = new GameObject(scene, "Fitted Sites");
+        int number = 1;
+        foreach (var kind in data.Towers!.Kinds)
+        {
+            var site = builder.Build(scene, parent.Transform, new TowerSiteData { Kind = kind.Name, Position = new System.Numerics.Vector3(number * 4f, 0f, 40f) }, number++);
+            host.Step();
+            for (int level = 0; level < TowerBase.MaxLevel; level++)
+            {
+                if (level == 1) site.Build();
+                else if (level > 1) site.Upgrade();
+                var offer = offers[level == 0 ? 0 : 1];
+                offer.ShowView(site, true);
+                host.Step();
+                var labels = new List<UiText>();
+                offer.GameObject.GetComponentsInChildren(labels);
+                Assert.Contains(labels, l => l.Text.Contains(kind.DisplayName, StringComparison.OrdinalIgnoreCase));
+                foreach (var label in labels.Where(l => l.Text.Length > 0)) yield return label;
+                offer.HideView(true);
+            }
+        }
     }
 
     private static IEnumerable<(UiText Label, string Text)> Samples(Scene scene, GameData data)

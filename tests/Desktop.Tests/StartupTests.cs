@@ -138,4 +138,41 @@ public class FontRasterTests
         Assert.Equal(0, raster.PendingAtlases);
         raster.Dispose();
     }
+
+    public static TheoryData<string, float, bool> Measured => new()
+    {
+        { "Use WASD or the arrow keys to steer.", 28f, false },
+        { "BUILD ROCKET TOWER", 30f, true },
+        { "20 / 20", 32f, true },
+        { "Fullscreen: OFF", 34f, true },
+        { "1.4 -> 2 ×3 é", 15f, false },
+        { "W", 112f, false },
+        { "Music: ON", 200f, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(Measured))]
+    public void Text_is_measured_as_raylib_measures_it_with_the_atlas_that_draws_its_size(string text, float size, bool bold)
+    {
+        using var raster = FontRaster.Rasterise();
+        Assert.True(raster.HasTrueType, "no TrueType face on this machine to measure with (CI installs DejaVu)");
+        var metrics = raster.Metrics();
+        var font = raster.Unuploaded(FontSet.PickSize(size), bold);
+        float expected = Raylib_cs.Raylib.MeasureTextEx(font, text, size, 0f).X;
+
+        Assert.Equal(expected, metrics.Width(text, size, bold), 2);
+    }
+
+    [Fact]
+    public void Without_a_face_there_is_nothing_to_measure_before_a_window_and_a_freed_raster_measures_nothing()
+    {
+        var none = FontRaster.Rasterise(null, null);
+        Assert.False(none.HasTrueType);
+        Assert.Throws<InvalidOperationException>(() => none.Metrics());
+
+        var raster = FontRaster.Rasterise();
+        if (!raster.HasTrueType) return;
+        raster.Dispose();
+        Assert.Throws<ObjectDisposedException>(() => raster.Metrics());
+    }
 }

@@ -39,10 +39,13 @@ public sealed unsafe class FontRaster : IDisposable
         _regular.Count(f => f is not null) + (ReferenceEquals(_bold, _regular) ? 0 : _bold.Count(f => f is not null));
 
     /// <summary>Finds the faces and rasterises them (any thread; no window needed).</summary>
-    public static FontRaster Rasterise()
+    public static FontRaster Rasterise() =>
+        Rasterise(FontLocator.FindOnThisMachine(bold: false), FontLocator.FindOnThisMachine(bold: true));
+
+    /// <summary>Rasterises the given faces; no regular face means none at all (the built-in font is used).</summary>
+    internal static FontRaster Rasterise(string? regular, string? bold)
     {
-        string? regular = FontLocator.FindOnThisMachine(bold: false);
-        string? bold = FontLocator.FindOnThisMachine(bold: true) ?? regular;
+        bold ??= regular;
         if (regular is null) return new FontRaster(null, true, Array.Empty<Face?>(), Array.Empty<Face?>());
         var codepoints = Codepoints();
         var regularFaces = RasteriseSizes(regular, codepoints);
@@ -58,15 +61,25 @@ public sealed unsafe class FontRaster : IDisposable
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
         if (!HasTrueType) throw new InvalidOperationException("No TrueType face was found; the built-in font is measured once a window is open.");
-        var regular = AdvancesOf(_regular);
-        return new FontMetrics(regular, ReferenceEquals(_bold, _regular) ? regular : AdvancesOf(_bold), trueType: true);
+        var regular = AdvancesOf(bold: false);
+        return new FontMetrics(regular, ReferenceEquals(_bold, _regular) ? regular : AdvancesOf(bold: true), trueType: true);
     }
 
-    private static GlyphAdvances[] AdvancesOf(Face?[] faces)
+    /// <summary>One atlas as a font that has no texture yet: enough for raylib to measure with, not to draw.</summary>
+    internal Font Unuploaded(int sizeIndex, bool bold)
     {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        var faces = bold ? _bold : _regular;
+        if (faces[sizeIndex] is not Face face) throw new InvalidOperationException($"Size {Sizes[sizeIndex]} did not rasterise.");
+        return new Font { BaseSize = face.Size, GlyphCount = face.Count, GlyphPadding = GlyphPadding, Recs = face.Recs, Glyphs = face.Glyphs };
+    }
+
+    private GlyphAdvances[] AdvancesOf(bool bold)
+    {
+        var faces = bold ? _bold : _regular;
         var advances = new GlyphAdvances?[faces.Length];
         for (int i = 0; i < faces.Length; i++)
-            if (faces[i] is Face face) advances[i] = new GlyphAdvances(face.Glyphs, face.Recs, face.Count, face.Size);
+            if (faces[i] is not null) advances[i] = new GlyphAdvances(Unuploaded(i, bold));
         var any = advances.FirstOrDefault(a => a is not null) ?? throw new InvalidOperationException("No size of the face rasterised.");
         var filled = new GlyphAdvances[faces.Length];
         for (int i = 0; i < faces.Length; i++)

@@ -15,7 +15,7 @@ public sealed unsafe class GlyphAdvances
     private readonly float _fallback;
 
     /// <summary>Reads the glyph table of an atlas; the pointers are only read here, never kept.</summary>
-    public GlyphAdvances(GlyphInfo* glyphs, Rectangle* recs, int count, int baseSize)
+    private GlyphAdvances(GlyphInfo* glyphs, Rectangle* recs, int count, int baseSize)
     {
         BaseSize = baseSize > 0 ? baseSize : 1;
         float question = 0f;

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Gatewarden.Game.Characters;
+using Gatewarden.Game.Core;
 using Gatewarden.Game.Levels;
+using Gatewarden.Game.Tutorial;
 using Gatewarden.Game.Ui;
 using Gatewarden.Platform.SceneGraph;
 using Gatewarden.Platform.UI;
@@ -10,8 +12,8 @@ namespace Gatewarden.Game.Towers;
 /// <summary>
 /// Stands a tower offer's card beside its site on screen, where it hides least of the fight: never over
 /// the hero or the lane its gun covers ahead of it (the aim's search box along world forward), not over
-/// the site, as little as it can over the paths enemies walk, on the side of the site away from the
-/// nearest path when that side serves, and inside the screen clear of the HUD along the top. The side
+/// the site or a hint on screen, as little as it can over the paths enemies walk, on the side of the site
+/// away from the nearest path when that side serves, and inside the screen clear of the HUD along the top. The side
 /// chosen is kept while it stays about as good, so the card does not hop as the hero shuffles.
 /// </summary>
 public sealed class TowerOfferPlacement : Component
@@ -37,6 +39,7 @@ public sealed class TowerOfferPlacement : Component
     private const float OverPath = 150f;
     private const float TowardPath = 60f;
     private const float Keep = 120f;
+    private const float UnderHint = 100000f;
     private const float NearbyPath = 16f;
     private const float FartherOut = 0.5f;
     private const float FarCost = 0.5f;
@@ -90,6 +93,7 @@ public sealed class TowerOfferPlacement : Component
         float padRadius = (ScreenFootprint.Point(cameras, siteAt + new Vector3(PadRadius, 0f, 0f), screen) - sitePoint).Length();
         float reach = padRadius + Gap * scale;
         var away = AwayFromNearestPath(cameras, siteAt, sitePoint, screen);
+        var hint = ShownHint();
         int nearby = ProjectNearbyPath(cameras, siteAt, screen);
 
         Span<float> scores = stackalloc float[Candidates];
@@ -101,13 +105,14 @@ public sealed class TowerOfferPlacement : Component
             // Each side twice: right beside the site, and a little farther out to clear a path running past it.
             float extra = i < Directions.Length ? 0f : FartherOut * (MathF.Abs(d.X) * size.X + MathF.Abs(d.Y) * size.Y);
             var ideal = sitePoint + d * (reach + extra + MathF.Abs(d.X) * size.X * 0.5f + MathF.Abs(d.Y) * size.Y * 0.5f);
-            centres[i] = Clamp(ideal, size, screen, scale);
+            centres[i] = Clamp(ideal, size, screen, scale, hint);
             var rect = new UiRect(centres[i].X - size.X * 0.5f, centres[i].Y - size.Y * 0.5f, size.X, size.Y);
             float score = (centres[i] - ideal).Length() + extra * FarCost;
             if (rect.Contains(sitePoint)) score += OverSite;
             if (Vector2.Dot(d, away) < -0.3f) score += TowardPath;
             score += OverPath * CountInside(rect, _pathOnScreen.AsSpan(0, nearby));
             if (hero is not null && !hero.IsDestroyed) score += HeroPenalty(rect, hero, cameras, screen, scale);
+            if (hint is { } covered && rect.Overlaps(covered)) score += UnderHint;
             scores[i] = score;
             if (score < scores[best]) best = i;
         }
@@ -118,6 +123,20 @@ public sealed class TowerOfferPlacement : Component
         card.AnchorMax = Vector2.Zero;
         card.Pivot = new Vector2(0.5f, 0.5f);
         card.AnchoredPosition = centres[best] / scale;
+    }
+
+    /// <summary>
+    /// The panel of a hint on screen now (a tutorial stage's, or the every-level one), which draws over the
+    /// game's screens: the card keeps out from under it.
+    /// </summary>
+    private static UiRect? ShownHint()
+    {
+        if (TutorialManager.Instance?.CurrentTutorialEvent is TimedTutorialStage { TutorialUi: TutorialHintUi { IsShown: true, Body: { } body } }
+            && body.Transform.Parent?.GameObject.GetComponent<UiElement>() is { } panel)
+            return panel.Rect;
+        if (UIManager.Instance?.Get<EveryTimeOnboarding>(UiViewSlot.EveryTimeOnboarding) is { IsShown: true, Pill: { } pill })
+            return pill.Rect;
+        return null;
     }
 
     /// <summary>The screen direction from the nearest path point to the site; zero without paths.</summary>
@@ -181,12 +200,16 @@ public sealed class TowerOfferPlacement : Component
         return count;
     }
 
-    private static Vector2 Clamp(Vector2 centre, Vector2 size, Vector2 screen, float scale)
+    /// <summary>Inside the screen below the HUD's bar, and above a hint along the bottom where the card would reach over it.</summary>
+    private static Vector2 Clamp(Vector2 centre, Vector2 size, Vector2 screen, float scale, UiRect? hint)
     {
         float edge = EdgeMargin * scale;
         float minX = edge + size.X * 0.5f, maxX = screen.X - edge - size.X * 0.5f;
+        float x = maxX < minX ? screen.X * 0.5f : Math.Clamp(centre.X, minX, maxX);
         float minY = edge + size.Y * 0.5f, maxY = screen.Y - TopMargin * scale - size.Y * 0.5f;
-        return new Vector2(maxX < minX ? screen.X * 0.5f : Math.Clamp(centre.X, minX, maxX), maxY < minY ? screen.Y * 0.5f : Math.Clamp(centre.Y, minY, maxY));
+        if (hint is { } h && x - size.X * 0.5f < h.Max.X && x + size.X * 0.5f > h.X)
+            minY = MathF.Max(minY, h.Max.Y + edge + size.Y * 0.5f);
+        return new Vector2(x, maxY < minY ? screen.Y * 0.5f : Math.Clamp(centre.Y, minY, maxY));
     }
 
     private void Add(Vector3 point)

@@ -12,7 +12,7 @@ namespace Gatewarden.Game.Ui;
 /// <summary>
 /// The gates' label: how many more enemies they can take, of their durability, as "left / durability".
 /// It stands aside while the main menu, the weapon shop that replaces it, or an end screen is up, so
-/// it never crowds the menus over the level behind nor peeks out from behind an end screen or a tutorial
+/// it never crowds the menus over the level behind nor peeks out from behind an end screen, the unlock screen or a tutorial
 /// stage's hint. The badge
 /// is pinned to the screen, so while the gates are out of view it waits at the edge nearest to them; and
 /// wherever it stands it steps aside from the hero, the one thing on screen it must never hide.
@@ -23,6 +23,7 @@ public sealed class GatesUi : Component
     private PlayerBaseGates? _gates;
     private int _shownLeft = int.MinValue;
     private int _shownDurability = int.MinValue;
+    private UiWorldAnchor? _anchor;
 
     public UiText? Text { get => _text; set => _text = value; }
 
@@ -65,7 +66,10 @@ public sealed class GatesUi : Component
     {
         var badge = Badge;
         if (badge is null) return;
-        badge.AnchoredPosition = Vector2.Zero;
+        if (_anchor is null || _anchor.IsDestroyed) _anchor = badge.GetComponent<UiWorldAnchor>();
+        var anchor = _anchor;
+        if (anchor is null) return;
+        anchor.Nudge = Vector2.Zero;
         var hero = GameplayManager.Instance?.CurrentPlayer;
         var cameras = CameraManager.Instance;
         if (hero is null || hero.IsDestroyed || cameras?.MainCamera is null) return;
@@ -89,7 +93,7 @@ public sealed class GatesUi : Component
         float bestLength = float.MaxValue;
         for (int i = 0; i < moves.Length; i++)
         {
-            badge.AnchoredPosition = moves[i] / scale;
+            anchor.Nudge = moves[i] / scale;
             var moved = badge.Rect;
             bool onScreen = moved.X >= 0f && moved.Y >= 0f && moved.Max.X <= screen.X && moved.Max.Y <= screen.Y;
             float length = moves[i].Length();
@@ -99,7 +103,7 @@ public sealed class GatesUi : Component
                 bestLength = length;
             }
         }
-        badge.AnchoredPosition = best / scale;
+        anchor.Nudge = best / scale;
     }
 
     private static UiRect Union(UiRect a, UiRect b)
@@ -113,5 +117,5 @@ public sealed class GatesUi : Component
     // behind it; the badge waits until the stage lets the world go.
     private static bool Covered() => UIManager.Instance is { } ui &&
         (ui.IsShown(UiViewSlot.MainMenuUi) || ui.IsShown(UiViewSlot.WeaponShop) || ui.IsShown(UiViewSlot.WinUi) || ui.IsShown(UiViewSlot.DefeatUi)
-         || TutorialManager.Instance?.CurrentTutorialEvent is TimedTutorialStage { TutorialUi.IsShown: true });
+         || ui.IsShown(UiViewSlot.WeaponUnlockUi) || TutorialManager.Instance?.CurrentTutorialEvent is TimedTutorialStage { TutorialUi.IsShown: true });
 }

@@ -80,6 +80,8 @@ public static class HudBuilder
     public static HealthUI AddHealthBar(GameObject owner, float height)
     {
         var canvas = WorldCanvas(owner, "Health Bar");
+        // One per enemy: a crowd's bars are never under the pointer's search.
+        canvas.TakesPointer = false;
         var group = canvas.GameObject.AddComponent<CanvasGroup>();
         group.Alpha = 0f;
         group.BlocksRaycasts = false;
@@ -99,6 +101,7 @@ public static class HudBuilder
     public static GatesUi AddGatesLabel(GameObject gates, float height)
     {
         var canvas = WorldCanvas(gates, "Gates Label");
+        canvas.TakesPointer = false;
         // With the HUD, not under it: pinned at the edge, the count stays over the enemy markers that share the edge.
         canvas.SortOrder = HudSortOrder;
         var badge = UiFactory.Panel(canvas, "Badge", UiFactory.Center, Vector2.Zero, new Vector2(168f, 56f), UiPalette.Panel, 28f);

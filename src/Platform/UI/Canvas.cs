@@ -19,6 +19,25 @@ public sealed class Canvas : UiElement
 
     public int SortOrder { get; set; }
 
+    private bool _takesPointer = true;
+
+    /// <summary>
+    /// Whether the pointer looks at this canvas at all. A canvas that only shows (a bar or a label over
+    /// each enemy of a crowd) says no, and the pointer then passes it without a look, however many there are.
+    /// </summary>
+    public bool TakesPointer
+    {
+        get => _takesPointer;
+        set
+        {
+            if (_takesPointer == value) return;
+            _takesPointer = value;
+            if (!IsActiveAndEnabled) return;
+            if (value) SceneRegistry<Canvas>.Add(this);
+            else SceneRegistry<Canvas>.Remove(this);
+        }
+    }
+
     /// <summary>
     /// The smallest window, in reference pixels, the layout needs; the interface scale grows the canvas
     /// only as far as the window still holds this much (never below the plain fit). Zero leaves it free.
@@ -38,9 +57,16 @@ public sealed class Canvas : UiElement
     /// <summary>The window's size in reference pixels.</summary>
     public Vector2 ReferenceSize => Scene.Input.ScreenSize / ComputeScaleFactor();
 
-    protected internal override void OnEnable() => SceneRegistry<Canvas>.Add(this);
+    // Only the canvases the pointer looks at are listed: the pointer walks the list every frame.
+    protected internal override void OnEnable()
+    {
+        if (_takesPointer) SceneRegistry<Canvas>.Add(this);
+    }
 
-    protected internal override void OnDisable() => SceneRegistry<Canvas>.Remove(this);
+    protected internal override void OnDisable()
+    {
+        if (_takesPointer) SceneRegistry<Canvas>.Remove(this);
+    }
 
     internal float ComputeScaleFactor()
     {

@@ -89,7 +89,9 @@ public class UiElement : Component
             {
                 var size = SizeDelta * scale;
                 var pivotAt = anchor.ScreenPoint + AnchoredPosition * scale;
-                return anchor.KeepOnScreen(FromPivot(pivotAt, size), scale);
+                var placed = anchor.KeepOnScreen(FromPivot(pivotAt, size), scale);
+                var nudge = anchor.Nudge * scale;
+                return placed with { X = placed.X + nudge.X, Y = placed.Y + nudge.Y };
             }
             var parent = ParentElement?.Rect ?? ScreenRect(this);
             var min = parent.PointAt(AnchorMin);

@@ -33,6 +33,12 @@ public sealed class UiWorldAnchor : Component
     /// <summary>Room left between a pinned element and the screen's edge, reference pixels.</summary>
     public float ScreenMargin { get; set; } = 12f;
 
+    /// <summary>
+    /// Moves the element by this many reference pixels after it is placed and pinned, so a widget can step
+    /// aside from something on screen wherever its point puts it (the pin does not pull it back).
+    /// </summary>
+    public Vector2 Nudge { get; set; }
+
     /// <summary>The camera projecting the point; the scene's main camera unless set.</summary>
     public Camera? Camera
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Gatewarden.Game.Characters;
+using Gatewarden.Game.Core;
 using Gatewarden.Game.Tests.Game;
 using Gatewarden.Game.Tutorial;
 using Gatewarden.Game.Ui;
@@ -22,6 +23,7 @@ public sealed class GatesBadgeProbeTests
         var label = game.Gameplay.CurrentLevel!.Gates!.GetComponentInChildren<GatesUi>()!;
         var badge = label.Badge!;
         var screen = new UiRect(0f, 0f, width, height);
+        var onboarding = UIManager.Instance!.Get<EveryTimeOnboarding>(UiViewSlot.EveryTimeOnboarding)!;
         bool leftView = false;
         bool steppedAside = false;
 
@@ -42,12 +44,28 @@ public sealed class GatesBadgeProbeTests
             Assert.Equal("20 / 20", label.Text!.Text);
             foreach (var point in HeroPoints(game))
                 Assert.False(rect.Contains(point), $"frame {frame}: the badge at {rect} covers the hero at {point}");
+            if (onboarding.IsShown)
+                Assert.False(rect.Overlaps(onboarding.Pill!.Rect), $"frame {frame}: the badge at {rect} is under the hint at {onboarding.Pill.Rect}");
             leftView |= !CameraManager.Instance!.CheckPointInCamera(game.Gameplay.CurrentLevel.Gates.Transform.Position);
-            steppedAside |= badge.AnchoredPosition != Vector2.Zero;
+            steppedAside |= badge.GetComponent<UiWorldAnchor>()!.Nudge != Vector2.Zero;
         }
         game.Scene.Input.StopSimulation();
         Assert.True(leftView, "the walk never took the gates out of view, so nothing was pinned");
         Assert.True(steppedAside, "the hero never came under the badge, so nothing was kept clear");
+    }
+
+    [Fact]
+    public void The_gates_count_stands_aside_for_the_unlock_screen_as_for_the_end_screens()
+    {
+        using var game = new ShippedGameProbe();
+        game.StartLevel(1f);
+        var label = game.Gameplay.CurrentLevel!.Gates!.GetComponentInChildren<GatesUi>()!;
+        Assert.Equal(1f, label.Group!.Alpha);
+
+        UIManager.Instance!.Show(UiViewSlot.WeaponUnlockUi, true);
+        game.Host.Step();
+
+        Assert.Equal(0f, label.Group.Alpha);
     }
 
     /// <summary>The hero's feet, middle and head as the screen shows them.</summary>

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Gatewarden.Game.Content;
 using Gatewarden.Game.Core;
 using Gatewarden.Game.Lint;
 using Gatewarden.Game.Tests.Hud;
@@ -66,11 +67,16 @@ public sealed class OfferNumbersTests
     [InlineData(6, 2.2f, 9f, TowerReach.LaneLength, 1f, 8, "6 -> 8|2.2 -> 5|9", "DAMAGE|SHOTS / S|LANE")]
     [InlineData(0, 0f, 2.5f, TowerReach.Radius, 0.6f, null, "60%|2.5", "ENEMY SPEED|RADIUS")]
     [InlineData(15, 0.25f, 1.4f, TowerReach.PlateSize, 1f, null, "15|0.25|1.4", "DAMAGE|STRIKES / S|PLATE")]
+    // The spike trap's strike is far past any enemy's health: it reads as the kill it is.
+    [InlineData(1000, 0.25f, 1.4f, TowerReach.PlateSize, 1f, null, "KILL|0.25|1.4", "ANY ENEMY|STRIKES / S|PLATE")]
+    [InlineData(60, 0.25f, 1.4f, TowerReach.PlateSize, 1f, ContentLimits.MaxEnemyHealth, "60 -> KILL|0.25 -> 5|1.4", "DAMAGE|STRIKES / S|PLATE")]
+    // A rocket's blast hurts everything in its radius besides the hit on the one it strikes.
+    [InlineData(20, 0.42f, 1.6f, TowerReach.Radius, 1f, 26, "20 -> 26|0.42 -> 5|1.6", "HIT +35 BLAST|SHOTS / S|BLAST RADIUS", 35)]
     public void Numbers_read_as_a_player_reads_them_and_an_upgrade_shows_next_beside_today(int damage, float perSecond, float reach,
-        TowerReach reachKind, float speedRatio, int? nextDamage, string values, string captions)
+        TowerReach reachKind, float speedRatio, int? nextDamage, string values, string captions, int blast = 0)
     {
         var cover = new TowerCover(TowerCoverShape.Lane, Vector3.Zero, Vector2.One);
-        var now = new TowerNumbers(damage, perSecond, reach, reachKind, speedRatio, cover);
+        var now = new TowerNumbers(damage, perSecond, reach, reachKind, speedRatio, cover, blast);
         TowerNumbers? next = nextDamage is { } d ? now with { DamagePerHit = d, PerSecond = 5f } : null;
         var lines = new List<TowerStatLine>();
 

@@ -3,6 +3,7 @@ using Gatewarden.Game.Characters;
 using Gatewarden.Game.Core;
 using Gatewarden.Game.Tests.Game;
 using Gatewarden.Game.Towers;
+using Gatewarden.Game.Tutorial;
 using Gatewarden.Platform.UI;
 
 namespace Gatewarden.Game.Tests.Towers;
@@ -39,6 +40,14 @@ public sealed class OfferPlacementProbeTests
 
             Assert.True(rect.X >= 0f && rect.Y >= 0f && rect.Max.X <= width && rect.Max.Y <= height, where + " leaves the screen");
             Assert.False(rect.Contains(OnScreen(site.Transform.Position)), where + " covers its site");
+            // Hints draw over the game's screens; the card keeps out from under the one showing.
+            var onboarding = UIManager.Instance.Get<EveryTimeOnboarding>(UiViewSlot.EveryTimeOnboarding)!;
+            onboarding.ShowView(true);
+            game.Host.RunSeconds(0.1f);
+            Assert.False(card.VisualRect.Overlaps(onboarding.Pill!.Rect), where + $" is under the hint at {onboarding.Pill.Rect}");
+            onboarding.HideView(true);
+            game.Host.RunSeconds(0.1f);
+            rect = card.VisualRect;
             var feet = game.Hero.Transform.Position;
             foreach (float up in new[] { 0.1f, 0.9f, 1.7f })
                 Assert.False(rect.Contains(OnScreen(feet + new Vector3(0f, up, 0f))), where + " covers the hero");

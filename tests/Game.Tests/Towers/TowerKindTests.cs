@@ -139,6 +139,9 @@ public sealed class TowerKindTests
         Assert.True(turret.GetComponent<TurretAsAGun>()!.TryGetLane(out var center, out var half));
         Assert.Equal((lane.Center.X, lane.Center.Z), (center.X, center.Z));
         Assert.Equal(lane.Size, new Vector2(half.X, half.Z) * 2f);
+        // The strip on the ground moved with the lane to the second stage's first gun.
+        var strip = turret.Transform.Find("Lane")!.Position;
+        Assert.Equal((center.X, center.Z), (strip.X, strip.Z), (a, b) => MathF.Abs(a.Item1 - b.Item1) < 1e-4f && MathF.Abs(a.Item2 - b.Item2) < 1e-4f);
 
         Assert.Equal(field.Kind!.Numbers(2).Cover.Size.X * 0.5f, field.GetComponent<ForceFieldTower>()!.ForceField!.Collider!.Radius);
 

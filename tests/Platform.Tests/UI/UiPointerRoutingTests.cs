@@ -50,6 +50,29 @@ public sealed class UiPointerRoutingTests
     }
 
     [Fact]
+    public void A_canvas_that_takes_no_pointer_is_passed_through_until_it_takes_it_again_even_while_hidden()
+    {
+        var ui = new UiFixture();
+        var clicks = new List<string>();
+        ui.Button(ui.Canvas("under", sortOrder: 0), "under", Vector2.Zero, clicks);
+        var bar = ui.Canvas("bar", sortOrder: 5);
+        ui.Button(bar, "bar", Vector2.Zero, clicks);
+
+        bar.TakesPointer = false;
+        ui.Tap(Centre);
+        bar.GameObject.SetActive(false);
+        bar.GameObject.SetActive(true);   // coming back does not list it again
+        ui.Tap(Centre);
+        bar.GameObject.SetActive(false);
+        bar.TakesPointer = true;          // set while hidden: listed when it shows
+        ui.Tap(Centre);
+        bar.GameObject.SetActive(true);
+        ui.Tap(Centre);
+
+        Assert.Equal(new[] { "under", "under", "under", "bar" }, clicks);
+    }
+
+    [Fact]
     public void A_label_on_a_button_passes_the_press_to_the_button()
     {
         var ui = new UiFixture();

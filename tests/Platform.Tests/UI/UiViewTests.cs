@@ -131,4 +131,21 @@ public sealed class UiViewTests
         Assert.Equal(centreY, badge.Rect.Center.Y, 0);
         Assert.Equal(1f, badge.Visibility);
     }
+
+    [Fact]
+    public void A_nudge_moves_a_pinned_widget_after_the_pin_so_it_can_step_aside_at_the_edge()
+    {
+        var ui = new UiFixture(1920, 1080);
+        new GameObject(ui.Scene, "Main Camera").AddComponent<Camera>();
+        var badge = ui.Element<UiImage>(ui.Canvas(), "badge", Vector2.Zero, Vector2.Zero, new Vector2(80f, 40f));
+        badge.Pivot = new Vector2(0.5f, 0.5f);
+        var anchor = badge.GameObject.AddComponent<UiWorldAnchor>();
+        anchor.WorldPoint = new Vector3(0f, -3f, -10f);
+        anchor.PinToScreen = true;
+        float pinned = badge.Rect.Center.Y;
+
+        anchor.Nudge = new Vector2(0f, 60f);
+
+        Assert.Equal(pinned + 90f, badge.Rect.Center.Y, 1);
+    }
 }

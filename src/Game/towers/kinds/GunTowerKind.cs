@@ -23,6 +23,8 @@ public abstract class GunTowerKind<TRow> : TowerKind<TRow> where TRow : GunTower
     /// <summary>How far in front of a gun its muzzle sits; the firing direction is measured between the two.</summary>
     public const float MuzzleReach = 0.45f;
 
+    private static readonly Vector3 StripLift = new(0f, 0.03f, 0f);
+
     protected GunTowerKind(GunTowerData data, IReadOnlyList<TRow> levels) : base(levels) => Data = data;
 
     /// <summary>The lane and the stages as authored.</summary>
@@ -76,12 +78,15 @@ public abstract class GunTowerKind<TRow> : TowerKind<TRow> where TRow : GunTower
             stages.Add(new TowerUpgrade { Level = stageData.Level, ObjectsToShow = [stage], Weapons = weapons });
         }
 
-        // A faint strip on the ground shows the lane the tower watches.
+        // A faint strip on the ground shows the lane the tower watches; the lane starts at each stage's first
+        // gun, so the strip moves with every upgrade.
         var lane = Numbers(1).Cover;
-        var strip = TowerParts.Part(scene, root.Transform, "Lane", Mesh.Cube, lane.Center + new Vector3(0f, 0.03f, 0f),
+        var strip = TowerParts.Part(scene, root.Transform, "Lane", Mesh.Cube, lane.Center + StripLift,
             new Vector3(lane.Size.X, 0.02f, lane.Size.Y), TowerParts.Lane);
         strip.Material.Unlit = true;
         site.AfterBuilding.Add(strip.GameObject);
+        var stripTransform = strip.Transform;
+        root.GetComponent<TowerBase>()!.OnUpgrade += level => stripTransform.LocalPosition = Numbers(level).Cover.Center + StripLift;
 
         root.AddComponent<TurretAsAGun>().Configure(Name, ShootsInPosition, stages, LayerMask.Of(GameLayers.Enemy), Data.LaneLength, Data.LaneWidth);
     }
