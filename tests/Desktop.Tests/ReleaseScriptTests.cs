@@ -39,6 +39,36 @@ public partial class ReleaseScriptTests
     }
 
     [Theory]
+    [InlineData("Info.plist")]
+    [InlineData("gatewarden.desktop")]
+    public async Task A_missing_release_file_stops_the_script_before_any_build_and_names_the_file(string missing)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        string root = Path.Combine(Path.GetTempPath(), "release-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            string files = Path.Combine(root, "tools", "release-files");
+            Directory.CreateDirectory(files);
+            Directory.CreateDirectory(Path.Combine(root, "src", "Desktop", "Assets"));
+            File.Copy(Path.Combine(RepositoryRoot(), "tools", "release"), Path.Combine(root, "tools", "release"));
+            foreach (string file in Directory.GetFiles(Path.Combine(RepositoryRoot(), "tools", "release-files")))
+                if (Path.GetFileName(file) != missing) File.Copy(file, Path.Combine(files, Path.GetFileName(file)));
+            File.Copy(Path.Combine(RepositoryRoot(), "src", "Desktop", "Assets", "gatewarden.png"), Path.Combine(root, "src", "Desktop", "Assets", "gatewarden.png"));
+            string output = Path.Combine(root, "out");
+
+            var (code, _, error) = await RunRelease(Path.Combine(root, "tools", "release"), ["--only", "linux-x64", "--out", output]);
+
+            Assert.Equal(1, code);
+            Assert.Contains($"release: a file the archives are made with is missing: {Path.Combine(files, missing)}", error);
+            Assert.False(Directory.Exists(output));
+        }
+        finally
+        {
+            Directory.Delete(root, recursive: true);
+        }
+    }
+
+    [Theory]
     [InlineData("--only|win-arm64", "unknown platform 'win-arm64'")]
     [InlineData("--only", "--only needs a platform")]
     [InlineData("--out", "--out needs a folder")]
