@@ -57,33 +57,19 @@ public static class TutorialReader
     // The words may name bound keys as [action] and the gamepad's buttons as [south] or [start].
     private static void CheckKeys(ContentNode node, string field, string text)
     {
-        int at = 0;
-        while (true)
-        {
-            int open = text.IndexOf('[', at);
-            if (open < 0) return;
-            int close = text.IndexOf(']', open + 1);
-            if (close < 0) throw node.Fail(field, $"has a '[' at {open} that is never closed");
-            string name = text.Substring(open + 1, close - open - 1);
-            if (KeyText.KeyOf(name, null) is null)
-                throw node.Fail(field, $"names [{name}], which is neither an action ({string.Join(", ", KeyActions.All.Select(a => a.Id))}) nor a gamepad button (south, start)");
-            at = close + 1;
-        }
+        var names = new MarkedNames(text, '[', ']');
+        while (names.MoveNext())
+            if (KeyText.KeyOf(names.Name, null) is null)
+                throw node.Fail(field, $"names [{names.Name}], which is neither an action ({string.Join(", ", KeyActions.All.Select(a => a.Id))}) nor a gamepad button (south, start)");
+        if (names.Unclosed >= 0) throw node.Fail(field, $"has a '[' at {names.Unclosed} that is never closed");
     }
 
     private static void CheckControls(ContentNode node, string field, string text, Dictionary<string, ControlNames> controls)
     {
-        int at = 0;
-        while (true)
-        {
-            int open = text.IndexOf('{', at);
-            if (open < 0) return;
-            int close = text.IndexOf('}', open + 1);
-            if (close < 0) throw node.Fail(field, $"has a '{{' at {open} that is never closed");
-            string name = text.Substring(open + 1, close - open - 1);
-            if (!controls.ContainsKey(name))
-                throw node.Fail(field, $"names the control {{{name}}}, which \"controls\" does not define");
-            at = close + 1;
-        }
+        var names = new MarkedNames(text, '{', '}');
+        while (names.MoveNext())
+            if (!controls.ContainsKey(names.Name))
+                throw node.Fail(field, $"names the control {{{names.Name}}}, which \"controls\" does not define");
+        if (names.Unclosed >= 0) throw node.Fail(field, $"has a '{{' at {names.Unclosed} that is never closed");
     }
 }

@@ -16,24 +16,17 @@ public static class KeyText
     {
         if (text.IndexOf('[') < 0) return text;
         var result = new StringBuilder(text.Length + 16);
-        int at = 0;
         bool lastWasKey = false;
         string previous = string.Empty;
-        while (at < text.Length)
+        var names = new MarkedNames(text, '[', ']');
+        while (names.MoveNext())
         {
-            int open = text.IndexOf('[', at);
-            int close = open < 0 ? -1 : text.IndexOf(']', open + 1);
-            if (close < 0)
-            {
-                result.Append(text, at, text.Length - at);
-                break;
-            }
-            string? key = KeyOf(text.Substring(open + 1, close - open - 1), keys);
-            bool adjacent = lastWasKey && open == at;
-            result.Append(text, at, open - at);
+            string? key = KeyOf(names.Name, keys);
+            bool adjacent = lastWasKey && names.Open == names.TextStart;
+            result.Append(text, names.TextStart, names.Open - names.TextStart);
             if (key is null)
             {
-                result.Append(text, open, close - open + 1);
+                result.Append(text, names.Open, names.Close - names.Open + 1);
                 lastWasKey = false;
             }
             else
@@ -43,8 +36,8 @@ public static class KeyText
                 previous = key;
                 lastWasKey = true;
             }
-            at = close + 1;
         }
+        result.Append(text, names.TextStart, text.Length - names.TextStart);
         return result.ToString();
     }
 

@@ -12,23 +12,15 @@ public static class TutorialHintText
     {
         if (template.IndexOf('{') < 0) return KeyText.Fill(template, keys);
         var text = new StringBuilder(template.Length + 32);
-        int at = 0;
-        while (at < template.Length)
+        var names = new MarkedNames(template, '{', '}');
+        while (names.MoveNext())
         {
-            int open = template.IndexOf('{', at);
-            int close = open < 0 ? -1 : template.IndexOf('}', open + 1);
-            if (close < 0)
-            {
-                text.Append(template, at, template.Length - at);
-                break;
-            }
-            text.Append(template, at, open - at);
-            string name = template.Substring(open + 1, close - open - 1);
+            text.Append(template, names.TextStart, names.Open - names.TextStart);
             // The reader refuses unknown names; a template built in code keeps the braces as written.
-            if (controls.TryGetValue(name, out var names)) text.Append(names.For(device));
-            else text.Append(template, open, close - open + 1);
-            at = close + 1;
+            if (controls.TryGetValue(names.Name, out var found)) text.Append(found.For(device));
+            else text.Append(template, names.Open, names.Close - names.Open + 1);
         }
+        text.Append(template, names.TextStart, template.Length - names.TextStart);
         return KeyText.Fill(text.ToString(), keys);
     }
 }
