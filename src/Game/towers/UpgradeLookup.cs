@@ -18,12 +18,30 @@ public static class UpgradeLookup
 
     public static T? Find<T>(IReadOnlyList<T> rows, int level, bool fallBackToFirst) where T : class, IUpgradeLevel
     {
-        for (int i = 0; i < rows.Count; i++)
-            if (rows[i].Level == level) return rows[i];
+        if (Exact(rows, level) is { } row) return row;
 
         Log.Error(string.Format(CultureInfo.InvariantCulture, MissingLevelFormat, level));
         if (rows.Count == 0) return null;
-        if (fallBackToFirst) return rows[0];
+        return fallBackToFirst ? rows[0] : Highest(rows);
+    }
+
+    /// <summary>
+    /// The first row of <paramref name="level"/>, else the highest level's, logging nothing: how a kind finds
+    /// the stage it shows; null for an empty list.
+    /// </summary>
+    public static T? AtOrHighest<T>(IReadOnlyList<T> rows, int level) where T : class, IUpgradeLevel =>
+        Exact(rows, level) ?? Highest(rows);
+
+    private static T? Exact<T>(IReadOnlyList<T> rows, int level) where T : class, IUpgradeLevel
+    {
+        for (int i = 0; i < rows.Count; i++)
+            if (rows[i].Level == level) return rows[i];
+        return null;
+    }
+
+    private static T? Highest<T>(IReadOnlyList<T> rows) where T : class, IUpgradeLevel
+    {
+        if (rows.Count == 0) return null;
         var highest = rows[0];
         for (int i = 1; i < rows.Count; i++)
             if (rows[i].Level > highest.Level) highest = rows[i];

@@ -37,4 +37,16 @@ public sealed class UpgradeTableTests
         Assert.Equal(["Cant find upgrade for level 4", "Cant find upgrade for level 4"], errors);
         Assert.Null(UpgradeLookup.Find(new List<TurretTowerUpgradeLevel>(), 1, fallBackToFirst: false));
     }
+
+    [Fact]
+    public void A_kinds_stage_is_the_one_of_its_level_or_else_the_highest_and_a_miss_logs_nothing()
+    {
+        using var log = new LogCapture();
+        var stages = new List<TurretTowerUpgradeLevel> { new(1, 1, 1f), new(3, 3, 1f), new(2, 2, 1f), new(3, 4, 1f) };
+
+        Assert.Equal(2, UpgradeLookup.AtOrHighest(stages, 2)!.Damage);
+        Assert.Equal(3, UpgradeLookup.AtOrHighest(stages, 5)!.Damage);
+        Assert.Null(UpgradeLookup.AtOrHighest(new List<TurretTowerUpgradeLevel>(), 1));
+        Assert.Empty(log.Sink.Lines);
+    }
 }

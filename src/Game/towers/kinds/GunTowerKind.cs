@@ -119,17 +119,9 @@ public abstract class GunTowerKind<TRow> : TowerKind<TRow> where TRow : GunTower
         return weapon;
     }
 
-    private GunStageData Stage(int level)
-    {
-        var stages = Data.Stages;
-        var stage = stages[0];
-        foreach (var s in stages)
-        {
-            if (s.Level == level) return s;
-            if (s.Level > stage.Level) stage = s;
-        }
-        return stage;
-    }
+    private GunStageData Stage(int level) =>
+        UpgradeLookup.AtOrHighest(Data.Stages, level)
+        ?? throw new InvalidOperationException($"The {Name} tower has no stages; only a kind read from towers.json has them.");
 
     /// <summary>The lane and the stages of a gun tower's section; the turret's section adds its projectile.</summary>
     internal static GunTowerData ReadData(ContentNode node, Content.Weapons.ProjectileData? projectile)

@@ -83,16 +83,9 @@ public sealed class SpikeTrapKind : TowerKind<DamageFieldUpgradeLevel>
         };
     }
 
-    private SpikeStageData Stage(int level)
-    {
-        var stage = Data.Stages.Count > 0 ? Data.Stages[0] : throw new InvalidOperationException("The spike trap's registered kind has no stages; only a kind read from towers.json has them.");
-        foreach (var s in Data.Stages)
-        {
-            if (s.Level == level) return s;
-            if (s.Level > stage.Level) stage = s;
-        }
-        return stage;
-    }
+    private SpikeStageData Stage(int level) =>
+        UpgradeLookup.AtOrHighest(Data.Stages, level)
+        ?? throw new InvalidOperationException("The spike trap's registered kind has no stages; only a kind read from towers.json has them.");
 
     internal override void Build(TowerSiteParts site)
     {
