@@ -183,15 +183,9 @@ public sealed class Recording
         try
         {
             using var brotli = new BrotliStream(stream, CompressionMode.Decompress, leaveOpen: true);
-            var chunk = new byte[16 * 1024];
-            int read;
-            while ((read = brotli.Read(chunk, 0, chunk.Length)) > 0)
-            {
-                if (body.Length + read > MaxBodyBytes)
-                    throw new RecordingFormatException(
-                        $"The recording unpacks to more than {RegularFiles.Size(MaxBodyBytes)}, more than any recording holds; it is damaged.");
-                body.Write(chunk, 0, read);
-            }
+            if (!RegularFiles.CopyAtMost(brotli, body, MaxBodyBytes))
+                throw new RecordingFormatException(
+                    $"The recording unpacks to more than {RegularFiles.Size(MaxBodyBytes)}, more than any recording holds; it is damaged.");
         }
         catch (Exception e) when (e is InvalidOperationException or InvalidDataException or IOException)
         {

@@ -11,7 +11,7 @@ namespace Gatewarden.Platform.Services;
 /// </summary>
 public static class RegularFiles
 {
-    private const int ChunkSize = 4096;
+    private const int ChunkSize = 16 * 1024;
     private const int AtCurrentFolder = -100;
     private const uint StatxType = 0x1;
     private const int StatxSize = 256;
@@ -46,14 +46,26 @@ public static class RegularFiles
     {
         using var file = OpenRead(path);
         using var memory = new MemoryStream();
-        var chunk = new byte[ChunkSize];
-        int read;
-        while ((read = file.Read(chunk, 0, chunk.Length)) > 0)
-        {
-            if (memory.Length + read > maxBytes) throw new RefusedFileException(path, "larger than " + Size(maxBytes));
-            memory.Write(chunk, 0, read);
-        }
+        if (!CopyAtMost(file, memory, maxBytes)) throw new RefusedFileException(path, "larger than " + Size(maxBytes));
         return memory.ToArray();
+    }
+
+    /// <summary>
+    /// Copies <paramref name="source"/> to its end into <paramref name="target"/>; false, and the copy stopped,
+    /// as soon as it would pass <paramref name="maxBytes"/>, however much more the source holds or goes on giving.
+    /// </summary>
+    public static bool CopyAtMost(Stream source, Stream target, long maxBytes)
+    {
+        var chunk = new byte[ChunkSize];
+        long copied = 0;
+        int read;
+        while ((read = source.Read(chunk, 0, chunk.Length)) > 0)
+        {
+            copied += read;
+            if (copied > maxBytes) return false;
+            target.Write(chunk, 0, read);
+        }
+        return true;
     }
 
     /// <summary>The whole file as UTF-8 text (a byte-order mark is dropped), refused once it passes <paramref name="maxBytes"/>.</summary>
