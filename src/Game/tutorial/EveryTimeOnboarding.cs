@@ -17,13 +17,10 @@ public sealed class EveryTimeOnboarding : UIViewWrapper
     private CanvasGroup? _canvasGroup;
     private TouchDetector? _touchDetector;
     private UiText? _label;
-    private string _template = string.Empty;
-    private IReadOnlyDictionary<string, ControlNames> _controls = new Dictionary<string, ControlNames>();
-    private InputDevice _device;
-    private int _keysVersion;
+    private readonly HintWording _wording = new();
 
     /// <summary>The host's key bindings the hint names; none names the default keys.</summary>
-    public KeyBindings? Keys { get; set; }
+    public KeyBindings? Keys { get => _wording.Keys; set => _wording.Keys = value; }
     private UiElement? _pill;
     private Vector2 _usualPlace;
     private Vector2 _loweredPlace;
@@ -41,8 +38,7 @@ public sealed class EveryTimeOnboarding : UIViewWrapper
         _canvasGroup = canvasGroup;
         _touchDetector = touchDetector;
         _label = label;
-        _template = template;
-        _controls = controls;
+        _wording.Configure(template, controls);
     }
 
     /// <summary>The hint's panel, its usual anchored place and the lower one it takes while the gates' label stands in the usual one.</summary>
@@ -75,7 +71,7 @@ public sealed class EveryTimeOnboarding : UIViewWrapper
             HideView(false);
             return;
         }
-        if (Scene.Input.LastUsedDevice != _device || (Keys?.Version ?? 0) != _keysVersion) Refresh();
+        if (_wording.IsStale(Scene.Input.LastUsedDevice)) Refresh();
         KeepClearOfGatesLabel();
     }
 
@@ -113,8 +109,7 @@ public sealed class EveryTimeOnboarding : UIViewWrapper
 
     private void Refresh()
     {
-        _device = Scene.Input.LastUsedDevice;
-        _keysVersion = Keys?.Version ?? 0;
-        if (_label is not null) _label.Text = TutorialHintText.Format(_template, _controls, _device, Keys);
+        string words = _wording.Write(Scene.Input.LastUsedDevice);
+        if (_label is not null) _label.Text = words;
     }
 }

@@ -13,13 +13,10 @@ public sealed class TutorialHintUi : UIViewWrapper
 {
     private UiText? _title;
     private UiText? _body;
-    private string _template = string.Empty;
-    private IReadOnlyDictionary<string, ControlNames> _controls = new Dictionary<string, ControlNames>();
-    private InputDevice _device;
-    private int _keysVersion;
+    private readonly HintWording _wording = new();
 
     /// <summary>The host's key bindings the hint names; none names the default keys.</summary>
-    public KeyBindings? Keys { get; set; }
+    public KeyBindings? Keys { get => _wording.Keys; set => _wording.Keys = value; }
 
     public UiText? Title => _title;
     public UiText? Body => _body;
@@ -28,8 +25,7 @@ public sealed class TutorialHintUi : UIViewWrapper
     {
         _title = title;
         _body = body;
-        _template = template;
-        _controls = controls;
+        _wording.Configure(template, controls);
         if (title is not null) title.Text = titleText;
     }
 
@@ -41,13 +37,12 @@ public sealed class TutorialHintUi : UIViewWrapper
 
     protected override void Update()
     {
-        if (IsShown && (Scene.Input.LastUsedDevice != _device || (Keys?.Version ?? 0) != _keysVersion)) Refresh();
+        if (IsShown && _wording.IsStale(Scene.Input.LastUsedDevice)) Refresh();
     }
 
     private void Refresh()
     {
-        _device = Scene.Input.LastUsedDevice;
-        _keysVersion = Keys?.Version ?? 0;
-        if (_body is not null) _body.Text = TutorialHintText.Format(_template, _controls, _device, Keys);
+        string words = _wording.Write(Scene.Input.LastUsedDevice);
+        if (_body is not null) _body.Text = words;
     }
 }
