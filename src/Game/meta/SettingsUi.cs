@@ -87,22 +87,19 @@ public sealed class SettingsUi : UIViewWrapper
 
     public void SetSound(bool on)
     {
-        if (SoundText is not null) SoundText.Text = "Sound: " + (on ? On : Off);
-        ShowSwitch(SoundText, on);
+        ShowSwitch(SoundText, "Sound", on);
         SetSoundToManagers(on);
     }
 
     public void SetMusic(bool on)
     {
-        if (MusicText is not null) MusicText.Text = "Music: " + (on ? On : Off);
-        ShowSwitch(MusicText, on);
+        ShowSwitch(MusicText, "Music", on);
         SetMusicToManagers(on);
     }
 
     public void SetVibration(bool on, bool play)
     {
-        if (VibrationText is not null) VibrationText.Text = "Vibration: " + (on ? On : Off);
-        ShowSwitch(VibrationText, on);
+        ShowSwitch(VibrationText, "Vibration", on);
         SetVibrationToManagers(on, play);
     }
 
@@ -184,13 +181,17 @@ public sealed class SettingsUi : UIViewWrapper
         _masterSlider?.SetValueWithoutNotify(_host.MasterVolume);
         _musicSlider?.SetValueWithoutNotify(_host.MusicVolume);
         _effectsSlider?.SetValueWithoutNotify(_host.EffectsVolume);
-        if (FullscreenText is not null) FullscreenText.Text = "Fullscreen: " + (_host.Fullscreen ? On : Off);
-        ShowSwitch(FullscreenText, _host.Fullscreen);
+        ShowSwitch(FullscreenText, "Fullscreen", _host.Fullscreen);
         if (UiScaleText is not null) UiScaleText.Text = UiScaleCaption(_host.UiScale);
     }
 
-    /// <summary>The switch's face and slide follow the word, where the label sits on one.</summary>
-    private static void ShowSwitch(UiText? label, bool on) => label?.GetComponentInParent<SwitchLook>()?.Show(on);
+    /// <summary>Words a switch ("Sound: ON"); its face and slide follow the word, where the label sits on one.</summary>
+    private static void ShowSwitch(UiText? label, string name, bool on)
+    {
+        if (label is null) return;
+        label.Text = name + ": " + (on ? On : Off);
+        label.GetComponentInParent<SwitchLook>()?.Show(on);
+    }
 
     public static string UiScaleCaption(float scale) =>
         "Interface " + MathF.Round(scale * 100f).ToString(System.Globalization.CultureInfo.InvariantCulture) + " %";
