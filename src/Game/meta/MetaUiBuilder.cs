@@ -89,7 +89,7 @@ public static class MetaUiBuilder
         float gridHeight = rows * SlotHeight + (rows - 1) * SlotGap;
         float gridScale = Math.Min(1f, (panelHeight - 240f) / gridHeight);
 
-        var panel = Backdrop(root, new Vector2(1060f, panelHeight));
+        var panel = UiFactory.DimmedPanel(root, new Vector2(1060f, panelHeight));
         UiFactory.Label(panel, "Title", UiFactory.Top, new Vector2(0f, -56f), new Vector2(600f, 70f), "WEAPONS", 54f, UiPalette.Text, bold: true);
         var grid = UiFactory.Element<UiElement>(panel, "Grid", UiFactory.Center, new Vector2(0f, 10f),
             new Vector2(ShopColumns * SlotWidth + (ShopColumns - 1) * SlotGap, gridHeight));
@@ -138,7 +138,7 @@ public static class MetaUiBuilder
     private static WeaponUnlockUi BuildUnlockScreen(Canvas canvas)
     {
         var view = UiFactory.ViewRoot<WeaponUnlockUi>(canvas, "WeaponUnlockUi", UiViewAnimation.FadeAndPop, out var root);
-        var panel = Backdrop(root, new Vector2(680f, 690f));
+        var panel = UiFactory.DimmedPanel(root, new Vector2(680f, 690f));
         view.TitleText = UiFactory.Label(panel, "Title", UiFactory.Top, new Vector2(0f, -58f), new Vector2(600f, 70f), WeaponUnlockUi.AheadTitle, 52f, UiPalette.Gold, bold: true);
         view.WeaponNameText = UiFactory.Label(panel, "WeaponName", UiFactory.Top, new Vector2(0f, -118f), new Vector2(600f, 50f), string.Empty, 36f, UiPalette.Text, bold: true);
 
@@ -160,7 +160,7 @@ public static class MetaUiBuilder
     private static SettingsUi BuildSettings(Canvas canvas, HostSettings? host)
     {
         var view = UiFactory.ViewRoot<SettingsUi>(canvas, "SettingsUi", UiViewAnimation.FadeAndPop, out var root);
-        var panel = Backdrop(root, new Vector2(900f, 620f));
+        var panel = UiFactory.DimmedPanel(root, new Vector2(900f, 620f));
         UiFactory.Label(panel, "Title", UiFactory.Top, new Vector2(0f, -56f), new Vector2(600f, 70f), "SETTINGS", 54f, UiPalette.Text, bold: true);
 
         const float left = -210f;
@@ -256,7 +256,7 @@ public static class MetaUiBuilder
     {
         var view = UiFactory.ViewRoot<RateController>(canvas, "RateController", UiViewAnimation.FadeAndPop, out var root);
         view.StorePageUrl = storePageUrl;
-        var panel = Backdrop(root, new Vector2(700f, 440f));
+        var panel = UiFactory.DimmedPanel(root, new Vector2(700f, 440f));
         UiFactory.Label(panel, "Title", UiFactory.Top, new Vector2(0f, -60f), new Vector2(640f, 64f), "Enjoying Gatewarden?", 46f, UiPalette.Text, bold: true);
         UiFactory.Label(panel, "Subtitle", UiFactory.Top, new Vector2(0f, -112f), new Vector2(640f, 40f), "Tell us with a rating", 30f, UiPalette.Idle);
 
@@ -308,16 +308,6 @@ public static class MetaUiBuilder
         toast.Panel = panel.GameObject.AddComponent<CanvasGroup>();
         toast.Text = UiFactory.Label(panel, "Message", UiFactory.Center, Vector2.Zero, new Vector2(620f, 64f), string.Empty, 30f, UiPalette.Text);
         panel.GameObject.SetActive(false);
-    }
-
-    /// <summary>A dimmed backdrop that takes every press, with a centred panel on it.</summary>
-    private static UiImage Backdrop(UiElement root, Vector2 size)
-    {
-        var backdrop = UiFactory.Stretched<UiImage>(root, "Backdrop");
-        backdrop.Color = UiPalette.Backdrop;
-        var panel = UiFactory.Panel(backdrop, "Panel", UiFactory.Center, Vector2.Zero, size, UiPalette.Panel);
-        panel.GameObject.AddComponent<UiFitToScreen>();
-        return panel;
     }
 
     private static UiText Caption(UiButton button)

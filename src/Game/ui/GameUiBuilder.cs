@@ -98,7 +98,7 @@ public static class GameUiBuilder
     private static WinUi BuildWinScreen(Canvas canvas)
     {
         var win = UiFactory.ViewRoot<WinUi>(canvas, "WinUi", UiViewAnimation.Fade, out var root);
-        var panel = EndPanel(root, new Vector2(640f, 600f));
+        var panel = UiFactory.DimmedPanel(root, new Vector2(640f, 600f));
 
         win.LevelLabel = UiFactory.Label(panel, "LevelLabel", UiFactory.Top, new Vector2(0f, -64f), new Vector2(560f, 80f), string.Empty, 60f, UiPalette.Text, bold: true);
 
@@ -122,7 +122,7 @@ public static class GameUiBuilder
     private static DefeatUi BuildDefeatScreen(Canvas canvas)
     {
         var defeat = UiFactory.ViewRoot<DefeatUi>(canvas, "DefeatUi", UiViewAnimation.Fade, out var root);
-        var panel = EndPanel(root, new Vector2(600f, 400f));
+        var panel = UiFactory.DimmedPanel(root, new Vector2(600f, 400f));
         UiFactory.Label(panel, "Title", UiFactory.Top, new Vector2(0f, -80f), new Vector2(540f, 90f), "DEFEAT", 68f, UiPalette.DangerText, bold: true);
         UiFactory.Label(panel, "Subtitle", UiFactory.Top, new Vector2(0f, -160f), new Vector2(540f, 50f), "The gates have fallen", 32f, UiPalette.Text);
         defeat.Button = UiFactory.Button(panel, "DefeatButton", UiFactory.Bottom, new Vector2(0f, 80f), new Vector2(380f, 108f), "TRY AGAIN", UiPalette.HeroBlue);
@@ -146,16 +146,6 @@ public static class GameUiBuilder
     private static Feedbacks ClaimFeedback() => new(
         new SoundFeedback { Cue = new SoundCue("Claim", Waveform.Triangle, 660f, 1320f, 0.28f, decay: 0.12f, volume: 0.8f) },
         new HapticFeedback { Type = HapticType.LightImpact });
-
-    /// <summary>A dimmed backdrop that takes every press, with a centred panel on it.</summary>
-    private static UiImage EndPanel(UiElement root, Vector2 size)
-    {
-        var backdrop = UiFactory.Stretched<UiImage>(root, "Backdrop");
-        backdrop.Color = UiPalette.Backdrop;
-        var panel = UiFactory.Panel(backdrop, "Panel", UiFactory.Center, Vector2.Zero, size, UiPalette.Panel);
-        panel.GameObject.AddComponent<UiFitToScreen>();
-        return panel;
-    }
 
     /// <summary>A row of the win panel: its icon, what the number is, and the number counting up at the right.</summary>
     private static UiText CountRow(UiImage panel, string name, string caption, float y, UiShape icon, Color iconColor)

@@ -207,10 +207,7 @@ public static class HudBuilder
     private static PauseUi BuildPausePanel(Canvas canvas)
     {
         var pause = UiFactory.ViewRoot<PauseUi>(canvas, "PauseUi", UiViewAnimation.FadeAndPop, out var root);
-        var backdrop = UiFactory.Stretched<UiImage>(root, "Backdrop");
-        backdrop.Color = UiPalette.Backdrop;
-        var panel = UiFactory.Panel(backdrop, "Panel", UiFactory.Center, Vector2.Zero, new Vector2(520f, 660f), UiPalette.Panel);
-        panel.GameObject.AddComponent<UiFitToScreen>();
+        var panel = UiFactory.DimmedPanel(root, new Vector2(520f, 660f));
         UiFactory.Label(panel, "Title", UiFactory.Top, new Vector2(0f, -66f), new Vector2(460f, 80f), "PAUSED", 62f, UiPalette.Text, bold: true);
         var resumeKeys = UiFactory.Label(panel, "ResumeKeys", UiFactory.Top, new Vector2(0f, -122f), new Vector2(460f, 30f), string.Empty, 22f, UiPalette.Idle);
         var resumeHint = resumeKeys.GameObject.AddComponent<KeyHintText>();

@@ -63,6 +63,16 @@ public static class UiFactory
         return panel;
     }
 
+    /// <summary>A dimmed backdrop over the whole of <paramref name="root"/> that takes every press, with a centred panel on it that shrinks to fit the screen.</summary>
+    public static UiImage DimmedPanel(Component root, Vector2 size)
+    {
+        var backdrop = Stretched<UiImage>(root, "Backdrop");
+        backdrop.Color = UiPalette.Backdrop;
+        var panel = Panel(backdrop, "Panel", Center, Vector2.Zero, size, UiPalette.Panel);
+        panel.GameObject.AddComponent<UiFitToScreen>();
+        return panel;
+    }
+
     public static UiText Label(Component parent, string name, Vector2 anchor, Vector2 position, Vector2 size, string text, float fontSize,
         Color color, bool bold = false, TextAlignment alignment = TextAlignment.Center)
     {
