@@ -50,20 +50,24 @@ public sealed class ShippedTextFitTests : IDisposable
         Directory.Delete(_folder, recursive: true);
     }
 
+    public static TheoryData<int, int, float> Windows()
+    {
+        var cases = new TheoryData<int, int, float>();
+        (int, int)[] sizes = [(800, 600), (1024, 768), (1280, 720), (1366, 768), (1920, 1080), (2560, 1080), (3840, 2160)];
+        foreach (var (width, height) in sizes)
+            foreach (float scale in new[] { HostSettings.MinUiScale, 1f, HostSettings.MaxUiScale })
+                cases.Add(width, height, scale);
+        return cases;
+    }
+
     [Theory]
-    [InlineData(800, 600)]
-    [InlineData(1024, 768)]
-    [InlineData(1280, 720)]
-    [InlineData(1366, 768)]
-    [InlineData(1920, 1080)]
-    [InlineData(2560, 1080)]
-    [InlineData(3840, 2160)]
-    public void Every_shipped_text_fits_its_panel_in_the_font_that_draws_it(int width, int height)
+    [MemberData(nameof(Windows))]
+    public void Every_shipped_text_fits_its_panel_in_the_font_that_draws_it(int width, int height, float uiScale)
     {
         var host = new HeadlessHost(new Scene(seed: 1));
         host.Scene.Input.SetScreenSize(width, height);
         var data = GameRoot.LoadContent();
-        GameComposition.Build(host.Scene, data, new HostSettings());
+        GameComposition.Build(host.Scene, data, new HostSettings { UiScale = uiScale });
         host.RunSeconds(1f);
 
         var failures = new List<string>();
@@ -74,7 +78,7 @@ public sealed class ShippedTextFitTests : IDisposable
         }
         // The offers, shown by the game itself for a site of every kind at every level: titles and numbers.
         foreach (var label in OfferTexts(host, data)) Note(label, failures);
-        Assert.True(failures.Count == 0, $"{width}x{height}:\n" + string.Join("\n", failures));
+        Assert.True(failures.Count == 0, $"{width}x{height} at {uiScale}:\n" + string.Join("\n", failures));
     }
 
     private static void Note(UiText label, List<string> failures)

@@ -25,10 +25,11 @@ public static class GameUiBuilder
     public const int FadeSortOrder = 100;
 
     /// <summary>
-    /// The room the menus' rows need: a larger interface scale grows them only as far as the window still
-    /// holds this much, so the menu's buttons never run into each other or off the window.
+    /// The room the menus' rows need (the widest is the top one: the meta currency, the title ribbon and Quit,
+    /// with a little air between): a larger interface scale grows them only as far as the window still holds
+    /// this much, so the menu's panels never run into each other or off the window.
     /// </summary>
-    public static readonly Vector2 MenuRoom = new(1000f, 560f);
+    public static readonly Vector2 MenuRoom = new(1080f, 560f);
 
     public const float FadeInSeconds = 0.25f;
     public const float FadeOutSeconds = 0.4f;

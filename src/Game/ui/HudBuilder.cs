@@ -32,6 +32,13 @@ public static class HudBuilder
 
     public const int MarkerCount = 20;
 
+    /// <summary>
+    /// The room the top row needs (money at the left, the rest bar in the middle, speed and pause at the right,
+    /// with a little air between): a larger interface scale grows the HUD only as far as the window still holds
+    /// this much, so the three never run into each other.
+    /// </summary>
+    public static readonly Vector2 TopRowRoom = new(940f, 560f);
+
     /// <summary>The pause panel's line on how to resume, for the keyboard and for the gamepad.</summary>
     public const string ResumeKeys = "[pause] or P resumes";
     public const string ResumeButton = "[start] resumes";
@@ -46,6 +53,7 @@ public static class HudBuilder
         ArgumentNullException.ThrowIfNull(scene);
         ArgumentNullException.ThrowIfNull(ui);
         var canvas = UiFactory.ScreenCanvas(scene, "HudCanvas", HudSortOrder, matchWidthOrHeight: 1f);
+        canvas.MinimumReferenceSize = TopRowRoom;
 
         // Sibling order is draw order: markers lowest, the corner buttons on top.
         ui.Assign(UiViewSlot.EnemyIndicatorsUi, BuildIndicators(canvas));
