@@ -9,6 +9,7 @@ using Gatewarden.Game.Core;
 using Gatewarden.Game.Meta;
 using Gatewarden.Game.Save;
 using Gatewarden.Game.Tutorial;
+using Gatewarden.Game.Ui;
 using Gatewarden.Platform.Hosting;
 using Gatewarden.Platform.Input;
 using Gatewarden.Platform.SceneGraph;
@@ -50,31 +51,65 @@ public sealed class ShippedTextFitTests : IDisposable
         Directory.Delete(_folder, recursive: true);
     }
 
+    public static TheoryData<int, int, float> Windows()
+    {
+        var cases = new TheoryData<int, int, float>();
+        (int, int)[] sizes = [(800, 600), (1024, 768), (1280, 720), (1366, 768), (1920, 1080), (2560, 1080), (3840, 2160)];
+        foreach (var (width, height) in sizes)
+            foreach (float scale in new[] { HostSettings.MinUiScale, 1f, HostSettings.MaxUiScale })
+                cases.Add(width, height, scale);
+        return cases;
+    }
+
     [Theory]
-    [InlineData(800, 600)]
-    [InlineData(1024, 768)]
-    [InlineData(1280, 720)]
-    [InlineData(1366, 768)]
-    [InlineData(1920, 1080)]
-    [InlineData(2560, 1080)]
-    [InlineData(3840, 2160)]
-    public void Every_shipped_text_fits_its_panel_in_the_font_that_draws_it(int width, int height)
+    [MemberData(nameof(Windows))]
+    public void Every_shipped_text_fits_its_panel_in_the_font_that_draws_it(int width, int height, float uiScale) =>
+        _ = CheckEveryText(width, height, uiScale, KeyActions.CreateBindings());
+
+    /// <summary>The longest key names a player can bind, on every action a hint, an offer or the pause panel names.</summary>
+    [Theory]
+    [InlineData(800, 600, 1f)]
+    [InlineData(800, 600, 1.5f)]
+    [InlineData(1280, 720, 1.5f)]
+    public void Every_shipped_text_fits_its_panel_with_the_longest_key_names_bound(int width, int height, float uiScale)
+    {
+        var keys = KeyActions.CreateBindings();
+        (string Action, string Key)[] longest =
+        [
+            (KeyActions.MoveUp, "RightControl"), (KeyActions.MoveDown, "RightBracket"), (KeyActions.MoveLeft, "LeftControl"),
+            (KeyActions.MoveRight, "PrintScreen"), (KeyActions.Build, "LeftBracket"), (KeyActions.Pause, "KpMultiply"),
+        ];
+        foreach (var (action, key) in longest) Assert.Null(keys.Rebind(action, key));
+        var texts = CheckEveryText(width, height, uiScale, keys);
+        foreach (var (_, key) in longest)
+            Assert.Contains(texts, t => t.Contains(key, StringComparison.OrdinalIgnoreCase));
+    }
+
+    /// <summary>Fits every text, fails with each that does not fit, and returns the texts it checked.</summary>
+    private static List<string> CheckEveryText(int width, int height, float uiScale, KeyBindings keys)
     {
         var host = new HeadlessHost(new Scene(seed: 1));
         host.Scene.Input.SetScreenSize(width, height);
         var data = GameRoot.LoadContent();
-        GameComposition.Build(host.Scene, data, new HostSettings());
+        GameComposition.Build(host.Scene, data, new HostSettings(keys) { UiScale = uiScale });
         host.RunSeconds(1f);
 
         var failures = new List<string>();
-        foreach (var (label, text) in Samples(host.Scene, data))
+        var checkedTexts = new List<string>();
+        foreach (var (label, text) in Samples(host.Scene, data, keys))
         {
             label.Text = text;
             Note(label, failures);
+            checkedTexts.Add(text);
         }
         // The offers, shown by the game itself for a site of every kind at every level: titles and numbers.
-        foreach (var label in OfferTexts(host, data)) Note(label, failures);
-        Assert.True(failures.Count == 0, $"{width}x{height}:\n" + string.Join("\n", failures));
+        foreach (var label in OfferTexts(host, data))
+        {
+            Note(label, failures);
+            checkedTexts.Add(label.Text);
+        }
+        Assert.True(failures.Count == 0, $"{width}x{height} at {uiScale}:\n" + string.Join("\n", failures));
+        return checkedTexts;
     }
 
     private static void Note(UiText label, List<string> failures)
@@ -112,7 +147,7 @@ public sealed class ShippedTextFitTests : IDisposable
         }
     }
 
-    private static IEnumerable<(UiText Label, string Text)> Samples(Scene scene, GameData data)
+    private static IEnumerable<(UiText Label, string Text)> Samples(Scene scene, GameData data, KeyBindings keys)
     {
         var devices = Enum.GetValues<InputDevice>();
         var controls = data.Tutorial.Controls;
@@ -123,14 +158,20 @@ public sealed class ShippedTextFitTests : IDisposable
             var hint = label.GetComponentInParent<TutorialHintUi>();
             var onboarding = label.GetComponentInParent<EveryTimeOnboarding>();
             var settings = label.GetComponentInParent<SettingsUi>();
+            var keyHint = label.GetComponent<KeyHintText>();
             if (hint is not null && ReferenceEquals(label, hint.Body))
             {
                 int stage = int.Parse(hint.GameObject.Name["TutorialHint".Length..], System.Globalization.CultureInfo.InvariantCulture) - 1;
-                foreach (var device in devices) yield return (label, TutorialHintText.Format(data.Tutorial.Stages[stage].Hint, controls, device));
+                foreach (var device in devices) yield return (label, TutorialHintText.Format(data.Tutorial.Stages[stage].Hint, controls, device, keys));
             }
             else if (onboarding is not null && ReferenceEquals(label, onboarding.Label))
             {
-                foreach (var device in devices) yield return (label, TutorialHintText.Format(data.Tutorial.Onboarding, controls, device));
+                foreach (var device in devices) yield return (label, TutorialHintText.Format(data.Tutorial.Onboarding, controls, device, keys));
+            }
+            else if (keyHint is not null)
+            {
+                yield return (label, KeyText.Fill(keyHint.Keyboard, keys));
+                yield return (label, KeyText.Fill(keyHint.Gamepad, keys));
             }
             else if (settings is not null && (label == settings.MusicText || label == settings.SoundText || label == settings.VibrationText || label == settings.FullscreenText))
             {

@@ -109,9 +109,16 @@ public sealed class Level : Component
         StartRoutine(BeginFirstRest(wait));
     }
 
-    /// <summary>Nothing to release: the level's sequences end with its object.</summary>
+    /// <summary>
+    /// Stops the waves at once. The object goes only at the end of the frame, and its enemies have just gone
+    /// back to their pools: a level still playing would take the empty field for a beaten wave and start a rest,
+    /// whose bar would then stand over the menu.
+    /// </summary>
     public void Deinitialize()
     {
+        StopAllRoutines();
+        _waveStarted = false;
+        _restInProgress = false;
     }
 
     /// <summary>A copy of the path named <paramref name="pathId"/>, else of the first path, else an empty list.</summary>

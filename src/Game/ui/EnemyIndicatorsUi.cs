@@ -12,12 +12,18 @@ namespace Gatewarden.Game.Ui;
 /// Markers at the screen's edge for enemy groups out of view. Once per check interval it looks for
 /// enemies around the arena, skips those the camera sees, keeps one point per mini-wave (its member
 /// nearest the gates, the smallest z), and glides one marker per group toward where that point lies
-/// in the viewport, pulled just inside the edge. Markers are only moved, never turned.
+/// in the viewport, pulled just inside the edge. Markers are only moved, never turned. A marker keeps to the
+/// edge all the way: one that appears, or takes over another group, stands at its place at once, and a glide
+/// that would cut a corner through the screen is pushed out onto the edge, so no marker ever stands over
+/// the fight in view.
 /// </summary>
 public sealed class EnemyIndicatorsUi : UIViewWrapper
 {
     public const int BufferSize = 100;
     public const float SearchRadius = 100f;
+
+    /// <summary>How far inside the screen's edge, as a share of its size, the markers stand.</summary>
+    public const float EdgeInset = 0.05f;
 
     private float _timeBetweenCheck = 1f;
     private LayerMask _enemyLayers = LayerMask.Of(GameLayers.Enemy);
@@ -27,6 +33,7 @@ public sealed class EnemyIndicatorsUi : UIViewWrapper
     private Canvas? _canvas;
     private readonly Guid[] _groupIds = new Guid[BufferSize];
     private readonly Vector3[] _groupPositions = new Vector3[BufferSize];
+    private Guid[] _markedGroups = Array.Empty<Guid>();
     private int _groupCount;
     private Func<Vector2>[] _getPositions = Array.Empty<Func<Vector2>>();
     private Action<Vector2>[] _setPositions = Array.Empty<Action<Vector2>>();
@@ -60,11 +67,12 @@ public sealed class EnemyIndicatorsUi : UIViewWrapper
         _canvas = GetComponentInParent<Canvas>();
         _getPositions = new Func<Vector2>[_indicators.Count];
         _setPositions = new Action<Vector2>[_indicators.Count];
+        _markedGroups = new Guid[_indicators.Count];
         for (int i = 0; i < _indicators.Count; i++)
         {
             var marker = _indicators[i];
             _getPositions[i] = () => marker.AnchoredPosition;
-            _setPositions[i] = p => marker.AnchoredPosition = p;
+            _setPositions[i] = p => marker.AnchoredPosition = OntoEdge(p);
         }
     }
 
@@ -113,11 +121,15 @@ public sealed class EnemyIndicatorsUi : UIViewWrapper
                 if (marker.GameObject.ActiveSelf) marker.GameObject.SetActive(false);
                 continue;
             }
-            if (!marker.GameObject.ActiveSelf) marker.GameObject.SetActive(true);
-            var target = ViewportToCanvasPosition(cameras.GetViewPortPosition(_groupPositions[i]));
+            var target3 = ViewportToCanvasPosition(cameras.GetViewPortPosition(_groupPositions[i]));
+            var target = new Vector2(target3.X, target3.Y);
             Scene.Tweens.KillTarget(marker);
-            Scene.Tweens.To(_getPositions[i], _setPositions[i], new Vector2(target.X, target.Y), _timeBetweenCheck)
-                .SetEase(Ease.Linear).SetTarget(marker);
+            // Only a marker that goes on following the same group glides; from anywhere else it would cross the screen.
+            bool follows = marker.GameObject.ActiveSelf && _markedGroups[i] == _groupIds[i];
+            _markedGroups[i] = _groupIds[i];
+            if (!marker.GameObject.ActiveSelf) marker.GameObject.SetActive(true);
+            if (follows) Scene.Tweens.To(_getPositions[i], _setPositions[i], target, _timeBetweenCheck).SetEase(Ease.Linear).SetTarget(marker);
+            else _setPositions[i](target);
         }
     }
 
@@ -128,5 +140,18 @@ public sealed class EnemyIndicatorsUi : UIViewWrapper
         return -1;
     }
 
-    private static float PullInside(float v) => v > 1f ? 0.95f : v < 0f ? 0.05f : v;
+    private static float PullInside(float v) => v > 1f ? 1f - EdgeInset : v < 0f ? EdgeInset : v;
+
+    /// <summary>
+    /// A position relative to the canvas centre moved out along its line from the centre onto the edge of
+    /// the band the markers keep to (0.05 to 0.95 of the canvas), where <see cref="ViewportToCanvasPosition"/>
+    /// puts every group out of view; a point already on that edge stays where it is.
+    /// </summary>
+    private Vector2 OntoEdge(Vector2 p)
+    {
+        var half = (_canvas?.ReferenceSize ?? Vector2.Zero) * (0.5f - EdgeInset);
+        if (half.X <= 0f || half.Y <= 0f) return p;
+        float reach = MathF.Max(MathF.Abs(p.X) / half.X, MathF.Abs(p.Y) / half.Y);
+        return reach > 0f ? p / reach : p;
+    }
 }

@@ -63,6 +63,37 @@ public sealed class EnemyIndicatorsTests
         Assert.All(w.Markers.Indicators.Skip(1), m => Assert.False(m.GameObject.ActiveSelf));
     }
 
+    [Fact]
+    public void A_marker_keeps_to_the_edge_from_the_frame_it_appears_and_as_its_group_goes_round_a_corner()
+    {
+        using var w = new HudWorld();
+        var cameras = CameraManager.Instance!;
+        var group = Guid.NewGuid();
+        var enemy = Spawn(group, OnRay(cameras, new Vector2(-0.4f, 0.2f)));
+        var marker = w.Markers.Indicators[0];
+        var reference = w.Markers.GetComponentInParent<Canvas>()!.ReferenceSize;
+
+        w.Markers.ShowView(true);
+        w.Host.Step();
+        w.Host.Step();
+        var first = w.Markers.ViewportToCanvasPosition(cameras.GetViewPortPosition(enemy.Transform.Position));
+        Assert.True(Vector2.Distance(marker.AnchoredPosition, new Vector2(first.X, first.Y)) < 1f,
+            $"the new marker is at {marker.AnchoredPosition}, not at its group's place {first}");
+
+        // The same group, now beyond the top edge: the glide from the left edge to the top one keeps to the edge.
+        enemy.ReturnToPool();
+        Spawn(group, OnRay(cameras, new Vector2(0.8f, 1.6f)));
+        for (int frame = 0; frame < 100; frame++)
+        {
+            w.Host.Step();
+            Assert.True(marker.GameObject.ActiveSelf);
+            var p = marker.AnchoredPosition;
+            float reach = MathF.Max(MathF.Abs(p.X) / (0.45f * reference.X), MathF.Abs(p.Y) / (0.45f * reference.Y));
+            Assert.True(MathF.Abs(reach - 1f) < 0.01f, $"frame {frame}: the marker at {p} has left the edge for the screen");
+        }
+        Assert.True(marker.AnchoredPosition.Y > 0.44f * reference.Y, $"the marker at {marker.AnchoredPosition} never reached the top edge");
+    }
+
     private static Vector3 OnRay(CameraManager cameras, Vector2 viewport)
     {
         var ray = cameras.ViewportPointToRay(viewport);

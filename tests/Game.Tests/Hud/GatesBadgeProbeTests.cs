@@ -11,11 +11,14 @@ namespace Gatewarden.Game.Tests.Hud;
 public sealed class GatesBadgeProbeTests
 {
     [Theory]
-    [InlineData(1280, 720)]
-    [InlineData(800, 600)]
-    public void The_gates_count_stays_whole_on_screen_and_off_the_hero_while_the_hero_walks_up_the_arena(int width, int height)
+    [InlineData(1280, 720, 1f)]
+    [InlineData(800, 600, 1f)]
+    [InlineData(1280, 720, 1.5f)]
+    [InlineData(800, 600, 1.5f)]
+    public void The_gates_count_and_the_hint_stay_whole_on_screen_and_off_the_hero_while_the_hero_walks_up_the_arena(int width, int height, float uiScale)
     {
         using var game = new ShippedGameProbe();
+        game.Scene.Rendering.UiScale = uiScale;
         game.Scene.Input.SetScreenSize(width, height);
         game.Host.Step();
         game.StartLevel(1f);
@@ -45,7 +48,12 @@ public sealed class GatesBadgeProbeTests
             foreach (var point in HeroPoints(game))
                 Assert.False(rect.Contains(point), $"frame {frame}: the badge at {rect} covers the hero at {point}");
             if (onboarding.IsShown)
-                Assert.False(rect.Overlaps(onboarding.Pill!.Rect), $"frame {frame}: the badge at {rect} is under the hint at {onboarding.Pill.Rect}");
+            {
+                var pill = onboarding.Pill!.Rect;
+                Assert.False(rect.Overlaps(pill), $"frame {frame}: the badge at {rect} is under the hint at {pill}");
+                foreach (var point in HeroPoints(game))
+                    Assert.False(pill.Contains(point), $"frame {frame}: the hint at {pill} covers the hero at {point}");
+            }
             leftView |= !CameraManager.Instance!.CheckPointInCamera(game.Gameplay.CurrentLevel.Gates.Transform.Position);
             steppedAside |= badge.GetComponent<UiWorldAnchor>()!.Nudge != Vector2.Zero;
         }

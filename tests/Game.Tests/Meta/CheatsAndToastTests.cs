@@ -102,14 +102,21 @@ public sealed class CheatsAndToastTests : IDisposable
     }
 
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void Skipping_or_clearing_in_the_middle_of_a_level_leaves_none_of_its_screens_over_the_menu(bool clear)
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    [InlineData(true, true)]
+    public void Skipping_or_clearing_in_the_middle_of_a_level_leaves_none_of_its_screens_over_the_menu(bool clear, bool duringWave)
     {
         _game.Boot(debugTools: true);
         var cheats = _game.View<CheatsUi>(UiViewSlot.CheatsUi);
         _game.Game.StartNextLevel();
         Assert.True(_game.Host.RunUntil(() => _game.Ui.IsShown(UiViewSlot.RestBetweenWavesUi), 10f), "no rest before the first wave");
+        // In a wave the enemies go back to their pools as the level is left, which empties the field the level
+        // still watches in that frame.
+        if (duringWave)
+            Assert.True(_game.Host.RunUntil(() => _game.Gameplay.CurrentEnemiesCount > 0 && _game.Gameplay.CurrentLevel is { PendingMiniWavesCount: 0, EnemyWavesInProgressCount: 0 }
+                && !_game.Ui.IsShown(UiViewSlot.StartNewWaveUi), 60f), "the first wave never stood whole on the field");
         var controls = _game.Scene.Objects.Single(o => o.Name == "HudControls");
         Assert.True(controls.ActiveInHierarchy);
 

@@ -11,12 +11,15 @@ namespace Gatewarden.Game.Tests.Towers;
 public sealed class OfferPlacementProbeTests
 {
     [Theory]
-    [InlineData(1280, 720)]
-    [InlineData(800, 600)]
-    [InlineData(1920, 1080)]
-    public void The_offer_stands_beside_its_site_on_screen_off_the_hero_its_lane_ahead_and_the_enemy_paths(int width, int height)
+    [InlineData(1280, 720, 1f)]
+    [InlineData(800, 600, 1f)]
+    [InlineData(1920, 1080, 1f)]
+    [InlineData(1280, 720, 1.5f)]
+    [InlineData(800, 600, 1.5f)]
+    public void The_offer_stands_beside_its_site_on_screen_off_the_hero_its_lane_ahead_and_the_enemy_paths(int width, int height, float uiScale)
     {
         using var game = new ShippedGameProbe();
+        game.Scene.Rendering.UiScale = uiScale;
         game.Scene.Input.SetScreenSize(width, height);
         game.Host.Step();
         game.StartLevel(0.5f);
@@ -36,17 +39,22 @@ public sealed class OfferPlacementProbeTests
             var cameras = CameraManager.Instance!;
             var size = game.Scene.Input.ScreenSize;
             Vector2 OnScreen(Vector3 p) => cameras.GetViewPortPosition(p) * size;
-            string where = $"{site.GameObject.Name} at {width}x{height}: card {rect}";
+            string where = $"{site.GameObject.Name} at {width}x{height} and {uiScale}: card {rect}";
 
             Assert.True(rect.X >= 0f && rect.Y >= 0f && rect.Max.X <= width && rect.Max.Y <= height, where + " leaves the screen");
             Assert.False(rect.Contains(OnScreen(site.Transform.Position)), where + " covers its site");
-            // Hints draw over the game's screens; the card keeps out from under the one showing.
+            // Hints draw over the game's screens; the card keeps out from under the one showing. (The walk onto the
+            // site has put the every-level hint away; it is brought back here as a hint that stays would stand.
+            // At the largest interface scale that one spans the window's width, and the card cannot keep clear.)
             var onboarding = UIManager.Instance.Get<EveryTimeOnboarding>(UiViewSlot.EveryTimeOnboarding)!;
-            onboarding.ShowView(true);
-            game.Host.RunSeconds(0.1f);
-            Assert.False(card.VisualRect.Overlaps(onboarding.Pill!.Rect), where + $" is under the hint at {onboarding.Pill.Rect}");
-            onboarding.HideView(true);
-            game.Host.RunSeconds(0.1f);
+            if (uiScale <= 1f)
+            {
+                onboarding.ShowView(true);
+                game.Host.RunSeconds(0.1f);
+                Assert.False(card.VisualRect.Overlaps(onboarding.Pill!.Rect), where + $" is under the hint at {onboarding.Pill.Rect}");
+                onboarding.HideView(true);
+                game.Host.RunSeconds(0.1f);
+            }
             rect = card.VisualRect;
             var feet = game.Hero.Transform.Position;
             foreach (float up in new[] { 0.1f, 0.9f, 1.7f })
