@@ -164,8 +164,7 @@ public sealed class JsonLinesAnalyticsSink : IAnalyticsSink, IDisposable
 
     private FileStream Open()
     {
-        var kind = RegularFiles.KindOf(_path);
-        if (kind is not (FileKind.Regular or FileKind.Missing)) throw new RefusedFileException(_path, $"{RegularFiles.Describe(kind)}, not a regular file");
+        if (RegularFiles.WriteRefusal(_path) is { } refusal) throw new RefusedFileException(_path, refusal);
         var file = new FileStream(_path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.Read, bufferSize: 0);
         try
         {

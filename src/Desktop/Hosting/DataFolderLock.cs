@@ -34,10 +34,9 @@ public sealed class DataFolderLock : IDisposable
         string path = Path.Combine(folder, FileName);
         heldElsewhere = false;
         problem = string.Empty;
-        var kind = RegularFiles.KindOf(path);
-        if (kind is not (FileKind.Regular or FileKind.Missing))
+        if (RegularFiles.WriteRefusal(path) is { } refusal)
         {
-            problem = $"{path} is {RegularFiles.Describe(kind)}, not a regular file";
+            problem = $"{path} is {refusal}";
             return null;
         }
         try

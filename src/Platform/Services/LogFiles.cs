@@ -64,9 +64,7 @@ public static class LogFiles
 
     private static void RefuseUnlessRegular(string path)
     {
-        var kind = RegularFiles.KindOf(path);
-        if (kind is not (FileKind.Regular or FileKind.Missing))
-            throw new IOException($"{path} is {RegularFiles.Describe(kind)}, not a regular file");
+        if (RegularFiles.WriteRefusal(path) is { } refusal) throw new IOException($"{path} is {refusal}");
     }
 
     /// <summary>Whether the file's last line is the clean-exit marker; a log that is no regular file never is.</summary>

@@ -12,6 +12,7 @@ namespace Gatewarden.Platform.Services;
 public static class RegularFiles
 {
     private const int ChunkSize = 16 * 1024;
+    private const string NotRegular = ", not a regular file";
     private const int AtCurrentFolder = -100;
     private const uint StatxType = 0x1;
     private const int StatxSize = 256;
@@ -37,7 +38,7 @@ public static class RegularFiles
     {
         var kind = KindOf(path);
         if (kind == FileKind.Missing) throw new FileNotFoundException($"Could not find file '{path}'.", path);
-        if (kind != FileKind.Regular) throw new RefusedFileException(path, Describe(kind) + ", not a regular file");
+        if (kind != FileKind.Regular) throw new RefusedFileException(path, Describe(kind) + NotRegular);
         return new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete, bufferSize: 0);
     }
 
@@ -85,10 +86,9 @@ public static class RegularFiles
     public static bool CanWriteTo(string path, out string problem)
     {
         problem = string.Empty;
-        var kind = KindOf(path);
-        if (kind is not (FileKind.Regular or FileKind.Missing))
+        if (WriteRefusal(path) is { } refusal)
         {
-            problem = $"it is {Describe(kind)}, not a regular file";
+            problem = "it is " + refusal;
             return false;
         }
         try
@@ -102,6 +102,17 @@ public static class RegularFiles
             problem = $"its folder cannot be made ({e.Message.TrimEnd('.')})";
             return false;
         }
+    }
+
+    /// <summary>
+    /// What stands at <paramref name="path"/> that a file the program is about to open for writing must not go
+    /// to, to follow "is" ("a named pipe, not a regular file": a pipe would hold the write until someone reads
+    /// it, a device would swallow it); null when a regular file or nothing is there.
+    /// </summary>
+    public static string? WriteRefusal(string path)
+    {
+        var kind = KindOf(path);
+        return kind is FileKind.Regular or FileKind.Missing ? null : Describe(kind) + NotRegular;
     }
 
     /// <summary>A byte count as people write it: "64 MB", "16 KB", "300 bytes".</summary>

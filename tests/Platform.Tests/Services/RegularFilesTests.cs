@@ -36,6 +36,23 @@ public sealed class RegularFilesTests : IDisposable
         Assert.IsAssignableFrom<IOException>(refused);
     }
 
+    [Theory]
+    [InlineData("pipe", "a named pipe, not a regular file")]
+    [InlineData("zeros", "a device, not a regular file")]
+    [InlineData("folder", "a folder, not a regular file")]
+    [InlineData("file", null)]
+    [InlineData("none", null)]
+    public void A_file_about_to_be_written_may_replace_only_a_regular_file_or_nothing(string name, string? refusal)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        Process.Start("mkfifo", [At("pipe")])!.WaitForExit();
+        File.CreateSymbolicLink(At("zeros"), "/dev/zero");
+        Directory.CreateDirectory(At("folder"));
+        File.WriteAllBytes(At("file"), [1]);
+
+        Assert.Equal(refusal, RegularFiles.WriteRefusal(At(name)));
+    }
+
     [Fact]
     public void Text_drops_its_byte_order_mark_and_a_missing_file_is_not_found()
     {

@@ -34,9 +34,18 @@ public sealed class UiTextTests
         var ui = new UiFixture();
         var label = ui.Element<UiText>(ui.Canvas(), "money", default, default, default);
         label.SetNumber(int.MinValue);
+        // The least of a few rounds: the runtime's own one-time work (compiling the loop as it runs hot)
+        // can land in any one round, while a counter that allocates does so in every round.
+        long least = long.MaxValue;
+        for (int round = 0; round < 3; round++) least = Math.Min(least, Rewrite(label));
+        Assert.Equal(0, least);
+        Assert.Equal((4999 * 37).ToString(System.Globalization.CultureInfo.InvariantCulture), label.Chars.ToString());
+    }
+
+    private static long Rewrite(UiText label)
+    {
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 5000; i++) label.SetNumber(i * 37);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
-        Assert.Equal((4999 * 37).ToString(System.Globalization.CultureInfo.InvariantCulture), label.Chars.ToString());
+        return GC.GetAllocatedBytesForCurrentThread() - before;
     }
 }
